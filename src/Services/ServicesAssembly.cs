@@ -1,0 +1,4 @@
+namespace Services;
+
+/// <summary>Marks the services assembly; the stand-ins live beside it.</summary>
+public static class ServicesAssembly { }
