@@ -1,0 +1,28 @@
+namespace Services;
+
+/// <summary>How one backend installation runs. None of these is a secret.</summary>
+public sealed class BackendOptions
+{
+    /// <summary>The SQLite file, or ":memory:" for tests.</summary>
+    public string DatabasePath { get; set; } = ":memory:";
+
+    /// <summary>The chat application id that chat tokens are issued for.</summary>
+    public string ChatAppId { get; set; } = "chat-app";
+
+    /// <summary>The package name a store receipt must carry.</summary>
+    public string PackageName { get; set; } = "com.example.game";
+
+    /// <summary>The version a status record of "auto" announces.</summary>
+    public string BuildVersion { get; set; } = "1.0.0";
+
+    /// <summary>The zone whose Monday 00:00 starts a new week for weekly statistics.</summary>
+    public TimeZoneInfo WeeklyResetZone { get; set; } = TimeZoneInfo.Local;
+
+    public int CallsPerWindow { get; set; } = 120;
+    public int WritesPerWindow { get; set; } = 40;
+    public int InFlightLimit { get; set; } = 10;
+    public TimeSpan RateWindow { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>With this on, a newer login of a player ends the older logins' tokens.</summary>
+    public bool RetireOlderLogins { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Services;
+
+public sealed record ConsumeResult(string ItemInstanceId, int UsesLeft);

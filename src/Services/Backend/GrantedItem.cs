@@ -1,0 +1,3 @@
+namespace Services;
+
+public sealed record GrantedItem(string ItemId, string ItemInstanceId);

@@ -1,0 +1,3 @@
+namespace Services;
+
+public sealed record LeaderboardResult(int Version, List<LeaderboardEntry> Entries);

@@ -1,0 +1,3 @@
+namespace Services;
+
+public sealed record UserDataResult(Dictionary<string, UserDataRecord> Data, int Version);

@@ -1,0 +1,16 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Services;
+
+/// <summary>
+/// Local coupons live in title data under "coupon_" + a salted hash of the code, so the codes
+/// themselves never reach a client. The coupon screen hashes the typed code the same way.
+/// </summary>
+public static class LocalCoupons
+{
+    public const string Prefix = "coupon_";
+
+    public static string Key(string salt, string code) =>
+        Prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(salt + "\n" + code)));
+}
