@@ -8,4 +8,12 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class PositionalRecordAttribute : Attribute
 {
+    /// <summary>
+    /// How many of the leading numeric fields the indexers reach; 0 means all of them. A record
+    /// whose last field is a flag rather than a slot (the gender of an equipment record) sets this.
+    /// </summary>
+    public int IndexedCount { get; set; }
+
+    /// <summary>The indexers take and give int instead of double; every indexed field must be an int.</summary>
+    public bool IntValues { get; set; }
 }
