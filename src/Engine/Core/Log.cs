@@ -1,11 +1,16 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
 /// The debug log. Info and warnings obey <see cref="Enabled"/> (the game switches it off once its
 /// interface starts); errors always reach the error sink.
 /// </summary>
+/// <remarks>Callers never pass secrets (ids, tokens, codes, receipts) into any line.</remarks>
 public static class Log
 {
+    private static ErrorFile? errorFile;
+
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Receives every line that is written; errors arrive even when the log is off.</summary>
@@ -23,10 +28,45 @@ public static class Log
 
     public static void Error(string message) => Emit(LogLevel.Error, message);
 
+    /// <summary>
+    /// Also writes every error to "errors.log" in <paramref name="directory"/>, rotated at 1 MB
+    /// with three older files kept. Stays on when the log is switched off.
+    /// </summary>
+    public static void UseErrorFile(string directory)
+    {
+        errorFile?.Dispose();
+        errorFile = null;
+        try
+        {
+            errorFile = new ErrorFile(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error log unavailable: {e.Message}");
+        }
+    }
+
+    public static string? ErrorFilePath => errorFile?.Path;
+
+    public static void CloseErrorFile()
+    {
+        errorFile?.Dispose();
+        errorFile = null;
+    }
+
     private static void Emit(LogLevel level, string message)
     {
+        if (level == LogLevel.Error && errorFile != null)
+            errorFile.Write(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {message}"));
         var handler = Written;
         if (handler != null) handler(level, message);
         else if (level == LogLevel.Error) Console.Error.WriteLine(message);
+    }
+
+    internal static void Reset()
+    {
+        Enabled = true;
+        Written = null;
+        CloseErrorFile();
     }
 }

@@ -20,7 +20,14 @@ public static class ServicePumps
         for (int i = 0; i < pumps.Count; i++)
         {
             var p = pumps[i];
-            Barrier.Run(p.Pump, "service pump");
+            try
+            {
+                p.Pump();
+            }
+            catch (Exception e)
+            {
+                Barrier.Report(e, "service pump " + p.GetType().Name);
+            }
         }
     }
 }

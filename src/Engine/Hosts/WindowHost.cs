@@ -1,33 +1,111 @@
+using System.Diagnostics;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
-namespace Engine.Hosts;
+namespace Engine;
 
-/// <summary>Runs the game in a native window.</summary>
+/// <summary>Runs the game in a native window: frame limiter, input, rendering through the render hooks.</summary>
 public static class WindowHost
 {
+    /// <summary>Runs until the game quits; returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (options.Errors.Count > 0)
+        {
+            foreach (var e in options.Errors) Console.Error.WriteLine(e);
+            return 2;
+        }
+        App.UseDataDirectory(App.DefaultDataRoot(), options.Profile);
+        Log.UseErrorFile(Path.Combine(App.DataDirectory, "logs"));
+        Log.Written += WriteConsole;
+        App.LinkOpener = OpenInBrowser;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Game");
+        // Escape is the game's back key, not the library's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(30);
+        Raylib.SetTargetFPS(App.FrameRate);
+
+        if (Scenes.IsRegistered(options.FirstScene)) Scenes.SwitchNow(options.FirstScene);
+        else Log.Error($"the first scene \"{options.FirstScene}\" is not registered");
+
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        bool closeRaised = false;
+        bool screenshotTaken = false;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+
+        void Poll()
+        {
+            WindowInput.Poll();
+            if (!closeRaised && Raylib.WindowShouldClose())
+            {
+                closeRaised = true;
+                if (!App.RaiseCloseRequested()) App.Quit();
+            }
+        }
+
+        void Render()
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(40, 44, 60, 255));
-            Raylib.DrawText("Starting...", 40, 40, 40, Color.White);
-            Raylib.EndDrawing();
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames) break;
+            try
+            {
+                Raylib.ClearBackground(new RColor(40, 44, 60, 255));
+                if (FrameHooks.Render.Count > 0) FrameHooks.Render.Run();
+                else Raylib.DrawText(Scenes.ActiveName, 40, 40, 40, RColor.White);
+                if (options.ScreenshotPath != null && frame + 1 == options.Frames)
+                {
+                    WriteScreenshot(options.ScreenshotPath);
+                    screenshotTaken = true;
+                }
+            }
+            finally
+            {
+                Raylib.EndDrawing();
+            }
         }
-        if (options.ScreenshotPath is { } path)
+
+        bool running = true;
+        while (running)
         {
-            Image img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, path);
-            Raylib.UnloadImage(img);
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = now - last;
+            last = now;
+            if (options.Frames > 0 && frame + 1 >= options.Frames) App.Quit();
+            running = FrameLoop.RunFrame(delta, Poll, Render);
+            frame++;
         }
+        if (options.ScreenshotPath != null && !screenshotTaken) WriteScreenshot(options.ScreenshotPath);
         Raylib.CloseWindow();
+        Log.CloseErrorFile();
         return 0;
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        // Drawing is batched; flush it so the picture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        Image img = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+    }
+
+    private static void WriteConsole(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) Console.Error.WriteLine(message);
+        else Console.WriteLine(message);
+    }
+
+    // The address was checked to be http or https; it goes to the browser as one argument, never through a shell.
+    private static void OpenInBrowser(string url)
+    {
+        var psi = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo(url) { UseShellExecute = true }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(url);
+        Process.Start(psi)?.Dispose();
     }
 }

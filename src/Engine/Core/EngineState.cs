@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>Puts every static part of the engine back to its start state (hosts and tests).</summary>
+internal static class EngineState
+{
+    public static void Reset(int seed = 1)
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        Tweens.Reset();
+        Sequences.Reset();
+        Scenes.Reset();
+        Templates.Reset();
+        Assets.Reset();
+        FrameHooks.Reset();
+        Barrier.Reset();
+        ServicePumps.Clear();
+        Rng.Reset(seed);
+        App.Reset();
+        Easing.Reset();
+        FrameLoop.Reset();
+        Log.Reset();
+    }
+}

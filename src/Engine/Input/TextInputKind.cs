@@ -1,0 +1,12 @@
+namespace Engine;
+
+public enum TextInputKind
+{
+    /// <summary>A committed Unicode code point.</summary>
+    Character,
+    Backspace,
+    Enter,
+    Escape,
+    /// <summary>Text from the clipboard.</summary>
+    Paste,
+}
