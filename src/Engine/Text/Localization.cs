@@ -1,0 +1,110 @@
+namespace Engine;
+
+/// <summary>
+/// The game's string tables and the selected locale. Lookups are synchronous; a text missing in
+/// the selected locale falls back to English and then to the key itself, and each missing
+/// (table, key) is logged once.
+/// </summary>
+public static class Localization
+{
+    private static readonly Locale[] All =
+        StringTables.LocaleCodes.Select((code, index) => new Locale(code, index)).ToArray();
+
+    private static readonly HashSet<(string, string)> Reported = new();
+    private static StringTables _tables = new();
+    private static IReadOnlyList<int>? _codePoints;
+    private static Locale _locale = All[0];
+
+    /// <summary>en, es, zh-hant, ja, ko: the language selector's entries in its order.</summary>
+    public static IReadOnlyList<Locale> Locales => All;
+
+    public static Locale English => All[0];
+
+    /// <summary>Raised after the selected locale has changed (not when it is set to the same one).</summary>
+    public static event Action? LocaleChanged;
+
+    public static Locale Locale
+    {
+        get => _locale;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _locale)) return;
+            _locale = value;
+            RaiseLocaleChanged();
+        }
+    }
+
+    /// <summary>For tests: every lookup answers "" as if the tables had not finished loading.</summary>
+    public static bool SimulateIncomplete { get; set; }
+
+    public static StringTables Tables => _tables;
+
+    /// <summary>Every character the tables can show, in all locales, as sorted Unicode scalar values (for the glyph atlas).</summary>
+    public static IReadOnlyList<int> UsedCodePoints => _codePoints ??= _tables.CollectCodePoints();
+
+    /// <summary>The locale of a code ("ko", "zh-hant"; case does not matter), or null for any other code.</summary>
+    public static Locale? GetLocale(string code)
+    {
+        foreach (var locale in All)
+        {
+            if (string.Equals(locale.Code, code, StringComparison.OrdinalIgnoreCase)) return locale;
+        }
+        return null;
+    }
+
+    public static void Load(StringTables tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        _tables = tables;
+        _codePoints = null;
+        Reported.Clear();
+    }
+
+    /// <summary>Loads the CSV source tables (content/strings).</summary>
+    public static void LoadDirectory(string directory) => Load(StringTableCsv.ReadDirectory(directory));
+
+    /// <summary>Loads the built strings.bin.</summary>
+    public static void LoadBinary(string path) => Load(StringTableBinary.Read(path));
+
+    /// <summary>Back to empty tables, English, no listeners and complete lookups (test set-up).</summary>
+    public static void Reset()
+    {
+        Load(new StringTables());
+        _locale = All[0];
+        LocaleChanged = null;
+        SimulateIncomplete = false;
+    }
+
+    public static string Lookup(string table, string key)
+    {
+        if (SimulateIncomplete) return "";
+        var text = _tables.Get(table, key, _locale.Index);
+        if (text != null) return text;
+
+        var english = _tables.Get(table, key, English.Index);
+        if (Reported.Add((table, key)))
+        {
+            Log.Warning(english != null
+                ? $"Text {table}/{key} has no {_locale.Code} translation; showing en"
+                : $"Text {table}/{key} is missing; showing the key");
+        }
+        return english ?? key;
+    }
+
+    /// <summary>The text of a key with its placeholders filled from the argument records.</summary>
+    public static string Lookup(string table, string key, params IMemberLookup?[] args)
+    {
+        var text = Lookup(table, key);
+        return text.Length == 0 ? text : TextFormat.Format(text, args);
+    }
+
+    private static void RaiseLocaleChanged()
+    {
+        var handlers = LocaleChanged;
+        if (handlers == null) return;
+        // One failing label must not keep the others in the old language.
+        foreach (var handler in handlers.GetInvocationList())
+            Barrier.Run((Action)handler, "LocaleChanged");
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Reads the string tables' source form: one UTF-8 CSV per table, named after it, with the header
+/// key,en,es,zh-hant,ja,ko and RFC 4180 quoting. Quoted cells may span lines; their line breaks and
+/// every other character stay exactly as written (a backslash-n stays two characters).
+/// </summary>
+public static class StringTableCsv
+{
+    /// <summary>Reads every *.csv of a directory (in name order) into one set of tables.</summary>
+    public static StringTables ReadDirectory(string directory)
+    {
+        var tables = new StringTables();
+        var files = Directory.GetFiles(directory, "*.csv");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+            Parse(tables, Path.GetFileNameWithoutExtension(file), File.ReadAllText(file, Encoding.UTF8), file);
+        return tables;
+    }
+
+    /// <summary>
+    /// Adds one table from its CSV text. Throws <see cref="InvalidDataException"/> naming the source
+    /// and line for a bad header, a row of the wrong width, an empty or duplicate key, or bad quoting.
+    /// </summary>
+    public static void Parse(StringTables tables, string table, string text, string source)
+    {
+        var records = ReadRecords(text, source);
+        if (records.Count == 0) throw new InvalidDataException($"{source}: no header");
+        var (header, headerLine) = records[0];
+        if (header[0] != "key") throw new InvalidDataException($"{source}:{headerLine}: the first column must be \"key\"");
+
+        var columns = new int[header.Count];
+        for (int c = 1; c < header.Count; c++)
+        {
+            int locale = IndexOfLocale(header[c]);
+            if (locale < 0) throw new InvalidDataException($"{source}:{headerLine}: unknown locale column \"{header[c]}\"");
+            if (Array.IndexOf(columns, locale, 1, c - 1) >= 0)
+                throw new InvalidDataException($"{source}:{headerLine}: locale column \"{header[c]}\" appears twice");
+            columns[c] = locale;
+        }
+
+        tables.AddTable(table);
+        for (int r = 1; r < records.Count; r++)
+        {
+            var (fields, line) = records[r];
+            if (fields.Count != header.Count)
+                throw new InvalidDataException($"{source}:{line}: {fields.Count} cells where the header has {header.Count}");
+            var key = fields[0];
+            if (key.Length == 0) throw new InvalidDataException($"{source}:{line}: empty key");
+            if (tables.HasKey(table, key)) throw new InvalidDataException($"{source}:{line}: key \"{key}\" appears twice");
+            tables.AddKey(table, key);
+            for (int c = 1; c < fields.Count; c++) tables.Set(table, key, columns[c], fields[c]);
+        }
+    }
+
+    private static int IndexOfLocale(string code)
+    {
+        for (int i = 0; i < StringTables.LocaleCodes.Count; i++)
+        {
+            if (StringTables.LocaleCodes[i] == code) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The records of a CSV text with the line each starts on; blank lines are skipped.</summary>
+    private static List<(List<string> Fields, int Line)> ReadRecords(string text, string source)
+    {
+        var records = new List<(List<string>, int)>();
+        int pos = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
+        int line = 1;
+        var cell = new StringBuilder();
+        while (pos < text.Length)
+        {
+            int startLine = line;
+            var fields = new List<string>();
+            bool quotedAny = false;
+            while (true)
+            {
+                cell.Clear();
+                if (pos < text.Length && text[pos] == '"')
+                {
+                    quotedAny = true;
+                    pos++;
+                    while (true)
+                    {
+                        if (pos >= text.Length) throw new InvalidDataException($"{source}:{startLine}: unterminated quoted cell");
+                        char c = text[pos++];
+                        if (c == '"')
+                        {
+                            if (pos < text.Length && text[pos] == '"')
+                            {
+                                cell.Append('"');
+                                pos++;
+                                continue;
+                            }
+                            break;
+                        }
+                        if (c == '\n') line++;
+                        cell.Append(c);
+                    }
+                    if (pos < text.Length && text[pos] is not (',' or '\r' or '\n'))
+                        throw new InvalidDataException($"{source}:{line}: text after a closing quote");
+                }
+                else
+                {
+                    while (pos < text.Length && text[pos] is not (',' or '\r' or '\n')) cell.Append(text[pos++]);
+                }
+                fields.Add(cell.ToString());
+                if (pos < text.Length && text[pos] == ',')
+                {
+                    pos++;
+                    continue;
+                }
+                break;
+            }
+            // End of record: CRLF, LF or the end of the text.
+            if (pos < text.Length && text[pos] == '\r') pos++;
+            if (pos < text.Length && text[pos] == '\n') pos++;
+            line++;
+            bool blank = fields.Count == 1 && fields[0].Length == 0 && !quotedAny;
+            if (!blank) records.Add((fields, startLine));
+        }
+        return records;
+    }
+}
