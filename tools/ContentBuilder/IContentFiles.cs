@@ -1,0 +1,16 @@
+namespace ContentBuilder;
+
+/// <summary>The content tree as the builder reads it; paths are relative to the content root and use '/'.</summary>
+public interface IContentFiles
+{
+    /// <summary>The text of a file, or null when it does not exist.</summary>
+    string? Read(string path);
+
+    /// <summary>Files directly inside a directory whose names end with the extension, sorted by path.</summary>
+    IReadOnlyList<string> List(string directory, string extension);
+
+    /// <summary>Sub-directories directly inside a directory, sorted by name.</summary>
+    IReadOnlyList<string> Directories(string directory);
+
+    bool DirectoryExists(string directory);
+}

@@ -1,0 +1,58 @@
+namespace ContentBuilder;
+
+/// <summary>Runs the content checks and collects what they find.</summary>
+public sealed class Validator
+{
+    /// <summary>
+    /// Every family of checks the builder runs. The families still to come plug in here: templates
+    /// (M), art (R), sounds (N), strings (L) and the backend seed (B).
+    /// </summary>
+    public static readonly IReadOnlyList<ICheckSet> Families = new ICheckSet[]
+    {
+        new GlobalChecks(),
+        new WorldChecks(),
+        new QuestPassConditionChecks(),
+        new EquipmentChecks(),
+        new SkillChecks(),
+        new PetCollectionChecks(),
+        new HolderChecks(),
+        new ListChecks(),
+    };
+
+    private readonly IReadOnlyList<ContentCheck> checks;
+
+    public Validator(IEnumerable<ICheckSet> families) => checks = families.SelectMany(f => f.Checks).ToArray();
+
+    public static Validator Default { get; } = new(Families);
+
+    public IReadOnlyList<ContentCheck> Checks => checks;
+
+    /// <summary>Runs every check (or only those the game repeats at load) into the report.</summary>
+    public ValidationReport Run(ContentSet content, ValidationReport? report = null, bool atLoadOnly = false)
+    {
+        report ??= new ValidationReport();
+        foreach (var check in checks)
+        {
+            if (atLoadOnly && !check.AtLoad) continue;
+            check.Run(content, report);
+        }
+        return report;
+    }
+
+    /// <summary>Loads and checks a content tree; load errors and check errors land in one report.</summary>
+    public ValidationReport Validate(IContentFiles files, out ContentSet? content)
+    {
+        var report = new ValidationReport();
+        try
+        {
+            content = ContentSet.Load(files, report);
+        }
+        catch (FormatException e)
+        {
+            report.Error("G4", e.Message);
+            content = null;
+            return report;
+        }
+        return Run(content, report);
+    }
+}
