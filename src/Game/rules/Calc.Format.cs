@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Game;
+
+public static partial class Calc
+{
+    // Unit words of NumberStr: entry p is the word for 10,000^p.
+    public static readonly IReadOnlyList<string> danwee_ko = new[] { "", "만", "억", "조", "경", "해" };
+    public static readonly IReadOnlyList<string> danwee_ja = new[] { "", "万", "億", "兆", "京", "垓" };
+    public static readonly IReadOnlyList<string> danwee_en = new[] { "", "TT", "HM", "T", "TQ", "HQ" };
+
+    /// <summary>The unit words in use; English-style until the first <see cref="SetLocale(string)"/>.</summary>
+    public static IReadOnlyList<string> danwee { get; private set; } = new[] { "", "TT", "HM", "T", "TQ", "HQ" };
+
+    // 10,000^p for p = 0..4; 10,000^5 exceeds every 64-bit count.
+    private static readonly long[] UnitPowers = { 1L, 10_000L, 100_000_000L, 1_000_000_000_000L, 10_000_000_000_000_000L };
+
+    /// <summary>
+    /// A count in units of ten thousand: the leading group with its word, then the next group with
+    /// its word when it is not 0. Lower groups are dropped, not rounded. Below 10,000 (negatives
+    /// included) the plain digits.
+    /// </summary>
+    public static string NumberStr(long num)
+    {
+        if (num < 10_000) return num.ToString(CultureInfo.InvariantCulture);
+        int p = UnitPowers.Length - 1;
+        while (UnitPowers[p] > num) p--;
+        long head = num / UnitPowers[p];
+        long next = num % UnitPowers[p] / UnitPowers[p - 1];
+        var words = danwee;
+        var text = head.ToString(CultureInfo.InvariantCulture) + words[p];
+        if (next != 0) text += next.ToString(CultureInfo.InvariantCulture) + words[p - 1];
+        return text;
+    }
+
+    /// <summary>Korean and Japanese have their own words; every other locale takes the English-style ones.</summary>
+    public static void SetLocale(string locale) => danwee = locale switch
+    {
+        "ko" => danwee_ko,
+        "ja" => danwee_ja,
+        _ => danwee_en,
+    };
+
+    // Rate stats are shown as percentages.
+    private static readonly HashSet<string> RateStats = new(StringComparer.Ordinal)
+    {
+        "attInc", "hpAttInc", "dropInc", "defAttInc", "goldInc", "attSpeedInc",
+        "catInc", "criticalRate", "satInc", "defInc", "mhpInc", "expInc",
+    };
+
+    /// <summary>A stat value as text: rate stats as a percentage with one decimal, others with one decimal.</summary>
+    public static string StatToString(float value, string name)
+    {
+        if (RateStats.Contains(name))
+            return ((float)(value * 100f)).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+        return value.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Days from 1970-01-01 to a yyyyMMdd day. 0 below 10,000 and for anything that is not a
+    /// calendar date, so a damaged day from a save or title data cannot stop the game.
+    /// </summary>
+    public static int GetDays(int daily)
+    {
+        if (daily < 10_000) return 0;
+        int year = daily / 10_000, month = daily / 100 % 100, day = daily % 100;
+        if (year > 9999 || month < 1 || month > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)) return 0;
+        return (new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc) - DateTime.UnixEpoch).Days;
+    }
+
+    /// <summary>"[" + items joined by "," + "]", items unquoted.</summary>
+    public static string ArrayToString(List<string> list) => "[" + string.Join(",", list) + "]";
+
+    /// <summary>Splits a JSON array of flat objects into the texts of its objects.</summary>
+    public static List<string> StringToArray(string text)
+    {
+        var pieces = text.Split(new[] { "},{", "[", "]" }, StringSplitOptions.RemoveEmptyEntries);
+        var list = new List<string>(pieces.Length);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            if (i > 0) piece = "{" + piece;
+            if (i < pieces.Length - 1) piece += "}";
+            list.Add(piece);
+        }
+        return list;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Game;
+
+/// <summary>Text helpers: localized lookups by table and key, and the fixed Korean labels of parts and stats.</summary>
+public static class Str
+{
+    /// <summary>The label of an equipment part (also its "UI_String" key); "" for any other type.</summary>
+    public static string ItemTypeString(string type) => type switch
+    {
+        "weapon" => "무기",
+        "hat" => "모자",
+        "top" => "상의",
+        "bottom" => "하의",
+        "shoes" => "신발",
+        _ => "",
+    };
+
+    /// <summary>The Korean label of a stat; "" for any other name. Screens take labels from "UI_String" instead.</summary>
+    public static string StatTypeString(string name) => name switch
+    {
+        "att" => "공격력",
+        "attInc" => "공격력 증가",
+        "def" => "방어력",
+        "defInc" => "방어력 증가",
+        "mhp" => "최대 HP",
+        "mhpInc" => "HP 증가",
+        "msp" => "최대 SP",
+        "cat" => "치명타 추가 피해",
+        "catInc" => "치명타 추가 피해 증가",
+        "criticalRate" => "치명타 확률",
+        "sat" => "스킬 공격력",
+        "satInc" => "스킬 공격력 증가",
+        "dropInc" => "드랍 확률 증가",
+        "goldInc" => "골드 획득 증가",
+        "expInc" => "경험치 획득 증가",
+        _ => "",
+    };
+}

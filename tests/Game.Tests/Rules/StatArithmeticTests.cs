@@ -1,0 +1,79 @@
+namespace Game.Tests.Rules;
+
+public class StatArithmeticTests
+{
+    [Theory]
+    [InlineData(8, 0, 8)]
+    [InlineData(8, 5, 5)]
+    [InlineData(3, 5, 3)]
+    [InlineData(-8, -5, -5)]
+    [InlineData(3, -5, 3)]
+    [InlineData(-8, 5, -8)]
+    public void BoundRuleIsTheSameInEveryForm(int v, int b, int expected)
+    {
+        Assert.Equal(expected, Calc.Min(v, b));
+        Assert.Equal(expected, Calc.Min((long)v, b));
+        Assert.Equal(expected, Calc.Min((float)v, b));
+        Assert.Equal(expected, Calc.MinStat(new Stat { att = v, criticalRate = v }, new Stat { att = b, criticalRate = b }).att);
+        Assert.Equal(expected, Calc.MinStat(new Stat { criticalRate = v }, new Stat { criticalRate = b }).criticalRate);
+        Assert.Equal(expected, Calc.MinDeal(new Deal { mhp = v, cat = v }, new Deal { mhp = b, cat = b }).cat);
+    }
+
+    [Fact]
+    public void MulStatTruncatesIntegerFieldsAndRoundsFloatFields()
+    {
+        var r = Calc.MulStat(new Stat { att = 3, mhp = -3, msp = 3, criticalRate = 0.1f }, 1.5f);
+        Assert.Equal(4, r.att);
+        Assert.Equal(-4, r.mhp);
+        Assert.Equal(4, r.msp);
+        Assert.Equal(0.15f, r.criticalRate);
+    }
+
+    [Fact]
+    public void DealOperationsCoverAllEightValuesAndLeaveOperandsAlone()
+    {
+        var a = new Deal { att = -5, sat = 7, hp = 0.25f, mhp = 0.5f, lhp = 0.1f, cat = 9, criticalRate = 0.3f, defIgnore = 0.2f };
+        var zero = Calc.MulDeal(a, 0f);
+        for (int i = 0; i < zero.Count; i++) Assert.Equal(0.0, zero[i]);
+
+        var sum = Calc.SumDeal(a, a);
+        Assert.Equal(-10, sum.att);
+        Assert.Equal(1f, sum.mhp);
+        Assert.Equal(0.4f, sum.defIgnore);
+        Assert.Equal(-5, a.att);
+        Assert.NotSame(a, sum);
+    }
+
+    [Fact]
+    public void SubStatChangesAndReturnsItsFirstOperand()
+    {
+        var bearer = new Stat { att = 100, moveSpeed = 2f };
+        var r = Calc.SubStat(bearer, new Stat { att = 30, moveSpeed = 0.5f });
+        Assert.Same(bearer, r);
+        Assert.Equal(70, bearer.att);
+        Assert.Equal(1.5f, bearer.moveSpeed);
+    }
+
+    [Fact]
+    public void SumStatIsExactForLargeCounters()
+    {
+        var r = Calc.SumStat(new Stat { att = 3_000_000_000, def = -2 }, new Stat { att = 1, def = -1 });
+        Assert.Equal(3_000_000_001, r.att);
+        Assert.Equal(-3, r.def);
+    }
+
+    [Theory]
+    [InlineData(1, 100)] // the per-level packet × 0 adds nothing, the bound still applies
+    [InlineData(2, 110)]
+    [InlineData(3, 120)]
+    [InlineData(9, 120)]
+    public void ConditionPacketGrowsWithLevelUpToItsBound(int level, long expectedAtt)
+    {
+        var basePacket = new Deal { att = 100, mhp = 0.01f };
+        var perLevel = new Deal { att = 10, mhp = 0.01f };
+        var bound = new Deal { att = 120 };
+        var d = Calc.MinDeal(Calc.SumDeal(basePacket, Calc.MulDeal(perLevel, level - 1)), bound);
+        Assert.Equal(expectedAtt, d.att);
+        Assert.Equal(0.01f * level, d.mhp, 5);
+    }
+}
