@@ -70,8 +70,9 @@ public static class StringTableBinary
                 for (int k = 0; k < keyCount; k++)
                 {
                     var key = r.ReadString();
-                    tables.AddKey(table, key);
-                    for (int l = 0; l < locales; l++) tables.Set(table, key, l, r.ReadString());
+                    var texts = new string?[locales];
+                    for (int l = 0; l < locales; l++) texts[l] = r.ReadString();
+                    if (!tables.TryAddRow(table, key, texts)) throw new InvalidDataException("strings.bin repeats a key");
                 }
             }
         }

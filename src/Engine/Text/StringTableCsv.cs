@@ -49,9 +49,9 @@ public static class StringTableCsv
                 throw new InvalidDataException($"{source}:{line}: {fields.Count} cells where the header has {header.Count}");
             var key = fields[0];
             if (key.Length == 0) throw new InvalidDataException($"{source}:{line}: empty key");
-            if (tables.HasKey(table, key)) throw new InvalidDataException($"{source}:{line}: key \"{key}\" appears twice");
-            tables.AddKey(table, key);
-            for (int c = 1; c < fields.Count; c++) tables.Set(table, key, columns[c], fields[c]);
+            var texts = new string?[StringTables.LocaleCodes.Count];
+            for (int c = 1; c < fields.Count; c++) texts[columns[c]] = fields[c];
+            if (!tables.TryAddRow(table, key, texts)) throw new InvalidDataException($"{source}:{line}: key \"{key}\" appears twice");
         }
     }
 

@@ -31,6 +31,18 @@ public sealed class StringTables
         _tables[table].TryAdd(key, new string?[LocaleCodes.Count]);
     }
 
+    /// <summary>Adds a key with all its texts at once (the loaders); false when the key exists already.</summary>
+    internal bool TryAddRow(string table, string key, string?[] texts)
+    {
+        if (!_tables.TryGetValue(table, out var rows))
+            _tables[table] = rows = new Dictionary<string, string?[]>(StringComparer.Ordinal);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (texts[i]?.Length == 0) texts[i] = null;
+        }
+        return rows.TryAdd(key, texts);
+    }
+
     public bool HasKey(string table, string key) => _tables.TryGetValue(table, out var rows) && rows.ContainsKey(key);
 
     /// <summary>Sets the text of a key in one locale (by its index in <see cref="LocaleCodes"/>); the key is created if needed.</summary>
