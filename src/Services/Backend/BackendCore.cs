@@ -9,7 +9,7 @@ namespace Services;
 /// calls it per request. All work is serialised on one connection, which keeps SQLite simple and
 /// is far faster than the game's request rate needs.
 /// </summary>
-public sealed partial class BackendCore : IDisposable
+public sealed partial class BackendCore : IDisposable, IChatAuthority
 {
     private delegate object Handler(Session? session, Args args);
 

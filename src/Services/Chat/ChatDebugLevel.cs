@@ -1,0 +1,8 @@
+namespace Services;
+
+public enum ChatDebugLevel
+{
+    Error,
+    Warning,
+    Info,
+}

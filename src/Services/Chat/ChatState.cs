@@ -1,0 +1,10 @@
+namespace Services;
+
+public enum ChatState
+{
+    Disconnected,
+    Authenticating,
+    Connecting,
+    Connected,
+    Disconnecting,
+}
