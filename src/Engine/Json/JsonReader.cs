@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Engine;
@@ -67,23 +68,9 @@ public sealed class JsonReader
         return value;
     }
 
-    public float ReadSingle()
-    {
-        var span = ReadNumber("a number", out _);
-        float value = float.Parse(span, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!float.IsFinite(value))
-            throw new JsonDecodeError(JsonErrorKind.OutOfRange, _pos, "number does not fit a float");
-        return value;
-    }
+    public float ReadSingle() => ReadFloating<float>("a float");
 
-    public double ReadDouble()
-    {
-        var span = ReadNumber("a number", out _);
-        double value = double.Parse(span, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!double.IsFinite(value))
-            throw new JsonDecodeError(JsonErrorKind.OutOfRange, _pos, "number does not fit a double");
-        return value;
-    }
+    public double ReadDouble() => ReadFloating<double>("a double");
 
     /// <summary>A string, or null for the null literal.</summary>
     public string? ReadString()
@@ -209,6 +196,14 @@ public sealed class JsonReader
 
     private static bool IsDelimiter(char c) =>
         c is ' ' or '\t' or '\n' or '\r' or ',' or '}' or ']' or ':';
+
+    private T ReadFloating<T>(string type) where T : IFloatingPointIeee754<T>
+    {
+        var span = ReadNumber("a number", out _);
+        var value = T.Parse(span, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!T.IsFinite(value)) throw new JsonDecodeError(JsonErrorKind.OutOfRange, _pos, $"number does not fit {type}");
+        return value;
+    }
 
     private ReadOnlySpan<char> ReadInteger(string expected)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Engine;
@@ -81,33 +82,9 @@ public sealed class JsonWriter
         _needComma = true;
     }
 
-    public void WriteSingle(float value)
-    {
-        if (!float.IsFinite(value))
-        {
-            WriteNonFinite();
-            return;
-        }
-        BeforeValue();
-        Span<char> buffer = stackalloc char[32];
-        value.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
-        _sb.Append(buffer[..n]);
-        _needComma = true;
-    }
+    public void WriteSingle(float value) => WriteFloating(value);
 
-    public void WriteDouble(double value)
-    {
-        if (!double.IsFinite(value))
-        {
-            WriteNonFinite();
-            return;
-        }
-        BeforeValue();
-        Span<char> buffer = stackalloc char[32];
-        value.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
-        _sb.Append(buffer[..n]);
-        _needComma = true;
-    }
+    public void WriteDouble(double value) => WriteFloating(value);
 
     /// <summary>A null string is written as "" so readers never meet null where a text is expected.</summary>
     public void WriteString(string? value)
@@ -128,12 +105,19 @@ public sealed class JsonWriter
 
     public override string ToString() => _sb.ToString();
 
-    private void WriteNonFinite()
+    /// <summary>The shortest text that reads back to the same value; JSON has no token for NaN or
+    /// infinities, so those become 0, which keeps the text readable by every peer.</summary>
+    private void WriteFloating<T>(T value) where T : IFloatingPointIeee754<T>
     {
-        // JSON has no token for these; a 0 keeps the text readable by every peer.
-        Log.Error($"JSON: member '{_member}' is not a finite number; written as 0");
+        if (!T.IsFinite(value))
+        {
+            Log.Error($"JSON: member '{_member}' is not a finite number; written as 0");
+            value = T.Zero;
+        }
         BeforeValue();
-        _sb.Append('0');
+        Span<char> buffer = stackalloc char[32];
+        value.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
+        _sb.Append(buffer[..n]);
         _needComma = true;
     }
 

@@ -17,23 +17,10 @@ public static class TextFormat
         if (text.IndexOf('{') < 0) return text;
         var sb = new StringBuilder(text.Length + 16);
         int pos = 0;
-        while (pos < text.Length)
+        foreach (var (open, close) in Braces(text))
         {
-            int open = text.IndexOf('{', pos);
-            if (open < 0) break;
-            int close = text.IndexOf('}', open + 1);
-            if (close < 0) break;
-            int inner = text.IndexOf('{', open + 1, close - open - 1);
-            if (inner >= 0)
-            {
-                // "{{x}" : the first brace is plain text, the placeholder starts at the second.
-                sb.Append(text, pos, inner - pos);
-                pos = inner;
-                continue;
-            }
             sb.Append(text, pos, open - pos);
-            var body = text.AsSpan(open + 1, close - open - 1);
-            if (TryResolve(body, args, out var value)) sb.Append(value);
+            if (TryResolve(text.AsSpan(open + 1, close - open - 1), args, out var value)) sb.Append(value);
             else sb.Append(text, open, close - open + 1);
             pos = close + 1;
         }
@@ -45,24 +32,27 @@ public static class TextFormat
     public static IReadOnlyList<string> PlaceholderNames(string text)
     {
         var names = new List<string>();
+        foreach (var (open, close) in Braces(text))
+        {
+            if (TryParse(text.AsSpan(open + 1, close - open - 1), out var path, out _)) names.Add(path[0].Name!);
+        }
+        return names;
+    }
+
+    /// <summary>Each innermost pair of braces, left to right: in "{{x}" the first brace is plain text.</summary>
+    private static IEnumerable<(int Open, int Close)> Braces(string text)
+    {
         int pos = 0;
         while (pos < text.Length)
         {
             int open = text.IndexOf('{', pos);
-            if (open < 0) break;
+            if (open < 0) yield break;
             int close = text.IndexOf('}', open + 1);
-            if (close < 0) break;
-            int inner = text.IndexOf('{', open + 1, close - open - 1);
-            if (inner >= 0)
-            {
-                pos = inner;
-                continue;
-            }
-            var body = text.AsSpan(open + 1, close - open - 1);
-            if (TryParse(body, out var path, out _)) names.Add(path[0].Name!);
+            if (close < 0) yield break;
+            int inner = text.LastIndexOf('{', close - 1, close - open);
+            yield return (inner, close);
             pos = close + 1;
         }
-        return names;
     }
 
     private readonly record struct Step(string? Name, int Index);
