@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Game;
 
@@ -33,6 +34,9 @@ public static partial class Calc
         return text;
     }
 
+    /// <summary>Chooses the unit words for the selected locale; run after every language change.</summary>
+    public static void SetLocale() => SetLocale(Localization.Locale.Code);
+
     /// <summary>Korean and Japanese have their own words; every other locale takes the English-style ones.</summary>
     public static void SetLocale(string locale) => danwee = locale switch
     {
@@ -54,6 +58,30 @@ public static partial class Calc
         if (RateStats.Contains(name))
             return ((float)(value * 100f)).ToString("0.0", CultureInfo.InvariantCulture) + "%";
         return value.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    // Grade colours 2..7: text and icons, and the darker background.
+    private static readonly Color[] GradeFore =
+    {
+        new(0.88f, 0.88f, 0f), new(0.06f, 0.88f, 0f), new(0f, 0.85f, 0.85f),
+        new(0f, 0.15f, 0.88f), new(0.9f, 0f, 1f), new(1f, 0f, 0.1f),
+    };
+
+    private static readonly Color[] GradeBack =
+    {
+        new(0.88f, 0.88f, 0f, 0.5f), new(0.015f, 0.22f, 0f, 0.5f), new(0f, 0.44f, 0.44f, 0.5f),
+        new(0f, 0.07f, 0.44f, 0.5f), new(0.45f, 0f, 0.5f, 0.5f), new(0.5f, 0f, 0.05f, 0.5f),
+    };
+
+    /// <summary>Text colour of an item grade; white outside grades 2 to 7.</summary>
+    public static Color GradeColor(int grade) => GradeColor(grade, false);
+
+    /// <summary>With <paramref name="back"/> the background colour at alpha 0.5 (grey outside grades 2 to 7).</summary>
+    public static Color GradeColor(int grade, bool back)
+    {
+        bool known = grade >= 2 && grade <= 7;
+        if (back) return known ? GradeBack[grade - 2] : new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        return known ? GradeFore[grade - 2] : Color.White;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 public static partial class Calc
@@ -106,6 +108,30 @@ public static partial class Calc
     public static long CombatValue(Stat stat) =>
         ResultStat(stat, "att") + ResultStat(stat, "sat") + ResultStat(stat, "closeAtt")
         + ResultStat(stat, "rangeAtt") + ResultStat(stat, "mhp") + ResultStat(stat, "def");
+
+    /// <summary>
+    /// The hero's result stats, whose expInc raises kill experience. The battle field sets it when
+    /// the hero starts; null (no hero on the field) reads as no bonus.
+    /// </summary>
+    public static Func<Stat?> HeroResultStat { get; set; } = () => null;
+
+    /// <summary>True with the stat's critical rate: a uniform draw in [0, 1] below it.</summary>
+    public static bool isCritical(Stat stat) => Rng.Unit() < stat.criticalRate;
+
+    /// <summary>Gold of one coin, 50 to 149; the level does not enter.</summary>
+    public static int MonsterGold(int level) => Rng.Int(50, 150);
+
+    /// <summary>Experience of a kill; with <paramref name="inc"/> raised by the hero's expInc.</summary>
+    public static long MonsterExp(int level, bool boss, bool inc) =>
+        MonsterExp(level, boss, inc ? HeroResultStat()?.expInc ?? 0f : 0f);
+
+    /// <summary>Experience of a kill raised by a given expInc (0 for none, as the offline reward counts).</summary>
+    public static long MonsterExp(int level, bool boss, float expInc)
+    {
+        long exp = level * 10 + 100;
+        if (boss) exp *= 20;
+        return exp + RoundMul(exp, expInc);
+    }
 
     /// <summary>A new stat block summing the pairs by field name; defIgnore, defRate and unknown names add nothing.</summary>
     public static Stat StatPairListToStat(List<StatPair> list)

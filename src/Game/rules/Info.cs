@@ -6,7 +6,7 @@ namespace Game;
 /// Constant tables and small curves that live on the data-loading scene: the ad-buff curve, the
 /// boss-clearing reward, the highest search level, the banned-word filters and the player level curve.
 /// </summary>
-public sealed class Info
+public sealed class Info : Component
 {
     /// <summary>Highest level of the search mission; set on the scene object.</summary>
     public int searchMaxLevel;
@@ -40,7 +40,7 @@ public sealed class Info
     public float AdBuffDefaultRate => adBuffDefaultRate;
 
     /// <summary>Runs when the component starts: marks it loaded so the loader may leave the data scene.</summary>
-    public void Begin()
+    public override void Begin()
     {
         loaded = true;
     }

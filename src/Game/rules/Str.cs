@@ -1,8 +1,20 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>Text helpers: localized lookups by table and key, and the fixed Korean labels of parts and stats.</summary>
 public static class Str
 {
+    /// <summary>
+    /// The text of a key in the selected locale (falling back to English, then the key); "" while
+    /// the tables are not complete. Never waits.
+    /// </summary>
+    public static string LocalizedStr(string table, string key) => Localization.Lookup(table, key);
+
+    /// <summary>The same with its placeholders ({value}, {level}, {count}, ...) filled from argument records.</summary>
+    public static string LocalizedStr(string table, string key, params IMemberLookup?[] args) =>
+        Localization.Lookup(table, key, args);
+
     /// <summary>The label of an equipment part (also its "UI_String" key); "" for any other type.</summary>
     public static string ItemTypeString(string type) => type switch
     {
