@@ -15,6 +15,8 @@ public class SceneObject
     internal bool PendingRemoval;
     internal bool Removed;
     internal bool RemovalHooksDone;
+    internal RootSegment? Segment;
+    internal bool SegmentDirty = true;
 
     private string name;
     private string tag = "Untagged";

@@ -13,9 +13,10 @@ public static class World
 
     private static long nextSeq;
 
-    // Bumped whenever the set or order of live components changes; the pass lists follow it.
-    private static long version;
-    private static long listsVersion = -1;
+    // The pass lists are the per-root segments joined in root order. A change inside a tree marks
+    // only its root's segment, so pool traffic does not make every frame walk the whole world.
+    private static bool rootsChanged = true;
+    private static bool segmentsChanged;
     private static readonly List<Component> tickList = new();
     private static readonly List<Component> physicsList = new();
     private static readonly List<Component> guiList = new();
@@ -241,7 +242,7 @@ public static class World
         scene.Roots.Remove(root);
         KeepAliveScene.Roots.Add(root);
         root.RootScene = KeepAliveScene;
-        version++;
+        rootsChanged = true;
     }
 
     internal static void CarryOutRemovals()
@@ -284,7 +285,7 @@ public static class World
                     if (c.Live)
                     {
                         c.Live = false;
-                        version++;
+                        MarkSegment(x);
                         if ((c.Hooks & HookMask.OnHidden) != 0) CallHook(c, HookMask.OnHidden);
                     }
                 }
@@ -318,7 +319,6 @@ public static class World
             }
         }
         Detach(o);
-        version++;
         list.Clear();
         spareSubtrees.Push(list);
     }
@@ -329,7 +329,7 @@ public static class World
         if (c.Live)
         {
             c.Live = false;
-            version++;
+            MarkSegment(c.ObjectOrNull!);
             if ((c.Hooks & HookMask.OnHidden) != 0) CallHook(c, HookMask.OnHidden);
         }
         if (c.Prepared && !c.RemovedHookDone)
@@ -341,7 +341,6 @@ public static class World
         c.Live = false;
         c.StopAllSequences();
         c.ObjectOrNull?.Components.Remove(c);
-        version++;
     }
 
     /// <summary>Carries out the removal of every root of a scene at once (scene unload).</summary>
@@ -363,6 +362,7 @@ public static class World
         else
         {
             (o.RootScene ?? ActiveScene).Roots.Remove(o);
+            rootsChanged = true;
         }
     }
 
@@ -392,8 +392,8 @@ public static class World
             ActiveScene.Roots.Add(o);
             o.RootScene = ActiveScene;
             o.ActiveInHierarchyFlag = o.ActiveSelfFlag;
+            rootsChanged = true;
         }
-        version++;
     }
 
     internal static void AddComponent(SceneObject o, Component c)
@@ -403,7 +403,6 @@ public static class World
         c.Attach(o);
         c.Seq = ++nextSeq;
         o.Components.Add(c);
-        version++;
         if (batchDepth > 0)
         {
             c.InBatch = true;
@@ -435,6 +434,8 @@ public static class World
 
         var formerScene = o.Scene;
         var oldParent = t.ParentRef;
+        MarkSegment(o);
+        if (oldParent == null || np == null) rootsChanged = true;
         if (oldParent != null) oldParent.Children.Remove(t);
         else formerScene.Roots.Remove(o);
 
@@ -460,7 +461,7 @@ public static class World
             var ps = np == null ? Vector3.One : np.WorldScale;
             t.LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        version++;
+        MarkSegment(o);
         oldParent?.OnHierarchyChanged();
         np?.OnHierarchyChanged();
         t.OnHierarchyChanged();
@@ -477,6 +478,7 @@ public static class World
             var list = t.ParentRef.Children;
             list.Remove(t);
             list.Insert(Math.Clamp(index, 0, list.Count), t);
+            MarkSegment(t.Owner);
             t.ParentRef.OnHierarchyChanged();
         }
         else
@@ -484,8 +486,8 @@ public static class World
             var roots = t.Owner.Scene.Roots;
             roots.Remove(t.Owner);
             roots.Insert(Math.Clamp(index, 0, roots.Count), t.Owner);
+            rootsChanged = true;
         }
-        version++;
     }
 
     // ---------------------------------------------------------------- liveness
@@ -507,7 +509,6 @@ public static class World
         if (o.ActiveInHierarchyFlag != now)
         {
             o.ActiveInHierarchyFlag = now;
-            version++;
             if (!now)
             {
                 // Deactivation ends the step sequences of every component, enabled or not.
@@ -552,7 +553,7 @@ public static class World
         bool live = o != null && c.Enabled && c.Prepared && !c.InBatch && !c.Removed && !o.Removed && o.ActiveInHierarchyFlag;
         if (live == c.Live) return;
         c.Live = live;
-        version++;
+        if (o != null) MarkSegment(o);
         if (live)
         {
             if (!c.Begun && !c.InBeginQueue)
@@ -623,37 +624,41 @@ public static class World
         }
     }
 
+    private static void MarkSegment(SceneObject o)
+    {
+        var t = o.TransformRef;
+        while (t.ParentRef != null) t = t.ParentRef;
+        t.Owner.SegmentDirty = true;
+        segmentsChanged = true;
+    }
+
     private static void EnsureLists()
     {
-        if (listsVersion == version) return;
+        if (!rootsChanged && !segmentsChanged) return;
         tickList.Clear();
         physicsList.Clear();
         guiList.Clear();
-        CollectScene(KeepAliveScene);
-        CollectScene(ActiveScene);
-        listsVersion = version;
+        JoinScene(KeepAliveScene);
+        JoinScene(ActiveScene);
+        rootsChanged = false;
+        segmentsChanged = false;
 
-        static void CollectScene(Scene s)
+        static void JoinScene(Scene s)
         {
             var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
-        }
-
-        static void Gather(SceneObject o)
-        {
-            if (!o.ActiveInHierarchyFlag) return;
-            var comps = o.Components;
-            for (int i = 0; i < comps.Count; i++)
+            for (int i = 0; i < roots.Count; i++)
             {
-                var c = comps[i];
-                if (!c.Live) continue;
-                var h = c.Hooks;
-                if ((h & HookMask.Tick) != 0) tickList.Add(c);
-                if ((h & HookMask.PhysicsTick) != 0) physicsList.Add(c);
-                if ((h & HookMask.GuiTick) != 0) guiList.Add(c);
+                var r = roots[i];
+                var seg = r.Segment ??= new RootSegment();
+                if (r.SegmentDirty)
+                {
+                    seg.Rebuild(r);
+                    r.SegmentDirty = false;
+                }
+                if (seg.Tick.Count > 0) tickList.AddRange(seg.Tick);
+                if (seg.Physics.Count > 0) physicsList.AddRange(seg.Physics);
+                if (seg.Gui.Count > 0) guiList.AddRange(seg.Gui);
             }
-            var ch = o.TransformRef.Children;
-            for (int i = 0; i < ch.Count; i++) Gather(ch[i].Owner);
         }
     }
 
@@ -742,7 +747,7 @@ public static class World
     internal static void SetActiveScene(Scene s)
     {
         ActiveScene = s;
-        version++;
+        rootsChanged = true;
     }
 
     internal static void Reset()
@@ -750,8 +755,8 @@ public static class World
         KeepAliveScene = new Scene("", keepAlive: true);
         ActiveScene = new Scene("", keepAlive: false);
         nextSeq = 0;
-        version++;
-        listsVersion = -1;
+        rootsChanged = true;
+        segmentsChanged = false;
         tickList.Clear();
         physicsList.Clear();
         guiList.Clear();
