@@ -48,7 +48,7 @@ public static class App
     /// </summary>
     public static event Action? CloseRequested;
 
-    /// <summary>Raised once when quitting, after every OnAppQuit hook (preferences flush here).</summary>
+    /// <summary>Raised once when quitting, after every OnAppQuit hook and the preferences flush.</summary>
     public static event Action? Quitting;
 
     internal static Action<string>? LinkOpener;
@@ -135,6 +135,7 @@ public static class App
         if (HasQuit) return;
         HasQuit = true;
         World.RunQuitHooks();
+        if (!Prefs.Flush()) Log.Error("preferences could not be written at quit");
         var handler = Quitting;
         if (handler == null) return;
         foreach (var d in handler.GetInvocationList())

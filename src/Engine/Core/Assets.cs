@@ -10,6 +10,14 @@ public static class Assets
     private static readonly Dictionary<string, List<object>> byId = new(StringComparer.Ordinal);
     private static readonly List<Func<string, Type, object?>> sources = new();
 
+    /// <summary>The registry as the table runtime's resolver for reference cells.</summary>
+    public static IAssetResolver Resolver { get; } = new RegistryResolver();
+
+    private sealed class RegistryResolver : IAssetResolver
+    {
+        public object? Resolve(string id) => Get(id);
+    }
+
     public static void Register(string id, object asset)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);

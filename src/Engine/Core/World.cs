@@ -142,8 +142,12 @@ public static class World
     public static SceneObject? Instantiate(Template? template, Vector3 position, Quaternion rotation) =>
         InstantiateCore(template, null, true, position, rotation);
 
-    public static SceneObject? Instantiate(string templateName, SceneObject? parent = null) =>
-        InstantiateCore(Templates.Get(templateName), parent, false, default, default);
+    /// <summary>By template name; a missing name is logged once, by the lookup.</summary>
+    public static SceneObject? Instantiate(string templateName, SceneObject? parent = null)
+    {
+        var t = Templates.Get(templateName);
+        return t == null ? null : InstantiateCore(t, parent, false, default, default);
+    }
 
     private static SceneObject? InstantiateCore(Template? template, SceneObject? parent, bool placed, Vector3 position, Quaternion rotation)
     {

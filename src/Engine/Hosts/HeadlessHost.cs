@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
         TextMetrics.Current = new HeadlessTextMetrics();
         App.LinkOpener = links.Add;
         App.Version = "1.0.0";
+        Prefs.UseMemory();
+        TableDb.Assets = Assets.Resolver;
         onCaught = (e, site) => catches.Add(new CaughtException(e, site, Time.Frame));
         Barrier.Caught += onCaught;
         // Log lines are kept for tests to read instead of going to the console.

@@ -19,6 +19,8 @@ public static class WindowHost
         Log.UseErrorFile(Path.Combine(App.DataDirectory, "logs"));
         Log.Written += WriteConsole;
         App.LinkOpener = OpenInBrowser;
+        Prefs.UseFile(Path.Combine(App.DataDirectory, "prefs.json"));
+        TableDb.Assets = Assets.Resolver;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
