@@ -43,6 +43,9 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         db.Open();
         if (!memory)
         {
+            // The database holds the installation's keys: readable by its user only.
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(Options.DatabasePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             // WAL keeps every committed update whole across a killed process; NORMAL sync is
             // enough for that (only a power cut can lose the last commits).
             Pragma("PRAGMA journal_mode=WAL;");

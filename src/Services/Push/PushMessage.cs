@@ -1,0 +1,3 @@
+namespace Services;
+
+public sealed record PushMessage(string From, IReadOnlyDictionary<string, string> Data);

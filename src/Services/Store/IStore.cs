@@ -1,0 +1,6 @@
+namespace Services;
+
+public interface IStore
+{
+    void Initialize(IStoreListener listener, IEnumerable<string> productIds);
+}

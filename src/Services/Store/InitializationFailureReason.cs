@@ -1,0 +1,8 @@
+namespace Services;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProducts,
+    AppNotKnown,
+}

@@ -1,0 +1,11 @@
+namespace Services;
+
+public enum PurchaseFailureReason
+{
+    Cancelled,
+    Unavailable,
+    PaymentDeclined,
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    Unknown,
+}

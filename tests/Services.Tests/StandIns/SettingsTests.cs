@@ -1,0 +1,31 @@
+using Services;
+
+namespace Services.Tests.StandIns;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void CommandLineOverridesTheFileInBothForms()
+    {
+        var s = new ServiceSettings();
+        s.ApplyJson("""{ "Backend": "embedded", "ChatAppId": "from-file", "ServerUrl": "http://127.0.0.1:6000" }""");
+        s.ApplyArgs(new[] { "--frames", "300", "--backend=network", "--profile", "b", "--chat-app-id=cli" });
+        s.Validate();
+        Assert.Equal(("network", "b", "cli"), (s.Backend, s.Profile, s.ChatAppId));
+        Assert.True(s.ChatIsNetwork);
+        Assert.Equal("http://127.0.0.1:6000/status.json", s.EffectiveStatusSource);
+        Assert.Equal(Path.Combine("data", "b"), s.ResolveDataDirectory("data"));
+    }
+
+    [Theory]
+    [InlineData("--backend=cloud")]
+    [InlineData("--profile=../other")]
+    [InlineData("--chat=local --backend=network")]
+    [InlineData("--server-url=not-an-address")]
+    public void BadSettingsAreRefused(string args)
+    {
+        var s = new ServiceSettings();
+        s.ApplyArgs(args.Split(' '));
+        Assert.Throws<ArgumentException>(s.Validate);
+    }
+}
