@@ -17,45 +17,31 @@ public static partial class Calc
 
     private static double Bound(double a, double b) => b == 0 ? a : b > 0 ? (a > b ? b : a) : (a < b ? b : a);
 
-    public static Deal MulDeal(Deal s1, float multiplier)
+    public static Deal MulDeal(Deal s1, float multiplier) => DealOf((s1, multiplier), static (a, i) => a.s1[i] * a.multiplier);
+
+    public static Deal SumDeal(Deal s1, Deal s2) => DealOf((s1, s2), static (a, i) => a.s1[i] + a.s2[i]);
+
+    public static Deal MinDeal(Deal s1, Deal s2) => DealOf((s1, s2), static (a, i) => Bound(a.s1[i], a.s2[i]));
+
+    public static Stat MulStat(Stat s1, float multiplier) => StatOf((s1, multiplier), static (a, i) => a.s1[i] * a.multiplier);
+
+    public static Stat SumStat(Stat s1, Stat s2) => StatOf((s1, s2), static (a, i) => a.s1[i] + a.s2[i]);
+
+    public static Stat MinStat(Stat s1, Stat s2) => StatOf((s1, s2), static (a, i) => Bound(a.s1[i], a.s2[i]));
+
+    // A new record filled value by value through its indexer; the operands travel as a struct so
+    // the per-frame stat sums allocate nothing but their result.
+    private static Deal DealOf<TArgs>(TArgs args, Func<TArgs, int, double> value)
     {
         var r = new Deal();
-        for (int i = 0; i < r.Count; i++) r[i] = s1[i] * multiplier;
+        for (int i = 0; i < r.Count; i++) r[i] = value(args, i);
         return r;
     }
 
-    public static Deal SumDeal(Deal s1, Deal s2)
-    {
-        var r = new Deal();
-        for (int i = 0; i < r.Count; i++) r[i] = s1[i] + s2[i];
-        return r;
-    }
-
-    public static Deal MinDeal(Deal s1, Deal s2)
-    {
-        var r = new Deal();
-        for (int i = 0; i < r.Count; i++) r[i] = Bound(s1[i], s2[i]);
-        return r;
-    }
-
-    public static Stat MulStat(Stat s1, float multiplier)
+    private static Stat StatOf<TArgs>(TArgs args, Func<TArgs, int, double> value)
     {
         var r = new Stat();
-        for (int i = 0; i < r.Count; i++) r[i] = s1[i] * multiplier;
-        return r;
-    }
-
-    public static Stat SumStat(Stat s1, Stat s2)
-    {
-        var r = new Stat();
-        for (int i = 0; i < r.Count; i++) r[i] = s1[i] + s2[i];
-        return r;
-    }
-
-    public static Stat MinStat(Stat s1, Stat s2)
-    {
-        var r = new Stat();
-        for (int i = 0; i < r.Count; i++) r[i] = Bound(s1[i], s2[i]);
+        for (int i = 0; i < r.Count; i++) r[i] = value(args, i);
         return r;
     }
 
@@ -94,69 +80,49 @@ public static partial class Calc
     }
 
     /// <summary>Entries of s1 beyond s2's conditions keep s1's values.</summary>
-    public static ActiveSpec Sum(ActiveSpec s1, ActiveSpec s2)
-    {
-        var r = new ActiveSpec
-        {
-            usingTime = s1.usingTime + s2.usingTime,
-            coolTime = s1.coolTime + s2.coolTime,
-            coolTimeRange = s1.coolTimeRange + s2.coolTimeRange,
-            attDamage = s1.attDamage + s2.attDamage,
-            attRate = s1.attRate + s2.attRate,
-            satDamage = s1.satDamage + s2.satDamage,
-            satRate = s1.satRate + s2.satRate,
-            count = s1.count + s2.count,
-            rate = s1.rate + s2.rate,
-            sp = s1.sp + s2.sp,
-            minRange = s1.minRange + s2.minRange,
-            maxRange = s1.maxRange + s2.maxRange,
-        };
-        var c1 = s1.condition ?? Array.Empty<ConditionData>();
-        var c2 = s2.condition ?? Array.Empty<ConditionData>();
-        r.condition = new ConditionData[c1.Length];
-        for (int i = 0; i < c1.Length; i++)
-        {
-            var e = new ConditionData { no = c1[i].no, level = c1[i].level, lifeTime = c1[i].lifeTime };
-            if (i < c2.Length)
-            {
-                e.level += c2[i].level;
-                e.lifeTime += c2[i].lifeTime;
-            }
-            r.condition[i] = e;
-        }
-        return r;
-    }
+    public static ActiveSpec Sum(ActiveSpec s1, ActiveSpec s2) =>
+        Combine(s1, s2, static (a, b) => a + b, static (a, b) => a + b);
 
     /// <summary>Condition entries are bounded by the bound spec's entry at the same position, when it has one.</summary>
-    public static ActiveSpec Min(ActiveSpec s1, ActiveSpec s2)
+    public static ActiveSpec Min(ActiveSpec s1, ActiveSpec s2) =>
+        Combine(s1, s2, static (a, b) => Min(a, b), static (a, b) => Min(a, b));
+
+    /// <summary>Every number but hp, mhp and lhp combined field by field (floats in single precision), then the conditions.</summary>
+    private static ActiveSpec Combine(ActiveSpec s1, ActiveSpec s2, Func<float, float, float> f, Func<long, long, long> l) => new()
     {
-        var r = new ActiveSpec
-        {
-            usingTime = Min(s1.usingTime, s2.usingTime),
-            coolTime = Min(s1.coolTime, s2.coolTime),
-            coolTimeRange = Min(s1.coolTimeRange, s2.coolTimeRange),
-            attDamage = Min(s1.attDamage, s2.attDamage),
-            attRate = Min(s1.attRate, s2.attRate),
-            satDamage = Min(s1.satDamage, s2.satDamage),
-            satRate = Min(s1.satRate, s2.satRate),
-            count = Min(s1.count, s2.count),
-            rate = Min(s1.rate, s2.rate),
-            sp = Min(s1.sp, s2.sp),
-            minRange = Min(s1.minRange, s2.minRange),
-            maxRange = Min(s1.maxRange, s2.maxRange),
-        };
-        var c1 = s1.condition ?? Array.Empty<ConditionData>();
-        var c2 = s2.condition ?? Array.Empty<ConditionData>();
-        r.condition = new ConditionData[c1.Length];
+        usingTime = f(s1.usingTime, s2.usingTime),
+        coolTime = f(s1.coolTime, s2.coolTime),
+        coolTimeRange = f(s1.coolTimeRange, s2.coolTimeRange),
+        attDamage = l(s1.attDamage, s2.attDamage),
+        attRate = f(s1.attRate, s2.attRate),
+        satDamage = l(s1.satDamage, s2.satDamage),
+        satRate = f(s1.satRate, s2.satRate),
+        count = f(s1.count, s2.count),
+        rate = f(s1.rate, s2.rate),
+        sp = f(s1.sp, s2.sp),
+        minRange = f(s1.minRange, s2.minRange),
+        maxRange = f(s1.maxRange, s2.maxRange),
+        condition = CombineConditions(s1.condition, s2.condition, f),
+    };
+
+    /// <summary>
+    /// s1's conditions, each a new entry; where s2 has an entry at the same position its level and
+    /// lifetime are combined with s1's, else s1's values stay.
+    /// </summary>
+    private static ConditionData[] CombineConditions(ConditionData[]? s1, ConditionData[]? s2, Func<float, float, float> combine)
+    {
+        var c1 = s1 ?? Array.Empty<ConditionData>();
+        var c2 = s2 ?? Array.Empty<ConditionData>();
+        var r = new ConditionData[c1.Length];
         for (int i = 0; i < c1.Length; i++)
         {
             var e = new ConditionData { no = c1[i].no, level = c1[i].level, lifeTime = c1[i].lifeTime };
             if (i < c2.Length)
             {
-                e.level = Min(e.level, c2[i].level);
-                e.lifeTime = Min(e.lifeTime, c2[i].lifeTime);
+                e.level = combine(e.level, c2[i].level);
+                e.lifeTime = combine(e.lifeTime, c2[i].lifeTime);
             }
-            r.condition[i] = e;
+            r[i] = e;
         }
         return r;
     }

@@ -32,16 +32,7 @@ public class StatGrowthTests
     public void PriceOfSeveralLevelsIsTheSumOfSingleLevelPrices(string name, long value, int mul, long expected)
     {
         var stat = Fresh();
-        switch (name)
-        {
-            case "att": stat.att = value; break;
-            case "mhp": stat.mhp = value; break;
-            case "msp": stat.msp = (int)value; break;
-            case "rhp": stat.rhp = value; break;
-            case "sat": stat.sat = value; break;
-            case "cat": stat.cat = value; break;
-            case "def": stat.def = value; break;
-        }
+        stat[name] = value;
         long price = name switch
         {
             "att" => Calc.PriceAtt(stat, mul),
