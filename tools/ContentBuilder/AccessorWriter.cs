@@ -20,13 +20,12 @@ public static class AccessorWriter
         L("// Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.");
         L("// </auto-generated>");
         L("#nullable enable");
-        L("using System.Numerics;");
         L("using Engine;");
         L();
         L("namespace Game;");
         L();
         L("/// <summary>A row of the game table " + t + ". Columns read this row's cells; the static operations address the whole table.</summary>");
-        L("public sealed partial class " + t + " : DbRow");
+        L("public sealed partial class " + t + " : DbRow, IMemberLookup");
         L("{");
         L("    private " + t + "(DbTable table, RowId id) : base(table, id)");
         L("    {");
@@ -103,13 +102,32 @@ public static class AccessorWriter
                 CellKind.Int => "int " + c.Name + " => col_" + c.Name + ".Int(Index);",
                 CellKind.Flag => "bool " + c.Name + " => col_" + c.Name + ".Flag(Index);",
                 CellKind.Text or CellKind.EntityName => "string " + c.Name + " => col_" + c.Name + ".Text(Index);",
-                CellKind.Colour => "Vector4 " + c.Name + " => col_" + c.Name + ".Colour(Index);",
+                CellKind.Colour => "Color " + c.Name + " => col_" + c.Name + ".Colour(Index);",
                 CellKind.IntList => "IReadOnlyList<int>? " + c.Name + " => col_" + c.Name + ".Ints(Index);",
-                CellKind.Picture or CellKind.Template => "object? " + c.Name + " => col_" + c.Name + ".Asset<object>(Index);",
+                // Pictures stay untyped until the renderer's sprite type exists.
+                CellKind.Picture => "object? " + c.Name + " => col_" + c.Name + ".Asset<object>(Index);",
+                CellKind.Template => "Template? " + c.Name + " => col_" + c.Name + ".Asset<Template>(Index);",
                 _ => (c.Typed ? c.Type! : "DataAsset") + "? " + c.Name + " => col_" + c.Name + ".Asset<" + (c.Typed ? c.Type! : "DataAsset") + ">(Index);",
             };
             L("    public " + read);
         }
+        L();
+        L("    /// <summary>Columns by name, for texts that take the row as their argument.</summary>");
+        L("    public bool TryGetMember(string name, out object? value)");
+        L("    {");
+        L("        switch (name)");
+        L("        {");
+        foreach (var c in table.Columns)
+        {
+            L("            case \"" + c.Name + "\":");
+            L("                value = this." + c.Name + ";");
+            L("                return true;");
+        }
+        L("            default:");
+        L("                value = null;");
+        L("                return false;");
+        L("        }");
+        L("    }");
         L("}");
         return sb.ToString();
     }

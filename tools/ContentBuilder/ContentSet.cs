@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
@@ -397,7 +396,7 @@ public sealed class ContentSet
                 }
                 case CellKind.Colour:
                 {
-                    var values = new Vector4[rowCount];
+                    var values = new Color[rowCount];
                     for (int r = 0; r < rowCount && present; r++)
                     {
                         var cell = Cell(r, column);
@@ -405,7 +404,7 @@ public sealed class ContentSet
                         var numbers = new float[4];
                         if (parts.Length != 4 || parts.Where((p, i) => !float.TryParse(p.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])).Any())
                             Bad(r, cell, "a colour r,g,b,a");
-                        values[r] = new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+                        values[r] = new Color(numbers[0], numbers[1], numbers[2], numbers[3]);
                     }
                     columns.Add(DbColumn.OfColours(column.Name, values));
                     break;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace ContentBuilder;
@@ -31,7 +30,7 @@ public sealed class TableView
 
     public IReadOnlyList<int>? Ints(int row, string column) => Table.Column(column) is { Kind: CellKind.IntList } c ? c.Ints(row) : null;
 
-    public Vector4 Colour(int row, string column) => Table.Column(column) is { Kind: CellKind.Colour } c ? c.Colour(row) : default;
+    public Color Colour(int row, string column) => Table.Column(column) is { Kind: CellKind.Colour } c ? c.Colour(row) : default;
 
     public string EntityName(int row) => Table.EntityNameAt(row);
 }

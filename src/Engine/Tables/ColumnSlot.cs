@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Engine;
 
@@ -35,7 +34,7 @@ public sealed class ColumnSlot
 
     public string Text(int row) => Handle is { } c ? c.Text(row) : "";
 
-    public Vector4 Colour(int row) => Handle is { } c ? c.Colour(row) : default;
+    public Color Colour(int row) => Handle is { } c ? c.Colour(row) : default;
 
     public IReadOnlyList<int>? Ints(int row) => Handle?.Ints(row);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 
 namespace Engine;
@@ -87,10 +86,10 @@ public sealed class DbBundle
                         case CellKind.Colour:
                             foreach (var colour in column.RawColours!)
                             {
-                                body.Write(colour.X);
-                                body.Write(colour.Y);
-                                body.Write(colour.Z);
-                                body.Write(colour.W);
+                                body.Write(colour.R);
+                                body.Write(colour.G);
+                                body.Write(colour.B);
+                                body.Write(colour.A);
                             }
                             break;
                         case CellKind.IntList:
@@ -201,8 +200,8 @@ public sealed class DbBundle
                     }
                     case CellKind.Colour:
                     {
-                        var values = new Vector4[rowCount];
-                        for (int i = 0; i < rowCount; i++) values[i] = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                        var values = new Color[rowCount];
+                        for (int i = 0; i < rowCount; i++) values[i] = new Color(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
                         columns.Add(DbColumn.OfColours(columnId, values));
                         break;
                     }

@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using System.Numerics;
 
 namespace Engine;
 
@@ -11,13 +10,11 @@ public sealed class DbColumn
 {
     private readonly int[]? ints;
     private readonly string?[]? strings;
-    private readonly Vector4[]? colours;
+    private readonly Color[]? colours;
     private readonly IReadOnlyList<int>?[]? lists;
-    private object?[]? resolved;
-    private int resolvedGeneration = -1;
     private List<Action>? unloadCallbacks;
 
-    private DbColumn(string id, CellKind kind, int rowCount, int[]? ints, string?[]? strings, Vector4[]? colours, IReadOnlyList<int>?[]? lists)
+    private DbColumn(string id, CellKind kind, int rowCount, int[]? ints, string?[]? strings, Color[]? colours, IReadOnlyList<int>?[]? lists)
     {
         Id = id;
         Kind = kind;
@@ -52,7 +49,7 @@ public sealed class DbColumn
         return new DbColumn(id, kind, values.Length, null, values, null, null);
     }
 
-    public static DbColumn OfColours(string id, Vector4[] values) =>
+    public static DbColumn OfColours(string id, Color[] values) =>
         new(id, CellKind.Colour, values.Length, null, null, values, null);
 
     /// <summary>A list column; a null entry is an absent list.</summary>
@@ -79,7 +76,7 @@ public sealed class DbColumn
     /// <summary>The asset id of a reference cell, null when empty.</summary>
     public string? Ref(int row) => strings != null ? strings[row] : Mismatch<string>(row);
 
-    public Vector4 Colour(int row) => colours != null ? colours[row] : Mismatch<Vector4>(row);
+    public Color Colour(int row) => colours != null ? colours[row] : Mismatch<Color>(row);
 
     public IReadOnlyList<int>? Ints(int row) => lists != null ? lists[row] : Mismatch<IReadOnlyList<int>>(row);
 
@@ -87,24 +84,7 @@ public sealed class DbColumn
     /// The asset a reference cell names, through <see cref="TableDb.Assets"/>; null when the cell is
     /// empty, nothing has that id, or the asset is not a <typeparamref name="T"/>.
     /// </summary>
-    public T? Resolve<T>(int row) where T : class
-    {
-        var id = Ref(row);
-        if (id == null) return null;
-        int generation = TableDb.AssetGeneration;
-        if (resolved == null || resolvedGeneration != generation)
-        {
-            resolved = new object?[RowCount];
-            resolvedGeneration = generation;
-        }
-        var asset = resolved[row];
-        if (asset == null)
-        {
-            asset = TableDb.Assets?.Resolve(id);
-            resolved[row] = asset;
-        }
-        return asset as T;
-    }
+    public T? Resolve<T>(int row) where T : class => Ref(row) is { } id ? TableDb.Assets.Resolve<T>(id) : null;
 
     /// <summary>Registers a callback that runs when the runtime unloads this column.</summary>
     public void AddUnloadCallback(Action callback) => (unloadCallbacks ??= new List<Action>()).Add(callback);
@@ -120,7 +100,7 @@ public sealed class DbColumn
 
     internal string?[]? RawStrings => strings;
 
-    internal Vector4[]? RawColours => colours;
+    internal Color[]? RawColours => colours;
 
     internal IReadOnlyList<int>?[]? RawLists => lists;
 

@@ -1,11 +1,11 @@
 namespace Engine;
 
 /// <summary>
-/// Turns an asset id from a table cell into the asset. The asset registry implements it; the table
-/// runtime only asks, and checks the class itself.
+/// Turns an asset id from a table cell into the asset. By default the table runtime asks the
+/// engine's asset registry; tests put their own in.
 /// </summary>
 public interface IAssetResolver
 {
-    /// <summary>The asset with that id, or null when there is none.</summary>
-    object? Resolve(string id);
+    /// <summary>The asset with that id and class, or null when there is none of that class.</summary>
+    T? Resolve<T>(string id) where T : class;
 }

@@ -10,7 +10,6 @@ public static class TableDb
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private static Func<DbBundle>? source;
     private static DbBundle? bundle;
-    private static IAssetResolver? assets;
     private static string? failedLoad;
 
     /// <summary>Where the bundle is read from when no other source is set.</summary>
@@ -18,18 +17,8 @@ public static class TableDb
 
     public static string DefaultBundlePath => Path.Combine(AppContext.BaseDirectory, "content", "build", "db.bin");
 
-    /// <summary>Resolves picture, template and data-asset cells. Replacing it drops every cached resolution.</summary>
-    public static IAssetResolver? Assets
-    {
-        get => assets;
-        set
-        {
-            assets = value;
-            AssetGeneration++;
-        }
-    }
-
-    internal static int AssetGeneration { get; private set; }
+    /// <summary>Resolves picture, template and data-asset cells; the engine's asset registry unless a test sets another.</summary>
+    public static IAssetResolver Assets { get; set; } = RegistryResolver.Instance;
 
     public static bool IsLoaded => bundle != null;
 
@@ -82,13 +71,13 @@ public static class TableDb
         foreach (var table in old.Tables) table.RunUnloadCallbacks();
     }
 
-    /// <summary>Back to the state of a fresh run (tests): unloaded, file source, no resolver.</summary>
+    /// <summary>Back to the state of a fresh run (tests): unloaded, file source, the registry as resolver.</summary>
     public static void Reset()
     {
         Unload();
         source = null;
         BundlePath = DefaultBundlePath;
-        Assets = null;
+        Assets = RegistryResolver.Instance;
         LoadCount = 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Engine.Tests.Tables;
@@ -201,7 +200,7 @@ public sealed class TableDbTests : IDisposable
         Assert.Equal("b,\"q\"", king.kind);
         Assert.Equal("", TestMonster.Entity(1)!.kind);
         Assert.True(king.boss);
-        Assert.Equal(new Vector4(0.2f, 0.5f, 1, 1), king.tint);
+        Assert.Equal(new Color(0.2f, 0.5f, 1, 1), king.tint);
         Assert.Null(TestMonster.Entity(0)!.links);
         Assert.Empty(TestMonster.Entity(1)!.links!);
         Assert.Equal(new[] { 1, 0 }, king.links);
@@ -221,6 +220,6 @@ public sealed class TableDbTests : IDisposable
 
     private sealed class Registry : Dictionary<string, object>, IAssetResolver
     {
-        public object? Resolve(string id) => TryGetValue(id, out var asset) ? asset : null;
+        public T? Resolve<T>(string id) where T : class => TryGetValue(id, out var asset) ? asset as T : null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Engine.Tests.Tables;
@@ -65,7 +64,7 @@ public sealed class TestMonster : DbRow
 
     public string kind => col_kind.Text(Index);
 
-    public Vector4 tint => col_tint.Colour(Index);
+    public Color tint => col_tint.Colour(Index);
 
     public IReadOnlyList<int>? links => col_links.Ints(Index);
 
@@ -83,7 +82,7 @@ public sealed class TestMonster : DbRow
             DbColumn.OfStrings("name", CellKind.EntityName, rows.Select(r => (string?)r.Name).ToArray()),
             DbColumn.OfInts("boss", CellKind.Flag, rows.Select(r => r.Boss ? 1 : 0).ToArray()),
             DbColumn.OfStrings("kind", CellKind.Text, rows.Select(r => (string?)r.Kind).ToArray()),
-            DbColumn.OfColours("tint", Enumerable.Range(0, n).Select(i => new Vector4(i / 10f, 0.5f, 1, 1)).ToArray()),
+            DbColumn.OfColours("tint", Enumerable.Range(0, n).Select(i => new Color(i / 10f, 0.5f, 1, 1)).ToArray()),
             DbColumn.OfIntLists("links", Enumerable.Range(0, n).Select(i => i == 0 ? null : i == 1 ? Array.Empty<int>() : new[] { i - 1, i - 2 }).ToArray()),
             DbColumn.OfStrings("spec", CellKind.Asset, Enumerable.Range(0, n).Select(i => i % 2 == 0 ? "spec/" + i : null).ToArray()),
         }, new[] { ("Boss", "boss"), ("Kind", "kind") });

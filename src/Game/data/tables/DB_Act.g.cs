@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Act. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Act : DbRow
+public sealed partial class DB_Act : DbRow, IMemberLookup
 {
     private DB_Act(DbTable table, RowId id) : base(table, id)
     {
@@ -70,7 +69,30 @@ public sealed partial class DB_Act : DbRow
 
     public string name => col_name.Text(Index);
 
-    public Vector4 color => col_color.Colour(Index);
+    public Color color => col_color.Colour(Index);
 
     public object? img => col_img.Asset<object>(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "color":
+                value = this.color;
+                return true;
+            case "img":
+                value = this.img;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Active. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Active : DbRow
+public sealed partial class DB_Active : DbRow, IMemberLookup
 {
     private DB_Active(DbTable table, RowId id) : base(table, id)
     {
@@ -134,9 +133,9 @@ public sealed partial class DB_Active : DbRow
 
     public int level => col_level.Int(Index);
 
-    public object? activeObject => col_activeObject.Asset<object>(Index);
+    public Template? activeObject => col_activeObject.Asset<Template>(Index);
 
-    public object? rangeVisual => col_rangeVisual.Asset<object>(Index);
+    public Template? rangeVisual => col_rangeVisual.Asset<Template>(Index);
 
     public bool sticky => col_sticky.Flag(Index);
 
@@ -173,4 +172,87 @@ public sealed partial class DB_Active : DbRow
     public bool heal => col_heal.Flag(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "grade":
+                value = this.grade;
+                return true;
+            case "level":
+                value = this.level;
+                return true;
+            case "activeObject":
+                value = this.activeObject;
+                return true;
+            case "rangeVisual":
+                value = this.rangeVisual;
+                return true;
+            case "sticky":
+                value = this.sticky;
+                return true;
+            case "icon":
+                value = this.icon;
+                return true;
+            case "value":
+                value = this.value;
+                return true;
+            case "lValue":
+                value = this.lValue;
+                return true;
+            case "mValue":
+                value = this.mValue;
+                return true;
+            case "motionStart":
+                value = this.motionStart;
+                return true;
+            case "motion":
+                value = this.motion;
+                return true;
+            case "motionEnd":
+                value = this.motionEnd;
+                return true;
+            case "animationLoop":
+                value = this.animationLoop;
+                return true;
+            case "atStart":
+                value = this.atStart;
+                return true;
+            case "possibleAttack":
+                value = this.possibleAttack;
+                return true;
+            case "isTarget":
+                value = this.isTarget;
+                return true;
+            case "sticker":
+                value = this.sticker;
+                return true;
+            case "weapon":
+                value = this.weapon;
+                return true;
+            case "sound":
+                value = this.sound;
+                return true;
+            case "rate":
+                value = this.rate;
+                return true;
+            case "heal":
+                value = this.heal;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

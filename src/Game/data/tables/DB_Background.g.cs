@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Background. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Background : DbRow
+public sealed partial class DB_Background : DbRow, IMemberLookup
 {
     private DB_Background(DbTable table, RowId id) : base(table, id)
     {
@@ -67,5 +66,25 @@ public sealed partial class DB_Background : DbRow
 
     public string name => col_name.Text(Index);
 
-    public object? prefab => col_prefab.Asset<object>(Index);
+    public Template? prefab => col_prefab.Asset<Template>(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "prefab":
+                value = this.prefab;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Collection. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Collection : DbRow
+public sealed partial class DB_Collection : DbRow, IMemberLookup
 {
     private DB_Collection(DbTable table, RowId id) : base(table, id)
     {
@@ -115,4 +114,57 @@ public sealed partial class DB_Collection : DbRow
     public DataAsset? rewardStat => col_rewardStat.Asset<DataAsset>(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "collection1":
+                value = this.collection1;
+                return true;
+            case "collection1Count":
+                value = this.collection1Count;
+                return true;
+            case "collection2":
+                value = this.collection2;
+                return true;
+            case "collection2Count":
+                value = this.collection2Count;
+                return true;
+            case "collection3":
+                value = this.collection3;
+                return true;
+            case "collection3Count":
+                value = this.collection3Count;
+                return true;
+            case "collection4":
+                value = this.collection4;
+                return true;
+            case "collection4Count":
+                value = this.collection4Count;
+                return true;
+            case "rewardStuff":
+                value = this.rewardStuff;
+                return true;
+            case "rewardStat":
+                value = this.rewardStat;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

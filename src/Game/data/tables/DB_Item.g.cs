@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Item. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Item : DbRow
+public sealed partial class DB_Item : DbRow, IMemberLookup
 {
     private DB_Item(DbTable table, RowId id) : base(table, id)
     {
@@ -155,4 +154,57 @@ public sealed partial class DB_Item : DbRow
     public int promotion => col_promotion.Int(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "subType":
+                value = this.subType;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "grade":
+                value = this.grade;
+                return true;
+            case "level":
+                value = this.level;
+                return true;
+            case "weapon":
+                value = this.weapon;
+                return true;
+            case "stat":
+                value = this.stat;
+                return true;
+            case "lStat":
+                value = this.lStat;
+                return true;
+            case "sticker":
+                value = this.sticker;
+                return true;
+            case "icon":
+                value = this.icon;
+                return true;
+            case "idle1":
+                value = this.idle1;
+                return true;
+            case "promotion":
+                value = this.promotion;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Map. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Map : DbRow
+public sealed partial class DB_Map : DbRow, IMemberLookup
 {
     private DB_Map(DbTable table, RowId id) : base(table, id)
     {
@@ -103,4 +102,45 @@ public sealed partial class DB_Map : DbRow
     public int goal => col_goal.Int(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "mapGroup":
+                value = this.mapGroup;
+                return true;
+            case "scene":
+                value = this.scene;
+                return true;
+            case "monsterRate":
+                value = this.monsterRate;
+                return true;
+            case "mapRect":
+                value = this.mapRect;
+                return true;
+            case "monsterCount":
+                value = this.monsterCount;
+                return true;
+            case "goal":
+                value = this.goal;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

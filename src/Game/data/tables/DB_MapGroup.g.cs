@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_MapGroup. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_MapGroup : DbRow
+public sealed partial class DB_MapGroup : DbRow, IMemberLookup
 {
     private DB_MapGroup(DbTable table, RowId id) : base(table, id)
     {
@@ -78,4 +77,30 @@ public sealed partial class DB_MapGroup : DbRow
     public bool open => col_open.Flag(Index);
 
     public object? image => col_image.Asset<object>(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "act":
+                value = this.act;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            case "image":
+                value = this.image;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

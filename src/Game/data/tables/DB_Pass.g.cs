@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Pass. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Pass : DbRow
+public sealed partial class DB_Pass : DbRow, IMemberLookup
 {
     private DB_Pass(DbTable table, RowId id) : base(table, id)
     {
@@ -110,4 +109,51 @@ public sealed partial class DB_Pass : DbRow
     public int paidRewardType => col_paidRewardType.Int(Index);
 
     public int paidRewardCount => col_paidRewardCount.Int(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "wealth":
+                value = this.wealth;
+                return true;
+            case "series":
+                value = this.series;
+                return true;
+            case "min":
+                value = this.min;
+                return true;
+            case "term":
+                value = this.term;
+                return true;
+            case "count":
+                value = this.count;
+                return true;
+            case "freeRewardType":
+                value = this.freeRewardType;
+                return true;
+            case "freeRewardCount":
+                value = this.freeRewardCount;
+                return true;
+            case "paidRewardType":
+                value = this.paidRewardType;
+                return true;
+            case "paidRewardCount":
+                value = this.paidRewardCount;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

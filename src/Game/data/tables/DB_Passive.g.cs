@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Passive. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Passive : DbRow
+public sealed partial class DB_Passive : DbRow, IMemberLookup
 {
     private DB_Passive(DbTable table, RowId id) : base(table, id)
     {
@@ -95,4 +94,45 @@ public sealed partial class DB_Passive : DbRow
     public IReadOnlyList<int>? before => col_before.Ints(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "icon":
+                value = this.icon;
+                return true;
+            case "value":
+                value = this.value;
+                return true;
+            case "maxLevel":
+                value = this.maxLevel;
+                return true;
+            case "x":
+                value = this.x;
+                return true;
+            case "y":
+                value = this.y;
+                return true;
+            case "relative":
+                value = this.relative;
+                return true;
+            case "before":
+                value = this.before;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Pet. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Pet : DbRow
+public sealed partial class DB_Pet : DbRow, IMemberLookup
 {
     private DB_Pet(DbTable table, RowId id) : base(table, id)
     {
@@ -85,7 +84,7 @@ public sealed partial class DB_Pet : DbRow
 
     public string name => col_name.Text(Index);
 
-    public object? prefab => col_prefab.Asset<object>(Index);
+    public Template? prefab => col_prefab.Asset<Template>(Index);
 
     public string priceType => col_priceType.Text(Index);
 
@@ -98,4 +97,42 @@ public sealed partial class DB_Pet : DbRow
     public int statCount => col_statCount.Int(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "prefab":
+                value = this.prefab;
+                return true;
+            case "priceType":
+                value = this.priceType;
+                return true;
+            case "price":
+                value = this.price;
+                return true;
+            case "image":
+                value = this.image;
+                return true;
+            case "hStat":
+                value = this.hStat;
+                return true;
+            case "statCount":
+                value = this.statCount;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

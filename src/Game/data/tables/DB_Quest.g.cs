@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Quest. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Quest : DbRow
+public sealed partial class DB_Quest : DbRow, IMemberLookup
 {
     private DB_Quest(DbTable table, RowId id) : base(table, id)
     {
@@ -93,4 +92,39 @@ public sealed partial class DB_Quest : DbRow
     public int reward => col_reward.Int(Index);
 
     public bool noT => col_noT.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "objectName":
+                value = this.objectName;
+                return true;
+            case "objectCount":
+                value = this.objectCount;
+                return true;
+            case "rewardType":
+                value = this.rewardType;
+                return true;
+            case "reward":
+                value = this.reward;
+                return true;
+            case "noT":
+                value = this.noT;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }

@@ -2,13 +2,12 @@
 // Written by tools/ContentBuilder from content/schema/tables.json; run `ContentBuilder accessors` after changing the schema.
 // </auto-generated>
 #nullable enable
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>A row of the game table DB_Skin. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Skin : DbRow
+public sealed partial class DB_Skin : DbRow, IMemberLookup
 {
     private DB_Skin(DbTable table, RowId id) : base(table, id)
     {
@@ -98,4 +97,42 @@ public sealed partial class DB_Skin : DbRow
     public int idle1 => col_idle1.Int(Index);
 
     public bool open => col_open.Flag(Index);
+
+    /// <summary>Columns by name, for texts that take the row as their argument.</summary>
+    public bool TryGetMember(string name, out object? value)
+    {
+        switch (name)
+        {
+            case "no":
+                value = this.no;
+                return true;
+            case "type":
+                value = this.type;
+                return true;
+            case "subType":
+                value = this.subType;
+                return true;
+            case "name":
+                value = this.name;
+                return true;
+            case "grade":
+                value = this.grade;
+                return true;
+            case "sticker":
+                value = this.sticker;
+                return true;
+            case "icon":
+                value = this.icon;
+                return true;
+            case "idle1":
+                value = this.idle1;
+                return true;
+            case "open":
+                value = this.open;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
 }
