@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public interface IAssetResolver
 {
-    /// <summary>The asset with that id and class, or null when there is none of that class.</summary>
-    T? Resolve<T>(string id) where T : class;
+    /// <summary>The asset with that id, or null when there is none.</summary>
+    object? Resolve(string id);
+
+    /// <summary>The asset with that id and class, or null; a resolver that keeps several classes per id answers this itself.</summary>
+    T? Resolve<T>(string id) where T : class => Resolve(id) as T;
 }

@@ -18,7 +18,7 @@ public static class TableDb
     public static string DefaultBundlePath => Path.Combine(AppContext.BaseDirectory, "content", "build", "db.bin");
 
     /// <summary>Resolves picture, template and data-asset cells; the engine's asset registry unless a test sets another.</summary>
-    public static IAssetResolver Assets { get; set; } = RegistryResolver.Instance;
+    public static IAssetResolver Assets { get; set; } = Engine.Assets.Resolver;
 
     public static bool IsLoaded => bundle != null;
 
@@ -77,7 +77,7 @@ public static class TableDb
         Unload();
         source = null;
         BundlePath = DefaultBundlePath;
-        Assets = RegistryResolver.Instance;
+        Assets = Engine.Assets.Resolver;
         LoadCount = 0;
     }
 

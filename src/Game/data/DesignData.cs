@@ -34,6 +34,8 @@ public sealed class DesignData : IAssetResolver
     /// <summary>Design data first, then the engine's registry (pictures, templates).</summary>
     public T? Resolve<T>(string id) where T : class => Get(id) as T ?? Assets.Get<T>(id);
 
+    public object? Resolve(string id) => Get(id) ?? Assets.Get(id);
+
     /// <summary>The design-data asset with that id in the loaded bundle, or null.</summary>
     public DataAsset? Get(string id)
     {

@@ -220,6 +220,6 @@ public sealed class TableDbTests : IDisposable
 
     private sealed class Registry : Dictionary<string, object>, IAssetResolver
     {
-        public T? Resolve<T>(string id) where T : class => TryGetValue(id, out var asset) ? asset as T : null;
+        public object? Resolve(string id) => TryGetValue(id, out var asset) ? asset : null;
     }
 }
