@@ -20,6 +20,7 @@ internal static class EngineState
         App.Reset();
         Easing.Reset();
         FrameLoop.Reset();
+        Screen.Reset();
         Log.Reset();
     }
 }

@@ -244,7 +244,7 @@ public static class World
         var scene = root.RootScene ?? ActiveScene;
         if (scene == KeepAliveScene) return;
         scene.Roots.Remove(root);
-        KeepAliveScene.Roots.Add(root);
+        InsertRoot(KeepAliveScene, root);
         root.RootScene = KeepAliveScene;
         rootsChanged = true;
     }
@@ -370,6 +370,15 @@ public static class World
         }
     }
 
+    // Roots stay in creation order, so an object that becomes a root again takes its old place.
+    private static void InsertRoot(Scene s, SceneObject o)
+    {
+        var roots = s.Roots;
+        int i = roots.Count;
+        while (i > 0 && roots[i - 1].Seq > o.Seq) i--;
+        roots.Insert(i, o);
+    }
+
     private static void CollectSubtree(SceneObject o, List<SceneObject> list)
     {
         list.Add(o);
@@ -453,7 +462,7 @@ public static class World
         {
             // A detached object stays in the scene of its former root.
             t.ParentRef = null;
-            formerScene.Roots.Add(o);
+            InsertRoot(formerScene, o);
             o.RootScene = formerScene;
         }
         t.MarkWorldDirty();

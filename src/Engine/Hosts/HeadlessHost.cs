@@ -20,8 +20,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int seed = 1, int width = 1600, int height = 800)
     {
         EngineState.Reset(seed);
-        Width = width;
-        Height = height;
+        Screen.SetSize(width, height);
         TextMetrics.Current = new HeadlessTextMetrics();
         App.LinkOpener = links.Add;
         App.Version = "1.0.0";
@@ -33,8 +32,8 @@ public sealed class HeadlessHost : IDisposable
         Log.Written += (level, message) => logLines.Add((level, message));
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>Changes the screen size before the next frame, as a window resize does.</summary>
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>Every exception the barrier caught since the host was made, in order.</summary>
     public IReadOnlyList<CaughtException> Catches => catches;

@@ -28,6 +28,7 @@ public static class WindowHost
         // Escape is the game's back key, not the library's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(App.FrameRate);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         if (Scenes.IsRegistered(options.FirstScene)) Scenes.SwitchNow(options.FirstScene);
         else Log.Error($"the first scene \"{options.FirstScene}\" is not registered");
@@ -40,6 +41,7 @@ public static class WindowHost
 
         void Poll()
         {
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WindowInput.Poll();
             if (!closeRaised && Raylib.WindowShouldClose())
             {

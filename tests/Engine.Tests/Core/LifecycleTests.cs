@@ -348,4 +348,17 @@ public class LifecycleTests : EngineTest
         Assert.Single(Events, "live.OnAppQuit");
         Assert.DoesNotContain("hidden.OnAppQuit", Events);
     }
+
+    [Fact]
+    public void AnObjectTakenFromAPoolTicksInItsCreationPlaceAmongTheRoots()
+    {
+        var pool = new SceneObject("pool");
+        var early = MakeProbe("early", pool);
+        MakeProbe("middle");
+        early.Object.Transform.SetParent(null);
+        Host.Step();
+
+        var ticks = Events.Where(e => e.EndsWith(".Tick", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "early.Tick", "middle.Tick" }, ticks);
+    }
 }
