@@ -57,7 +57,8 @@ public sealed class Sequence : IYieldable
             case IYieldable y:
                 return y.IsDone;
             default:
-                return true;
+                // Anything else with an IsDone is waited on; other values wait one frame.
+                return DoneProbe.IsDone(waitingOn) ?? true;
         }
     }
 

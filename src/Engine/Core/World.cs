@@ -39,63 +39,9 @@ public static class World
     // ---------------------------------------------------------------- lookup
 
     /// <summary>The first object with exactly this name that is active in hierarchy, in tree order.</summary>
-    public static SceneObject? Find(string name)
-    {
-        return FindIn(KeepAliveScene, name) ?? FindIn(ActiveScene, name);
+    public static SceneObject? Find(string name) => Search(name, byTag: false, null);
 
-        static SceneObject? FindIn(Scene s, string name)
-        {
-            var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                var o = FindBelow(roots[i], name);
-                if (o != null) return o;
-            }
-            return null;
-        }
-
-        static SceneObject? FindBelow(SceneObject o, string name)
-        {
-            if (!o.ActiveInHierarchyFlag) return null;
-            if (o.Name == name) return o;
-            var ch = o.TransformRef.Children;
-            for (int i = 0; i < ch.Count; i++)
-            {
-                var r = FindBelow(ch[i].Owner, name);
-                if (r != null) return r;
-            }
-            return null;
-        }
-    }
-
-    public static SceneObject? FindByTag(string tag)
-    {
-        return FindIn(KeepAliveScene, tag) ?? FindIn(ActiveScene, tag);
-
-        static SceneObject? FindIn(Scene s, string tag)
-        {
-            var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                var o = FindBelow(roots[i], tag);
-                if (o != null) return o;
-            }
-            return null;
-        }
-
-        static SceneObject? FindBelow(SceneObject o, string tag)
-        {
-            if (!o.ActiveInHierarchyFlag) return null;
-            if (o.Tag == tag) return o;
-            var ch = o.TransformRef.Children;
-            for (int i = 0; i < ch.Count; i++)
-            {
-                var r = FindBelow(ch[i].Owner, tag);
-                if (r != null) return r;
-            }
-            return null;
-        }
-    }
+    public static SceneObject? FindByTag(string tag) => Search(tag, byTag: true, null);
 
     public static List<SceneObject> FindAllByTag(string tag)
     {
@@ -108,21 +54,40 @@ public static class World
     public static void FindAllByTag(string tag, List<SceneObject> results)
     {
         results.Clear();
-        Collect(KeepAliveScene, tag, results);
-        Collect(ActiveScene, tag, results);
+        Search(tag, byTag: true, results);
+    }
 
-        static void Collect(Scene s, string tag, List<SceneObject> results)
+    // Active objects only, keep-alive roots first; with a result list it collects every match.
+    private static SceneObject? Search(string value, bool byTag, List<SceneObject>? all)
+    {
+        return InScene(KeepAliveScene, value, byTag, all) ?? InScene(ActiveScene, value, byTag, all);
+
+        static SceneObject? InScene(Scene s, string value, bool byTag, List<SceneObject>? all)
         {
             var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++) Below(roots[i], tag, results);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var o = Below(roots[i], value, byTag, all);
+                if (o != null) return o;
+            }
+            return null;
         }
 
-        static void Below(SceneObject o, string tag, List<SceneObject> results)
+        static SceneObject? Below(SceneObject o, string value, bool byTag, List<SceneObject>? all)
         {
-            if (!o.ActiveInHierarchyFlag) return;
-            if (o.Tag == tag) results.Add(o);
+            if (!o.ActiveInHierarchyFlag) return null;
+            if ((byTag ? o.Tag : o.Name) == value)
+            {
+                if (all == null) return o;
+                all.Add(o);
+            }
             var ch = o.TransformRef.Children;
-            for (int i = 0; i < ch.Count; i++) Below(ch[i].Owner, tag, results);
+            for (int i = 0; i < ch.Count; i++)
+            {
+                var r = Below(ch[i].Owner, value, byTag, all);
+                if (r != null) return r;
+            }
+            return null;
         }
     }
 
@@ -679,23 +644,9 @@ public static class World
     internal static void RunQuitHooks()
     {
         var list = new List<Component>();
-        Gather(KeepAliveScene, list);
-        Gather(ActiveScene, list);
+        CollectLive(list);
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Live) CallHook(list[i], HookMask.OnAppQuit);
-
-        static void Gather(Scene s, List<Component> list)
-        {
-            foreach (var r in s.Roots) Below(r, list);
-        }
-
-        static void Below(SceneObject o, List<Component> list)
-        {
-            if (!o.ActiveInHierarchyFlag) return;
-            foreach (var c in o.Components)
-                if (c.Live && (c.Hooks & HookMask.OnAppQuit) != 0) list.Add(c);
-            foreach (var ch in o.TransformRef.Children) Below(ch.Owner, list);
-        }
+            if (list[i].Live && (list[i].Hooks & HookMask.OnAppQuit) != 0) CallHook(list[i], HookMask.OnAppQuit);
     }
 
     /// <summary>Calls one hook inside the exception barrier.</summary>

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<string> links = new();
     private readonly List<(LogLevel Level, string Message)> logLines = new();
     private readonly Action<Exception, string> onCaught;
+    private readonly Action renderHooks = FrameHooks.Render.Run;
     private bool disposed;
 
     public HeadlessHost(int seed = 1, int width = 1600, int height = 800)
@@ -59,7 +60,7 @@ public sealed class HeadlessHost : IDisposable
     public void Step(double dt = DefaultStep)
     {
         if (App.HasQuit) return;
-        FrameLoop.RunFrame(dt, null, RunRenderHooks ? FrameHooks.Render.Run : null);
+        FrameLoop.RunFrame(dt, null, RunRenderHooks ? renderHooks : null);
     }
 
     public void RunFrames(int n, double dt = DefaultStep)

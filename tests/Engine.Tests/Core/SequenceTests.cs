@@ -128,6 +128,31 @@ public class SequenceTests : EngineTest
         public bool IsDone { get; set; }
     }
 
+    // A service handle that knows nothing of the engine, only "bool IsDone".
+    private sealed class ForeignHandle
+    {
+        public bool IsDone { get; set; }
+    }
+
+    [Fact]
+    public void AnyHandleWithIsDoneIsWaitedOn()
+    {
+        var r = MakeRunner();
+        var op = new ForeignHandle();
+        r.StartSequence(WaitFor(op, r));
+        Host.RunFrames(3);
+        Assert.Empty(r.Steps);
+        op.IsDone = true;
+        Host.Step();
+        Assert.Equal(new[] { "done@4" }, r.Steps);
+
+        static IEnumerator WaitFor(object handle, Runner r)
+        {
+            yield return handle;
+            r.Steps.Add($"done@{Time.Frame}");
+        }
+    }
+
     [Fact]
     public void DeactivationEndsSequencesButDisablingDoesNot()
     {
