@@ -4,7 +4,7 @@ namespace Services;
 /// The handle of one asynchronous call. <see cref="IsDone"/> turns true on the main thread right
 /// after the success or failure callback ran, so a step sequence that yields it resumes after.
 /// </summary>
-public class ServiceOp : IDoneFlag
+public class ServiceOp : Engine.IYieldable
 {
     public ServiceOp(string operation) => Operation = operation;
 
