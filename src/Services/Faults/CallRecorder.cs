@@ -29,9 +29,14 @@ public sealed class CallRecorder
         lock (records) records.Clear();
     }
 
+    /// <summary>Longer argument texts are cut, so a long session of save batches stays small in memory.</summary>
+    public const int MaxArgumentsLength = 1024;
+
     internal CallRecord Add(long number, string operation, JsonObject args, long frame)
     {
-        var record = new CallRecord(number, operation, Redact(args), frame);
+        string text = Redact(args);
+        if (text.Length > MaxArgumentsLength) text = text[..MaxArgumentsLength] + $"…({text.Length} characters)";
+        var record = new CallRecord(number, operation, text, frame);
         lock (records)
         {
             records.AddLast(record);

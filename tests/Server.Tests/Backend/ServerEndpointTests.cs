@@ -83,3 +83,77 @@ public sealed class ServerEndpointTests : IAsyncLifetime
         Assert.False(ServerOptions.Parse(new[] { "--bind=10.1.2.3" }).IsLoopback);
     }
 }
+
+/// <summary>Requests the server never answers end as transport failures at the client's timeout.</summary>
+public sealed class NetworkTimeoutTests
+{
+    [Fact]
+    public async Task AnUnansweredRequestFailsWithTheTransportCode()
+    {
+        using var core = BackendFixture.NewCore();
+        await using var server = new BackendServer(core, "127.0.0.1", 0);
+        await server.StartAsync();
+        using (var warm = new NetworkBackend(new Uri(server.Url)))
+            Replies.Ok(warm.LoginGuest("guest-timeout", true, null, null), warm);
+        using var client = new NetworkBackend(new Uri(server.Url), TimeSpan.FromSeconds(1));
+        Replies.Ok(client.LoginGuest("guest-timeout", true, null, null), client);
+        ServiceOp<ServerTimeResult> op;
+        using (core.HoldExecution())
+        {
+            op = client.ReadServerTime(null, null);
+            var error = Replies.Err(op, client, ErrorCode.Transport);
+            Assert.Equal("the request timed out", error.Message);
+        }
+    }
+}
+
+/// <summary>The operators' subcommands on a database file.</summary>
+public sealed class AdminCommandTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("admin-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public async Task SubcommandsChangeTheDatabaseFile()
+    {
+        string db = "--db=" + Path.Combine(dir, "backend.db");
+        string id;
+        using (var core = new BackendCore(new BackendOptions { DatabasePath = Path.Combine(dir, "backend.db") }))
+        {
+            using var ctx = core.Admit(null);
+            id = ((BackendCore.LoginReply)core.Invoke("LoginGuest", ctx, "{\"GuestId\":\"guest-admin\"}")).PlayerId;
+        }
+        string seedDir = Path.Combine(dir, "seed");
+        Directory.CreateDirectory(seedDir);
+        File.WriteAllText(Path.Combine(seedDir, "catalog.csv"), "item_id,class,price,limit,period_days,days_on_sale,rewards\nmail_0001,mail,0,0,0,0,wealth:2:5\n");
+        var commands = new[]
+        {
+            new[] { "seed", seedDir, db },
+            new[] { "status", "set", "--version=2.0.0", "--open=0", db },
+            new[] { "mail", "send", id, "mail_0001", "--expires=2099-01-01T00:00:00Z", db },
+            new[] { "coupon", "add", "SPRING", "mail_0001;mail_0001", "--limit=5", db },
+            new[] { "title", "set", "version", "9.9.9", db },
+            new[] { "clock", "offset", "86400", db },
+            new[] { "ban", id, db },
+            new[] { "players", "list", db },
+        };
+        foreach (var c in commands) Assert.Equal(0, await ServerMain.Main(c));
+        Assert.Equal(1, await ServerMain.Main(new[] { "unban", "0000000000000000", db }));
+        Assert.Equal(2, await ServerMain.Main(new[] { "mail", "send", db }));
+
+        using var after = new BackendCore(new BackendOptions { DatabasePath = Path.Combine(dir, "backend.db") });
+        Assert.Equal(new StatusRecord("2.0.0", 0, 0), after.GetStatus());
+        Assert.Equal("mail_0001", after.AdminInventory(id).Single().ItemId);
+        Assert.True(after.ListPlayers().Single().Banned);
+        Assert.InRange((after.Clock.UtcNow - DateTime.UtcNow).TotalHours, 23.9, 24.1);
+        Assert.True(after.Unban(id));
+        using var ctx2 = after.Admit(null);
+        string token = ((BackendCore.LoginReply)after.Invoke("LoginGuest", ctx2, "{\"GuestId\":\"guest-admin\"}")).Token;
+        using var ctx3 = after.Admit(token);
+        var title = (TitleDataResult)after.Invoke("ReadTitleData", ctx3, "{}");
+        Assert.Equal("9.9.9", title.Data["version"]);
+        using var ctx4 = after.Admit(token);
+        Assert.Equal(2, ((CouponResult)after.Invoke("RedeemCoupon", ctx4, "{\"CouponCode\":\"SPRING\"}")).Granted.Count);
+    }
+}
