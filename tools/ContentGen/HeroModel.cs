@@ -1,0 +1,64 @@
+namespace ContentGen;
+
+/// <summary>A hero's fighting numbers as the balance table models them: base stats, bought levels and worn pieces.</summary>
+internal sealed class HeroModel
+{
+    public Dictionary<string, double> Stat { get; } = new()
+    {
+        // The base stats every new hero starts with.
+        ["att"] = 10, ["mhp"] = 100, ["msp"] = 100, ["rsp"] = 10, ["cat"] = 20, ["def"] = 1, ["moveSpeed"] = 50,
+        ["rhp"] = 5, ["sat"] = 10, ["criticalRate"] = 0.05,
+    };
+
+    public WeaponSpec Weapon { get; private set; } = WeaponSpec.Rifle;
+
+    double S(string f) => Stat.TryGetValue(f, out var v) ? v : 0;
+
+    public void Add(string field, double v) => Stat[field] = S(field) + v;
+
+    public void Wear(string block, int grade, int level, int upgrade)
+    {
+        var stats = ItemGen.Stats(block, grade, level);
+        var per = ItemGen.PerUpgrade(stats);
+        foreach (var (f, v) in stats) Add(f, v + (per.TryGetValue(f, out var p) ? p * upgrade : 0));
+        if (ItemGen.IsWeapon(block)) Weapon = WeaponSpec.Of(block);
+    }
+
+    public void WearSet(int grade, int level, int upgrade, string weapon = "rifle")
+    {
+        foreach (var b in new[] { "hat", "top", "bottom", "shoes", weapon }) Wear(b, grade, level, upgrade);
+    }
+
+    static double R(double x) => Math.Round(x, MidpointRounding.ToEven);
+
+    /// <summary>Attack of one basic shot before the target's defence (attack with its bonus plus the gun's ranged attack).</summary>
+    public double ShotAttack()
+    {
+        double att = S("att") + R(S("att") * S("attInc")) + R(S("defAttInc") * (S("def") + R(S("def") * S("defInc"))))
+            + R(S("hpAttInc") * (S("mhp") + R(S("mhp") * S("mhpInc"))));
+        double extra = Weapon.AttackType > 2 ? S("rangeAtt") + R(S("rangeAtt") * S("rangeAttInc")) : S("closeAtt") + R(S("closeAtt") * S("closeAttInc"));
+        return att + extra;
+    }
+
+    public double MaxHp => S("mhp") + R(S("mhp") * S("mhpInc"));
+    public double Defence => S("def") + R(S("def") * S("defInc"));
+
+    /// <summary>Expected damage of one shot on a target, with the critical chance folded in.</summary>
+    public double ShotDamage(long targetDef, double targetDefRate)
+    {
+        double a = ShotAttack();
+        double crit = Math.Min(1, S("criticalRate"));
+        double cat = S("cat") + R(S("cat") * S("catInc"));
+        return (1 - crit) * Formulas.AfterDefence(a, targetDef, 0, targetDefRate)
+            + crit * Formulas.AfterDefence(a + cat, targetDef, 0, targetDefRate);
+    }
+
+    /// <summary>Seconds to bring down a target with basic shots alone.</summary>
+    public double KillTime(long hp, long def, double defRate)
+    {
+        double per = ShotDamage(def, defRate);
+        double shots = Math.Ceiling(hp / Math.Max(1, per));
+        double rate = Formulas.ShotsPerSecond(Weapon) * (1 + S("attSpeedInc"));
+        return shots / rate;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace ContentGen;
+
+/// <summary>
+/// The picture holders the tables index: icons, looks (figure child -> animation controller) and portraits,
+/// per gender. Items take rows 0..223, skins 224..483, skill cast looks 484 on.
+/// </summary>
+internal static class HolderGen
+{
+    public const int SkillLookStart = ItemGen.Rows + SkinGen.Rows;
+
+    public static string[] Layers(string slot) => slot switch
+    {
+        "hat" => ["hat"],
+        "top" => ["top", "sleeve", "sleeve_back"],
+        "bottom" => ["bottom"],
+        "shoes" => ["shoes"],
+        "weapon" => ["weapon"],
+        "hair" => ["hair", "back_hair"],
+        "face" => ["face"],
+        _ => throw new ArgumentException(slot),
+    };
+
+    /// <param name="castLooks">Figure children each skill cast look replaces, in look order; an empty entry changes nothing.</param>
+    public static void Build(ContentSet c, IReadOnlyList<string[]> castLooks)
+    {
+        var slots = new List<string>();
+        for (int i = 0; i < ItemGen.Rows; i++) slots.Add(c.Table("DB_Item").Cell(i, "type") as string ?? "");
+        for (int i = 0; i < SkinGen.Rows; i++) slots.Add(SkinGen.SlotOf(i));
+
+        var icons = new JsonArray();
+        var looks = new JsonArray();
+        var portraits = new JsonArray();
+        for (int n = 0; n < slots.Count; n++)
+        {
+            icons.Add(new JsonObject { ["img"] = Json.Strings([$"icon/{n:0000}_m", $"icon/{n:0000}_f"]) });
+            var layers = Layers(slots[n]);
+            looks.Add(Row("sticker", n, layers, "look"));
+            portraits.Add(Row("idle1", n, layers, "portrait"));
+        }
+        for (int k = 0; k < castLooks.Count; k++) looks.Add(Row("sticker", SkillLookStart + k, castLooks[k], "look"));
+
+        c.Asset("ItemIconData", "data/item_icons", new JsonObject { ["row"] = icons });
+        c.Asset("StickerData", "data/stickers", new JsonObject { ["stickerRow"] = looks });
+        c.Asset("Idle1Data", "data/portraits", new JsonObject { ["idle1Row"] = portraits });
+    }
+
+    static JsonObject Row(string field, int n, string[] layers, string prefix)
+    {
+        var perGender = new JsonArray();
+        for (int g = 0; g < 2; g++)
+            perGender.Add(new JsonObject
+            {
+                ["stickType"] = Json.Strings(layers),
+                ["img"] = Json.Strings(layers.Select(l => $"{prefix}/{n:0000}_{g}/{l}")),
+            });
+        return new JsonObject { [field] = perGender };
+    }
+}
