@@ -21,19 +21,9 @@ public sealed partial class BackendCore
         bool create = a.Bool("Create", true);
         if (guestId.Length == 0) throw Bad("the guest id is empty");
         if (guestId.Length > 256) throw Bad("the guest id is too long");
-        return InTx(() =>
-        {
-            string hash = GuestHash(guestId);
-            bool created = false;
-            string? id = Scalar("SELECT id FROM players WHERE guest_id_hash = @h", ("@h", hash)) as string;
-            if (id == null)
-            {
-                if (!create) throw new ServiceException(ErrorCode.NoSuchPlayer, "no such player");
-                id = CreatePlayer(hash, null);
-                created = true;
-            }
-            return OpenLogin(id, created);
-        });
+        string hash = GuestHash(guestId);
+        return LoginOrCreate(Scalar("SELECT id FROM players WHERE guest_id_hash = @h", ("@h", hash)) as string,
+            create, () => CreatePlayer(hash, null), "no such player");
     }
 
     private LoginReply LoginGoogle(Args a)
@@ -41,19 +31,16 @@ public sealed partial class BackendCore
         string code = a.String("AuthCode");
         bool create = a.Bool("Create", false);
         string subject = ConsumeSignInCode(code);
-        return InTx(() =>
-        {
-            bool created = false;
-            string? id = Scalar("SELECT id FROM players WHERE google_subject = @s", ("@s", subject)) as string;
-            if (id == null)
-            {
-                if (!create) throw new ServiceException(ErrorCode.NoSuchPlayer, "no player is linked to this Google account");
-                id = CreatePlayer(null, subject);
-                created = true;
-            }
-            return OpenLogin(id, created);
-        });
+        return LoginOrCreate(Scalar("SELECT id FROM players WHERE google_subject = @s", ("@s", subject)) as string,
+            create, () => CreatePlayer(null, subject), "no player is linked to this Google account");
     }
+
+    private LoginReply LoginOrCreate(string? id, bool create, Func<string> createPlayer, string missing) => InTx(() =>
+    {
+        if (id != null) return OpenLogin(id, false);
+        if (!create) throw new ServiceException(ErrorCode.NoSuchPlayer, missing);
+        return OpenLogin(createPlayer(), true);
+    });
 
     private string CreatePlayer(string? guestHash, string? subject)
     {
@@ -67,12 +54,13 @@ public sealed partial class BackendCore
 
     private LoginReply OpenLogin(string playerId, bool created)
     {
+        string? name;
         using (var r = Reader("SELECT banned, display_name FROM players WHERE id = @id", ("@id", playerId)))
         {
             r.Read();
             if (r.GetInt64(0) != 0) throw new ServiceException(ErrorCode.Banned, "the account is banned");
+            name = r.IsDBNull(1) ? null : r.GetString(1);
         }
-        string? name = Scalar("SELECT display_name FROM players WHERE id = @id", ("@id", playerId)) as string;
         if (Options.RetireOlderLogins)
             Exec("UPDATE logins SET retired = 1 WHERE player_id = @p", ("@p", playerId));
         string token = Secrets.RandomToken();

@@ -26,16 +26,6 @@ public sealed class NetworkServicesTests : IAsyncLifetime
         Directory.Delete(dir, true);
     }
 
-    private static void PumpUntil(Engine.IFramePump pump, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException();
-            pump.Pump();
-            Thread.Sleep(1);
-        }
-    }
 
     [Fact]
     public void SignInStoreAndStatusGoThroughTheServer()

@@ -37,6 +37,18 @@ public static class Replies
         return op.Error;
     }
 
+    /// <summary>Pumps a stand-in until condition holds, as the frame loop would.</summary>
+    public static void PumpUntil(Engine.IFramePump pump, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the stand-in did not answer");
+            pump.Pump();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Pumps for a while and proves nothing was delivered.</summary>
     public static void Idle(IBackend client, int pumps = 30)
     {

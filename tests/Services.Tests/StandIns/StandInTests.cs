@@ -29,16 +29,6 @@ public sealed class StandInTests : IDisposable
     private DeviceStoreStandIn NewStore(IPurchaseDialog? dialog = null) =>
         new(Prices, new EmbeddedStoreAuthority(core), dir, dialog, new MainThreadQueue(() => now));
 
-    private static void PumpUntil(Engine.IFramePump pump, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException();
-            pump.Pump();
-            Thread.Sleep(1);
-        }
-    }
 
     private IBackend Player()
     {

@@ -13,13 +13,7 @@ public sealed class StatusTests : IDisposable
     private static StatusResult Fetch(StatusSource source)
     {
         var fetch = source.Fetch(null);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!fetch.IsDone)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException();
-            source.Pump();
-            Thread.Sleep(1);
-        }
+        Replies.PumpUntil(source, () => fetch.IsDone);
         return fetch.Result!;
     }
 
