@@ -58,23 +58,25 @@ public static class Program
     private static int Build(string root, string output, bool quiet)
     {
         Directory.CreateDirectory(output);
-        string target = Path.Combine(output, "db.bin");
+        var files = new DirectoryFiles(root);
         if (!Directory.Exists(Path.Combine(root, "tables")))
         {
             // A tree without tables yet: ship the schema alone so the game still builds and starts.
-            var files = new DirectoryFiles(root);
             var empty = new Engine.DbBundle(Array.Empty<Engine.DbTable>(), null, new Dictionary<string, string>
             {
                 ["schema/tables"] = files.Read(Schema.TablesPath) ?? "",
                 ["schema/assets"] = files.Read(Schema.AssetsPath) ?? "",
             });
-            WriteAtomically(target, empty.ToBytes());
+            BuildSteps.WriteAtomically(Path.Combine(output, "db.bin"), empty.ToBytes());
             Console.WriteLine("note: " + Path.Combine(root, "tables") + " does not exist yet; wrote an empty game database");
             return 0;
         }
         if (Validate(root, out var content, quiet) != 0 || content == null) return 1;
-        WriteAtomically(target, content.ToBundle().ToBytes());
-        if (!quiet) Console.WriteLine("wrote " + target + " (content " + content.Stamp + ")");
+        var report = new ValidationReport();
+        foreach (var step in BuildSteps.All) step.Run(content, files, output, report);
+        foreach (var issue in report.Errors) Console.Error.WriteLine("error " + issue);
+        if (report.HasErrors) return 1;
+        if (!quiet) Console.WriteLine("built " + output + " (content " + content.Stamp + ")");
         return 0;
     }
 
@@ -107,13 +109,6 @@ public static class Program
         }
         Console.WriteLine("accessors written to " + output);
         return 0;
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
     }
 
     /// <summary>The repository root: the nearest directory above the working directory that holds Game.slnx.</summary>

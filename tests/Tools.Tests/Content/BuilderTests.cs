@@ -66,6 +66,7 @@ public sealed class BuilderTests
         try
         {
             var files = ContentFixture.Small();
+            files["strings/UI_String.csv"] = "key,en,ko\nok,OK,확인\n";
             foreach (var path in files.Paths)
             {
                 var full = Path.Combine(root, path);
@@ -78,6 +79,11 @@ public sealed class BuilderTests
             Assert.Equal(ContentFixture.ItemRows, bundle.Table("DB_Item")!.RowCount);
             Assert.Contains("lists/start", bundle.Documents.Keys);
             Assert.Equal("StatInfo", bundle.Assets["stat/item"].Type);
+            Assert.True(File.Exists(Path.Combine(root, "build", "strings.bin")));
+
+            File.WriteAllText(Path.Combine(root, "strings", "Tips.csv"), "word,en\n");
+            Assert.Equal(1, Program.Main(new[] { "build", "--root", root, "--quiet" }));
+            File.Delete(Path.Combine(root, "strings", "Tips.csv"));
 
             File.WriteAllText(Path.Combine(root, "tables", "DB_Quest.csv"), "no,name\n0,q\n");
             Assert.Equal(1, Program.Main(new[] { "build", "--root", root, "--quiet" }));

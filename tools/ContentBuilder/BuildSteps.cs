@@ -1,0 +1,59 @@
+using Engine;
+
+namespace ContentBuilder;
+
+/// <summary>One output of the build, written from validated content into the build directory.</summary>
+public interface IBuildStep
+{
+    void Run(ContentSet content, IContentFiles files, string output, ValidationReport report);
+}
+
+/// <summary>The outputs of `build`. Art, sounds and the backend seed add their steps here.</summary>
+public static class BuildSteps
+{
+    public static readonly IReadOnlyList<IBuildStep> All = new IBuildStep[]
+    {
+        new DatabaseStep(),
+        new StringTablesStep(),
+    };
+
+    internal static void WriteAtomically(string path, byte[] bytes)
+    {
+        var temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, path, overwrite: true);
+    }
+}
+
+/// <summary>db.bin: the tables, the design data and the documents.</summary>
+public sealed class DatabaseStep : IBuildStep
+{
+    public void Run(ContentSet content, IContentFiles files, string output, ValidationReport report) =>
+        BuildSteps.WriteAtomically(Path.Combine(output, "db.bin"), content.ToBundle().ToBytes());
+}
+
+/// <summary>strings.bin: the string tables of content/strings, when there are any.</summary>
+public sealed class StringTablesStep : IBuildStep
+{
+    public void Run(ContentSet content, IContentFiles files, string output, ValidationReport report)
+    {
+        var sources = files.List("strings", ".csv");
+        if (sources.Count == 0) return;
+        var tables = new StringTables();
+        foreach (var path in sources)
+        {
+            try
+            {
+                StringTableCsv.Parse(tables, Path.GetFileNameWithoutExtension(path), files.Read(path)!, path);
+            }
+            catch (InvalidDataException e)
+            {
+                report.Error("L0", e.Message);
+            }
+        }
+        if (report.HasErrors) return;
+        using var stream = new MemoryStream();
+        StringTableBinary.Write(tables, stream);
+        BuildSteps.WriteAtomically(Path.Combine(output, "strings.bin"), stream.ToArray());
+    }
+}
