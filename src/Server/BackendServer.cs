@@ -16,7 +16,8 @@ namespace Server;
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
-    private const int MaxBody = 1 << 20;
+    // 400 000 characters of text can take 2.4 MB as escaped UTF-8 JSON; leave room above that.
+    private const int MaxBody = 4 << 20;
 
     private readonly WebApplication app;
 

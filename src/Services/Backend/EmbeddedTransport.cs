@@ -21,6 +21,11 @@ internal sealed class EmbeddedTransport : IBackendTransport
     public void Send(string operation, string? token, string argsJson, Action<TransportReply> done)
     {
         // Counted in flight from the moment it is queued, as a server counts a request on arrival.
+        if (queue.IsAddingCompleted)
+        {
+            done(new TransportReply(null, null, new ServiceError(ErrorCode.Transport, "the backend is closed", operation)));
+            return;
+        }
         var ctx = core.Admit(token);
         queue.Add(() =>
         {

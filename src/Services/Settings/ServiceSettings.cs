@@ -69,6 +69,13 @@ public sealed class ServiceSettings
         ["weekly-reset-zone"] = (s, v) => s.WeeklyResetZone = v,
     };
 
+    // settings.json names members like the properties; these two differ from their option's name.
+    private static readonly Dictionary<string, string> JsonAliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["DataDirectory"] = "data-dir",
+        ["SeedDirectory"] = "seed-dir",
+    };
+
     /// <summary>Reads settings.json from directory (the executable's by default), then applies args.</summary>
     public static ServiceSettings Load(string[] args, string? directory = null)
     {
@@ -86,9 +93,11 @@ public sealed class ServiceSettings
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            var option = Options.FirstOrDefault(o => string.Equals(o.Key.Replace("-", ""), p.Name, StringComparison.OrdinalIgnoreCase));
-            if (option.Value == null || p.Value.ValueKind == JsonValueKind.Null) continue;
-            option.Value(this, p.Value.ValueKind == JsonValueKind.String
+            var set = JsonAliases.TryGetValue(p.Name, out var alias)
+                ? Options[alias]
+                : Options.FirstOrDefault(o => string.Equals(o.Key.Replace("-", ""), p.Name, StringComparison.OrdinalIgnoreCase)).Value;
+            if (set == null || p.Value.ValueKind == JsonValueKind.Null) continue;
+            set(this, p.Value.ValueKind == JsonValueKind.String
                 ? p.Value.GetString()!
                 : p.Value.GetRawText());
         }
@@ -127,7 +136,14 @@ public sealed class ServiceSettings
             throw new ArgumentException($"setting ServerUrl '{ServerUrl}' is not an address");
         if (Profile != null && (Profile.Length == 0 || Profile.Any(c => !char.IsLetterOrDigit(c) && c is not ('-' or '_'))))
             throw new ArgumentException("setting Profile may hold letters, digits, '-' and '_' only");
-        _ = ResetZone;
+        try
+        {
+            _ = ResetZone;
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
+        {
+            throw new ArgumentException($"setting WeeklyResetZone '{WeeklyResetZone}' is not a known time zone");
+        }
     }
 
     /// <summary>The per-user data directory, with the profile's sub-directory when one is set.</summary>

@@ -192,15 +192,20 @@ public abstract class BackendContract : IDisposable
         Err(c.WriteUserData(badKey, UserDataPermission.Public, null, null), c, ErrorCode.BadArguments);
         var tooLong = new Dictionary<string, string?> { ["a"] = "x", ["b"] = new string('x', 100_001) };
         Err(c.WriteUserData(tooLong, UserDataPermission.Public, null, null), c, ErrorCode.TooLarge);
+        var tooMuch = Enumerable.Range(0, 5).ToDictionary(i => "big" + i, i => (string?)new string('가', 99_000));
+        Err(c.WriteUserData(tooMuch, UserDataPermission.Public, null, null), c, ErrorCode.TooLarge);
         Assert.Empty(Ok(c.ReadUserData(null, null, null, null), c).Data);
+        var justFits = Enumerable.Range(0, 4).ToDictionary(i => "big" + i, i => (string?)new string('가', 99_990));
+        Ok(c.WriteUserData(justFits, UserDataPermission.Public, null, null), c);
+        Ok(c.WriteUserData(justFits.ToDictionary(p => p.Key, p => (string?)null), UserDataPermission.Public, null, null), c);
 
         var ten = Enumerable.Range(0, 10).ToDictionary(i => "k" + i, i => (string?)new string('v', 2048));
-        Assert.Equal(1, Ok(c.WriteUserData(ten, UserDataPermission.Public, null, null), c).Version);
-        Assert.Equal(1, Ok(c.WriteUserData(new Dictionary<string, string?>(), UserDataPermission.Public, null, null), c).Version);
-        Assert.Equal(2, Ok(c.WriteUserData(Map(("k0", null)), UserDataPermission.Public, null, null), c).Version);
+        Assert.Equal(3, Ok(c.WriteUserData(ten, UserDataPermission.Public, null, null), c).Version);
+        Assert.Equal(3, Ok(c.WriteUserData(new Dictionary<string, string?>(), UserDataPermission.Public, null, null), c).Version);
+        Assert.Equal(4, Ok(c.WriteUserData(Map(("k0", null)), UserDataPermission.Public, null, null), c).Version);
         var read = Ok(c.ReadUserData(null, null, null, null), c);
         Assert.Equal(9, read.Data.Count);
-        Assert.Equal(2, read.Version);
+        Assert.Equal(4, read.Version);
     }
 
     [Fact]

@@ -8,13 +8,14 @@ public sealed class SettingsTests
     public void CommandLineOverridesTheFileInBothForms()
     {
         var s = new ServiceSettings();
-        s.ApplyJson("""{ "Backend": "embedded", "ChatAppId": "from-file", "ServerUrl": "http://127.0.0.1:6000" }""");
+        s.ApplyJson("""{ "Backend": "embedded", "ChatAppId": "from-file", "ServerUrl": "http://127.0.0.1:6000", "DataDirectory": "data", "adunitid": "ads" }""");
         s.ApplyArgs(new[] { "--frames", "300", "--backend=network", "--profile", "b", "--chat-app-id=cli" });
         s.Validate();
         Assert.Equal(("network", "b", "cli"), (s.Backend, s.Profile, s.ChatAppId));
         Assert.True(s.ChatIsNetwork);
         Assert.Equal("http://127.0.0.1:6000/status.json", s.EffectiveStatusSource);
-        Assert.Equal(Path.Combine("data", "b"), s.ResolveDataDirectory("data"));
+        Assert.Equal(Path.Combine("data", "b"), s.ResolveDataDirectory("elsewhere"));
+        Assert.Equal("ads", s.AdUnitId);
     }
 
     [Theory]
@@ -22,6 +23,7 @@ public sealed class SettingsTests
     [InlineData("--profile=../other")]
     [InlineData("--chat=local --backend=network")]
     [InlineData("--server-url=not-an-address")]
+    [InlineData("--weekly-reset-zone=Mars/Olympus")]
     public void BadSettingsAreRefused(string args)
     {
         var s = new ServiceSettings();
