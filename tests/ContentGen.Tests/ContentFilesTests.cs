@@ -24,8 +24,8 @@ public sealed class ContentFilesTests
                 foreach (var f in expected.Keys.Intersect(actual.Keys))
                     if (File.ReadAllText(expected[f]) != File.ReadAllText(actual[f])) problems.Add("differs " + dir + "/" + f);
             }
-            if (File.ReadAllText(Path.Combine(temp, "scenes.json")) != File.ReadAllText(Path.Combine(Generated.ContentDir, "scenes.json")))
-                problems.Add("differs scenes.json");
+            foreach (var f in Generated.Set.Files.Keys.Append("scenes.json"))
+                if (File.ReadAllText(Path.Combine(temp, f)) != File.ReadAllText(Path.Combine(Generated.ContentDir, f))) problems.Add("differs " + f);
             Assert.True(problems.Count == 0, "run `dotnet run --project tools/ContentGen`:\n" + string.Join("\n", problems.Take(20)));
         }
         finally

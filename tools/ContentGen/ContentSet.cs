@@ -13,6 +13,9 @@ internal sealed class ContentSet
     public StringTables Strings { get; } = new();
     public List<string> BannedWords { get; } = [];
 
+    /// <summary>Other generated files by path under content/ (the backend seed rows).</summary>
+    public SortedDictionary<string, string> Files { get; } = new(StringComparer.Ordinal);
+
     public Table Table(string name) => Tables[name];
 
     public void AddTable(Table t) => Tables.Add(t.Name, t);
@@ -67,6 +70,7 @@ internal sealed class ContentSet
         foreach (var table in Strings.Tables) Put($"strings/{table}.csv", Strings.ToCsv(table));
         Put("strings/keys.txt", Strings.KeyList());
         Put("words/banned.txt", string.Join("\n", BannedWords) + "\n");
+        foreach (var (path, text) in Files) Put(path, text);
 
         foreach (var dir in new[] { "tables", "data", "templates", "lists", "strings", "words" })
         {

@@ -22,6 +22,7 @@ internal static class Generator
         SceneGen.Build(c);
         ListGen.Build(c);
         UiStrings.Build(c);
+        BackendGen.Build(c);
         c.BannedWords.AddRange(BannedWords.Build());
         return c;
     }
