@@ -118,7 +118,7 @@ public abstract class BackendClient : IBackend
                 var wire = reply.Result is TWire w ? w : ServiceJson.Deserialize<TWire>(reply.Json!.Value);
                 result = map(wire);
             }
-            catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NullReferenceException)
+            catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException or NullReferenceException)
             {
                 error = new ServiceError(ErrorCode.Transport, "unreadable reply", op.Operation);
             }

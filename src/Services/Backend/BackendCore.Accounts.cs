@@ -28,7 +28,7 @@ public sealed partial class BackendCore
 
     private LoginReply LoginGoogle(Args a)
     {
-        string code = a.String("AuthCode");
+        string code = a.OptString("AuthCode") ?? "";
         bool create = a.Bool("Create", false);
         string subject = ConsumeSignInCode(code);
         return LoginOrCreate(Scalar("SELECT id FROM players WHERE google_subject = @s", ("@s", subject)) as string,
@@ -93,7 +93,7 @@ public sealed partial class BackendCore
 
     private EmptyResult LinkGoogle(Session s, Args a)
     {
-        string code = a.String("AuthCode");
+        string code = a.OptString("AuthCode") ?? "";
         bool force = a.Bool("Force", false);
         string subject = ConsumeSignInCode(code);
         return InTx(() =>

@@ -64,7 +64,20 @@ public sealed class GoogleSignInStandIn : IGoogleSignIn, Engine.IFramePump
         }));
     }
 
-    public string? GetServerAuthCode() => current == null ? null : authority.IssueCode(current.Subject);
+    public string? GetServerAuthCode()
+    {
+        if (current == null) return null;
+        try
+        {
+            return authority.IssueCode(current.Subject);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        {
+            // The login that follows fails with AuthCodeInvalid, which the game already handles.
+            Engine.Log.Warning("sign-in: the sign-in authority cannot be reached");
+            return null;
+        }
+    }
 
     public void SignOut() => current = null;
 

@@ -114,6 +114,8 @@ public abstract class BackendContract : IDisposable
         string code = Core.IssueSignInCode("subject-2");
         Core.SetClockOffset(TimeSpan.FromMinutes(6));
         Err(c.LinkGoogle(code, false, null, null), c, ErrorCode.AuthCodeInvalid);
+        Err(c.LoginGoogle("", false, null, null), c, ErrorCode.AuthCodeInvalid);
+        Err(c.LinkGoogle(null!, false, null, null), c, ErrorCode.AuthCodeInvalid);
     }
 
     [Theory]
