@@ -14,6 +14,7 @@ internal static class EngineState
         Templates.Reset();
         Assets.Reset();
         FrameHooks.Reset();
+        Physics.Reset();
         Barrier.Reset();
         ServicePumps.Clear();
         Rng.Reset(seed);

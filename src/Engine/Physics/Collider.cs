@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The base of the 2D colliders. A collider belongs to its own object and moves with the nearest
+/// <see cref="RigidBody"/> on that object or above it; without one it stands still like a static
+/// body. It takes part in nothing while it is not live (disabled, or its object inactive) or while
+/// its body does not simulate.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool isTrigger;
+
+    protected Collider() => Id = Physics.NextColliderId();
+
+    /// <summary>Creation order; contact callbacks within a step run by the lower id, then the higher.</summary>
+    public int Id { get; }
+
+    /// <summary>A trigger reports contacts and is never pushed apart from anything.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Generation++;
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>
+    /// Sweeps the shape from its position at the previous step, so a fast, small trigger does not
+    /// pass through what it crosses between two steps. Circles only.
+    /// </summary>
+    public bool Continuous { get; set; }
+
+    /// <summary>The body this collider moves with, as of the last step (null: none, it is static).</summary>
+    public RigidBody? AttachedBody { get; internal set; }
+
+    // Bumped whenever an overlap of this collider must end, so a pooled object taken again in the
+    // same frame starts new contacts instead of continuing the old ones.
+    internal int Generation;
+    internal bool Registered;
+    internal bool Active;
+    internal Vector2 PreviousCenter;
+    internal bool HasPrevious;
+    internal int JoinStep;
+
+    public sealed override void OnShown()
+    {
+        Active = true;
+        HasPrevious = false;
+        Physics.Register(this);
+    }
+
+    public sealed override void OnHidden()
+    {
+        Active = false;
+        Generation++;
+    }
+
+    /// <summary>The world shape from the object's current transform.</summary>
+    internal abstract void ComputeShape(ref PhysicsShape shape);
+
+    /// <summary>True when the world point lies inside the shape as the object stands now.</summary>
+    public bool Contains(Vector2 worldPoint)
+    {
+        var s = default(PhysicsShape);
+        ComputeShape(ref s);
+        return s.Contains(worldPoint);
+    }
+}
