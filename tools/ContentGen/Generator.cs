@@ -23,6 +23,7 @@ internal static class Generator
         ListGen.Build(c);
         UiStrings.Build(c);
         BackendGen.Build(c);
+        c.Lists["art"] = ArtIndex.Build(c);
         c.BannedWords.AddRange(BannedWords.Build());
         return c;
     }

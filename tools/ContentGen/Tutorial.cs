@@ -37,7 +37,7 @@ internal static class Tutorial
         S(1, ["Attack Button"], new("Turn on automatic attack.", "Activa el ataque automático.", "開啟自動攻擊。", "オート攻撃をオンにしよう。", "자동 공격을 켜세요."), ("gold", 1000)),
         S(1, None, new("Follow the arrow and leave town for the meadow.", "Sigue la flecha y sal del pueblo hacia el prado.", "跟著箭頭離開小鎮前往草原。", "矢印に従って町を出て草原へ向かおう。", "화살표를 따라 마을을 떠나 초원으로 가세요."), ("gold", 2000)),
         S(10, None, Kills(10), ("exp", 1000)),
-        S(1, ["Monster Counter"], new("Defeat the boss to open the next map.", "Derrota al jefe para abrir el siguiente mapa.", "擊敗首領以開放下一張地圖。", "ボスを倒して次のマップを開放しよう。", "보스를 처치해 다음 맵을 여세요."), ("dia", 100)),
+        S(1, None, new("Defeat the boss to open the next map.", "Derrota al jefe para abrir el siguiente mapa.", "擊敗首領以開放下一張地圖。", "ボスを倒して次のマップを開放しよう。", "보스를 처치해 다음 맵을 여세요."), ("dia", 100)),
         S(1, Summon, new("Summon some equipment.", "Invoca algo de equipo.", "召喚一些裝備。", "装備を召喚してみよう。", "장비를 소환해 보세요."), ("dia", 200)),
         S(5, Status, StatUp("att", 5), ("exp", 2000)),
         S(5, Status, StatUp("sat", 5), ("exp", 2000)),
