@@ -36,17 +36,23 @@ public sealed partial class BackendCore
             long now = Clock.NowMs;
             foreach (var (key, value) in data)
             {
-                // A removed key stays as a marker, so an older write arriving late cannot bring it back.
+                if (value == null)
+                {
+                    Exec("DELETE FROM user_data WHERE player_id = @p AND key = @k " +
+                         "AND NOT (@seq > 0 AND login_id = @l AND seq > @seq)",
+                        ("@p", s.PlayerId), ("@k", key), ("@l", s.LoginId), ("@seq", seq));
+                    continue;
+                }
                 Exec("""
-                    INSERT INTO user_data(player_id, key, value, permission, updated_at, login_id, seq, deleted)
-                    VALUES(@p, @k, @v, @perm, @t, @l, @seq, @del)
+                    INSERT INTO user_data(player_id, key, value, permission, updated_at, login_id, seq)
+                    VALUES(@p, @k, @v, @perm, @t, @l, @seq)
                     ON CONFLICT(player_id, key) DO UPDATE SET
                         value = excluded.value, permission = excluded.permission, updated_at = excluded.updated_at,
-                        login_id = excluded.login_id, seq = excluded.seq, deleted = excluded.deleted
+                        login_id = excluded.login_id, seq = excluded.seq
                     WHERE NOT (excluded.seq > 0 AND user_data.login_id = excluded.login_id AND user_data.seq > excluded.seq)
                     """,
-                    ("@p", s.PlayerId), ("@k", key), ("@v", value ?? ""), ("@perm", (int)permission), ("@t", now),
-                    ("@l", s.LoginId), ("@seq", seq), ("@del", value == null ? 1 : 0));
+                    ("@p", s.PlayerId), ("@k", key), ("@v", value), ("@perm", (int)permission), ("@t", now),
+                    ("@l", s.LoginId), ("@seq", seq));
             }
             Exec("INSERT INTO data_version(player_id, version) VALUES(@p, 1) " +
                  "ON CONFLICT(player_id) DO UPDATE SET version = version + 1", ("@p", s.PlayerId));
@@ -78,7 +84,7 @@ public sealed partial class BackendCore
             throw new ServiceException(ErrorCode.NoSuchPlayer, "no such player");
         var wanted = keys == null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
         var result = new Dictionary<string, UserDataRecord>();
-        using (var r = Reader("SELECT key, value, permission, updated_at FROM user_data WHERE player_id = @p AND deleted = 0", ("@p", playerId)))
+        using (var r = Reader("SELECT key, value, permission, updated_at FROM user_data WHERE player_id = @p", ("@p", playerId)))
         {
             while (r.Read())
             {

@@ -30,7 +30,6 @@ internal static class BackendSchema
             updated_at INTEGER NOT NULL,
             login_id INTEGER NOT NULL DEFAULT 0,
             seq INTEGER NOT NULL DEFAULT 0,
-            deleted INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY(player_id, key));
         CREATE TABLE IF NOT EXISTS data_version(
             player_id TEXT PRIMARY KEY,

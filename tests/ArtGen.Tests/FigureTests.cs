@@ -1,0 +1,82 @@
+using ArtGen.Build;
+using ArtGen.Figure;
+using ArtGen.Rows;
+
+namespace ArtGen.Tests;
+
+public class FigureTests
+{
+    [Theory]
+    [InlineData("hat", 0)]
+    [InlineData("weapon", 2)]
+    [InlineData("top", 1)]
+    [InlineData("shoes", 0)]
+    [InlineData("upper", -1)]
+    public void SharedDrawingsKeepEachFramesOwnPivot(string layer, int itemRow)
+    {
+        // Frames that reuse a drawing from another pose must land exactly where a fresh render would.
+        var rows = ContentRows.Load(Path.Combine(Path.GetTempPath(), "no-content-here"));
+        LookSpec? look = itemRow < 0 ? null : LookSpec.ForItem(rows.Items.First(i => i.Type == (layer == "weapon" ? "weapon" : layer == "shoes" ? "shoes" : layer) && i.Grade == 3 + itemRow % 2));
+        var set = FigureArt.Controller("look/test", layer, 1, look);
+        foreach (var st in FigureStates.All)
+            for (int f = 0; f < st.Frames.Length; f++)
+            {
+                var fresh = FigureRenderer.Render(layer, 1, st.Frames[f], look) ?? SpriteBitmap.Empty;
+                var made = set.Sprites[set.Clips[$"look/test@{st.Name}"].Frames[f]];
+                Assert.Equal(fresh.PixelHash, made.PixelHash);
+                Assert.Equal((fresh.PivotX, fresh.PivotY), (made.PivotX, made.PivotY));
+            }
+    }
+
+    [Fact]
+    public void LayersStackOnTheFigureOrigin()
+    {
+        // The hat sits above the feet by about a head and a body; the shoes at the ground.
+        var look = LookSpec.ForItem(new ItemRow(0, "hat", "", "cap", 1, 1, 0, 0, 0));
+        var pose = FigureStates.All[0].Frames[0];
+        var hat = FigureRenderer.Render("hat", 0, pose, look)!;
+        var shoes = FigureRenderer.Render("shoes", 0, pose, LookSpec.ForItem(new ItemRow(1, "shoes", "", "boots", 2, 1, 0, 0, 0)))!;
+        Assert.InRange(-hat.PivotY, 60, 80);
+        Assert.InRange(shoes.PivotY, -3, 3);
+        Assert.InRange(hat.PivotX, 0, hat.Width);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryLookOfOneSlotIsDistinct(bool realContent)
+    {
+        var rows = ContentRows.Load(realContent ? Fixture.ContentDir : Path.Combine(Path.GetTempPath(), "no-content-here"));
+        Assert.Empty(LookValidator.Check(rows));
+    }
+
+    [Fact]
+    public void IdenticalLooksOfOneSlotAreReported()
+    {
+        var rows = Fixture.SmallRows();
+        // A second holder row that reuses the first hat's sticker draws the same picture.
+        rows.Looks.Add(new LookRequest(0, 0, ["hat"], ["look/9999_0/hat"]));
+        var errors = LookValidator.Check(rows);
+        var e = Assert.Single(errors);
+        Assert.Contains("R3", e);
+        Assert.Contains("hat", e);
+    }
+
+    [Fact]
+    public void GradeDecidesTheOutlineColour()
+    {
+        // Grades 2 to 7 outline in their own colour, so grade reads at a glance.
+        var pose = FigureStates.All[0].Frames[0];
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int g = 2; g <= 7; g++)
+        {
+            var pic = FigureRenderer.Render("shoes", 0, pose, LookSpec.ForItem(new ItemRow(0, "shoes", "", "same", g, 1, 0, 0, 0)) with { Family = 0 })!;
+            var outline = ArtGen.Draw.Palette.GradeColor(g);
+            bool found = false;
+            for (int i = 0; i < pic.Rgba.Length && !found; i += 4)
+                found = pic.Rgba[i + 3] == 255 && Math.Abs(pic.Rgba[i] - outline.R * 255) < 3 && Math.Abs(pic.Rgba[i + 1] - outline.G * 255) < 3 && Math.Abs(pic.Rgba[i + 2] - outline.B * 255) < 3;
+            Assert.True(found, $"grade {g} outline colour not found");
+            Assert.True(seen.Add(((byte)(outline.R * 255), (byte)(outline.G * 255), (byte)(outline.B * 255))));
+        }
+    }
+}

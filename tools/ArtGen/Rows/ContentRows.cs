@@ -1,0 +1,340 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace ArtGen.Rows;
+
+/// <summary>
+/// Every row that names a picture, read from the content tables, holders and templates when they
+/// exist, otherwise laid out as the suggested content layout (items in blocks of 28, skins from 224).
+/// </summary>
+public sealed class ContentRows
+{
+    public static readonly string[] ItemSlots = ["hat", "top", "bottom", "shoes"];
+    public static readonly string[] WeaponKinds = ["melee", "staff", "rifle", "handgun"];
+
+    public List<ItemRow> Items { get; } = new();
+    public List<SkinRow> Skins { get; } = new();
+    public List<SkillRow> Skills { get; } = new();
+    public List<MonsterRow> Monsters { get; } = new();
+    public List<PetRow> Pets { get; } = new();
+    /// <summary>Minion and ally templates that are not pets.</summary>
+    public List<string> Minions { get; } = new();
+    public List<PictureRow> Conditions { get; } = new();
+    public List<PictureRow> Passives { get; } = new();
+    public List<PictureRow> MapGroups { get; } = new();
+    public List<PictureRow> Acts { get; } = new();
+    public List<BackgroundRow> Backgrounds { get; } = new();
+    public List<LookRequest> Looks { get; } = new();
+    public List<PortraitRequest> Portraits { get; } = new();
+    public List<IconRequest> Icons { get; } = new();
+    /// <summary>Which tables came from content files (the rest follow the suggested layout).</summary>
+    public List<string> Sources { get; } = new();
+
+    public static ContentRows Load(string contentDir)
+    {
+        var r = new ContentRows();
+        var tables = Path.Combine(contentDir, "tables");
+        var data = Path.Combine(contentDir, "data");
+        var templates = Path.Combine(contentDir, "templates");
+
+        var items = TryTable(tables, "DB_Item", r);
+        if (items != null)
+            foreach (var row in items)
+                r.Items.Add(new ItemRow(Int(row, "no"), Text(row, "type"), Text(row, "subType"), Text(row, "name"), Int(row, "grade"), Int(row, "level"),
+                    Int(row, "sticker"), Int(row, "icon"), Int(row, "idle1")));
+        else r.SuggestedItems();
+
+        var skins = TryTable(tables, "DB_Skin", r);
+        if (skins != null)
+            foreach (var row in skins)
+                r.Skins.Add(new SkinRow(Int(row, "no"), Text(row, "type"), Text(row, "name"), Int(row, "grade"), Int(row, "sticker"), Int(row, "icon"), Int(row, "idle1")));
+        else r.SuggestedSkins();
+
+        var skills = TryTable(tables, "DB_Active", r);
+        if (skills != null)
+            foreach (var row in skills)
+                r.Skills.Add(new SkillRow(Int(row, "no"), Text(row, "name"), Int(row, "grade"), Text(row, "icon"), Int(row, "sticker", -1), Text(row, "weapon")));
+        else
+            for (int i = 0; i <= 110; i++)
+                r.Skills.Add(new SkillRow(i, "skill_" + i.ToString("000", CultureInfo.InvariantCulture), 1 + i % 7, "skill/icon/" + i.ToString("000", CultureInfo.InvariantCulture),
+                    i < 8 ? 484 + i : -1, i < 8 ? WeaponKinds[i % 4] : "none"));
+
+        var groups = TryTable(tables, "DB_MapGroup", r);
+        if (groups != null)
+            foreach (var row in groups)
+                r.MapGroups.Add(new PictureRow(Int(row, "no"), Text(row, "name"), Text(row, "image"), Int(row, "act")));
+        else
+            for (int g = 0; g <= 10; g++) r.MapGroups.Add(new PictureRow(g, "group_" + g, "mapgroup/" + D2(g), g == 0 ? 0 : (g - 1) / 3));
+
+        var acts = TryTable(tables, "DB_Act", r);
+        if (acts != null)
+            foreach (var row in acts) r.Acts.Add(new PictureRow(Int(row, "no"), Text(row, "name"), Text(row, "img"), Int(row, "no")));
+        else
+            for (int a = 0; a <= 3; a++) r.Acts.Add(new PictureRow(a, "act_" + a, "act/" + a, a));
+
+        var monsterGroups = MonsterGroups(tables, data, r);
+        var monsters = TryTable(tables, "DB_Monster", r);
+        if (monsters != null)
+            foreach (var row in monsters)
+            {
+                var tmpl = TemplateName(Text(row, "prefab"));
+                int no = Int(row, "no");
+                int group = monsterGroups.TryGetValue(tmpl, out var g) ? g : 1 + no % 10;
+                r.Monsters.Add(new MonsterRow(no, Text(row, "name"), tmpl, Flag(row, "boss"), group, r.ActOf(group)));
+            }
+        else
+            for (int i = 0; i < 30; i++)
+            {
+                bool boss = i >= 20;
+                int group = boss ? 1 + (i - 20) : 1 + i / 2;
+                var tmpl = boss ? "boss_" + D2(i - 19) : "mon_" + D2(i + 1);
+                r.Monsters.Add(new MonsterRow(i, tmpl, tmpl, boss, group, r.ActOf(group)));
+            }
+
+        var pets = TryTable(tables, "DB_Pet", r);
+        if (pets != null)
+            foreach (var row in pets) r.Pets.Add(new PetRow(Int(row, "no"), Text(row, "name"), TemplateName(Text(row, "prefab")), Text(row, "image")));
+        else
+            for (int i = 0; i < 6; i++) r.Pets.Add(new PetRow(i, "pet_" + D2(i), "pet_" + D2(i), "pet/" + D2(i)));
+
+        var minionDir = Path.Combine(templates, "minion");
+        if (Directory.Exists(minionDir))
+        {
+            r.Sources.Add("templates/minion");
+            foreach (var f in Directory.GetFiles(minionDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            {
+                var id = TemplateId(f);
+                if (id != null && r.Pets.All(p => p.Template != id)) r.Minions.Add(id);
+            }
+        }
+        else r.Minions.AddRange(["minion_01", "minion_02", "ally"]);
+
+        var conds = TryTable(tables, "DB_Condition", r);
+        if (conds != null)
+            foreach (var row in conds) r.Conditions.Add(new PictureRow(Int(row, "no"), Text(row, "name"), "condition/icon/" + D2(Int(row, "no")), 0));
+        else
+            for (int i = 0; i <= 20; i++) r.Conditions.Add(new PictureRow(i, "condition_" + i, "condition/icon/" + D2(i), 0));
+
+        var passives = TryTable(tables, "DB_Passive", r);
+        if (passives != null)
+            foreach (var row in passives) r.Passives.Add(new PictureRow(Int(row, "no"), Text(row, "name"), Text(row, "icon"), Int(row, "y")));
+        else
+            for (int i = 0; i < 20; i++) r.Passives.Add(new PictureRow(i, "passive_" + i, "passive/icon/" + D2(i), i / 4));
+
+        var bgs = TryTable(tables, "DB_Background", r);
+        int groupCount = Math.Max(1, r.MapGroups.Count);
+        if (bgs != null)
+            foreach (var row in bgs)
+            {
+                int no = Int(row, "no");
+                r.Backgrounds.Add(new BackgroundRow(no, Text(row, "name"), no < groupCount ? no : 1 + (no - 1) % Math.Max(1, groupCount - 1), no == 42));
+            }
+        else
+            for (int i = 0; i <= 42; i++) r.Backgrounds.Add(new BackgroundRow(i, "bg_" + i, i < groupCount ? i : 1 + (i - 1) % Math.Max(1, groupCount - 1), i == 42));
+
+        if (!r.ReadHolders(data)) r.SuggestedHolders();
+        return r;
+    }
+
+    public int ActOf(int group)
+    {
+        foreach (var g in MapGroups) if (g.No == group) return g.Group;
+        return group <= 0 ? 0 : (group - 1) / 3;
+    }
+
+    /// <summary>The template name from an id such as "tmpl/monster/slime_01" (the part after the archetype).</summary>
+    public static string TemplateName(string id)
+    {
+        var parts = id.Split('/');
+        return parts.Length >= 3 ? string.Join('/', parts.Skip(2)) : parts[^1];
+    }
+
+    private void SuggestedItems()
+    {
+        string[] blocks = ["hat", "top", "bottom", "shoes", "melee", "staff", "rifle", "handgun"];
+        for (int b = 0; b < 8; b++)
+            for (int k = 0; k < 28; k++)
+            {
+                int no = b * 28 + k, grade = 1 + k / 4, level = 1 + k % 4;
+                bool weapon = b >= 4;
+                Items.Add(new ItemRow(no, weapon ? "weapon" : blocks[b], weapon ? blocks[b] : "", $"{blocks[b]}_{grade}_{level}", grade, level, no, no, no));
+            }
+    }
+
+    private void SuggestedSkins()
+    {
+        (string Type, int From, int To)[] ranges =
+            [("hat", 0, 39), ("top", 40, 79), ("bottom", 80, 119), ("shoes", 120, 159), ("weapon", 160, 199), ("face", 200, 223), ("hair", 224, 259)];
+        foreach (var (type, from, to) in ranges)
+            for (int no = from; no <= to; no++)
+                Skins.Add(new SkinRow(no, type, $"skin_{type}_{no - from}", (no - from) % 7, 224 + no, 224 + no, 224 + no));
+    }
+
+    /// <summary>The figure children a slot's look draws on.</summary>
+    public static string[] ChildrenOf(string slot) => slot switch
+    {
+        "hat" => ["hat"],
+        "top" => ["top", "sleeve", "sleeve_back"],
+        "bottom" => ["bottom"],
+        "shoes" => ["shoes"],
+        "weapon" => ["weapon"],
+        "hair" => ["hair", "back_hair"],
+        "face" => ["face"],
+        _ => [],
+    };
+
+    private void SuggestedHolders()
+    {
+        void Add(int row, string slot)
+        {
+            var children = ChildrenOf(slot);
+            for (int g = 0; g < 2; g++)
+            {
+                Looks.Add(new LookRequest(row, g, children, children.Select(c => $"look/{D4(row)}_{g}/{c}").ToArray()));
+                Portraits.Add(new PortraitRequest(row, g, children, children.Select(c => $"portrait/{D4(row)}_{g}/{c}").ToArray()));
+                Icons.Add(new IconRequest(row, g, $"icon/{D4(row)}_{(g == 0 ? "m" : "f")}"));
+            }
+        }
+        foreach (var i in Items) Add(i.Sticker, i.Type);
+        foreach (var s in Skins) Add(s.Sticker, s.Type);
+        foreach (var s in Skills.Where(s => s.Sticker >= 0))
+            for (int g = 0; g < 2; g++)
+                Looks.Add(new LookRequest(s.Sticker, g, ["weapon"], [$"look/{D4(s.Sticker)}_{g}/weapon"]));
+        Sources.Add("holders: suggested layout");
+    }
+
+    private bool ReadHolders(string dataDir)
+    {
+        var stickers = FindRecord(dataDir, "data/stickers");
+        var icons = FindRecord(dataDir, "data/item_icons");
+        var portraits = FindRecord(dataDir, "data/portraits");
+        if (stickers == null && icons == null && portraits == null) return false;
+        if (stickers is JsonElement st && st.TryGetProperty("stickerRow", out var rows))
+        {
+            int n = 0;
+            foreach (var row in rows.EnumerateArray())
+            {
+                if (row.TryGetProperty("sticker", out var genders))
+                {
+                    int g = 0;
+                    foreach (var s in genders.EnumerateArray())
+                    {
+                        var (types, imgs) = Pairs(s);
+                        if (types.Count > 0) Looks.Add(new LookRequest(n, g, types, imgs));
+                        g++;
+                    }
+                }
+                n++;
+            }
+        }
+        if (portraits is JsonElement pt && pt.TryGetProperty("idle1Row", out var prow))
+        {
+            int n = 0;
+            foreach (var row in prow.EnumerateArray())
+            {
+                if (row.TryGetProperty("idle1", out var genders))
+                {
+                    int g = 0;
+                    foreach (var s in genders.EnumerateArray())
+                    {
+                        var (types, imgs) = Pairs(s);
+                        if (types.Count > 0) Portraits.Add(new PortraitRequest(n, g, types, imgs));
+                        g++;
+                    }
+                }
+                n++;
+            }
+        }
+        if (icons is JsonElement ic && ic.TryGetProperty("row", out var irow))
+        {
+            int n = 0;
+            foreach (var row in irow.EnumerateArray())
+            {
+                if (row.TryGetProperty("img", out var imgs))
+                {
+                    int g = 0;
+                    foreach (var img in imgs.EnumerateArray())
+                    {
+                        if (img.ValueKind == JsonValueKind.String && img.GetString() is { Length: > 0 } id) Icons.Add(new IconRequest(n, g, id));
+                        g++;
+                    }
+                }
+                n++;
+            }
+        }
+        Sources.Add("holders");
+        return true;
+    }
+
+    private static (List<string>, List<string>) Pairs(JsonElement s)
+    {
+        var types = new List<string>();
+        var imgs = new List<string>();
+        if (s.TryGetProperty("stickType", out var t) && s.TryGetProperty("img", out var im))
+        {
+            var ta = t.EnumerateArray().Select(x => x.GetString() ?? "").ToList();
+            var ia = im.EnumerateArray().Select(x => x.ValueKind == JsonValueKind.String ? x.GetString() ?? "" : "").ToList();
+            for (int k = 0; k < ta.Count && k < ia.Count; k++)
+                if (ta[k].Length > 0 && ia[k].Length > 0) { types.Add(ta[k]); imgs.Add(ia[k]); }
+        }
+        return (types, imgs);
+    }
+
+    /// <summary>Finds a design-data record by id in any content/data/*.json file.</summary>
+    private static JsonElement? FindRecord(string dataDir, string id)
+    {
+        if (!Directory.Exists(dataDir)) return null;
+        foreach (var f in Directory.GetFiles(dataDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(f));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(id, out var rec))
+                return rec.Clone();
+        }
+        return null;
+    }
+
+    /// <summary>Map group of each monster template: the first map (by number) whose spawn lists name it.</summary>
+    private static Dictionary<string, int> MonsterGroups(string tables, string dataDir, ContentRows r)
+    {
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        var maps = TryTable(tables, "DB_Map", null);
+        if (maps == null || !Directory.Exists(dataDir)) return result;
+        foreach (var map in maps.OrderBy(m => Int(m, "no")))
+        {
+            var rateId = Text(map, "monsterRate");
+            if (rateId.Length == 0) continue;
+            if (FindRecord(dataDir, rateId) is not JsonElement list) continue;
+            foreach (var key in new[] { "monster", "boss" })
+                if (list.TryGetProperty(key, out var arr) && arr.ValueKind == JsonValueKind.Array)
+                    foreach (var e in arr.EnumerateArray())
+                        if (e.TryGetProperty("monster", out var t) && t.GetString() is { } tid)
+                            result.TryAdd(TemplateName(tid), Int(map, "mapGroup"));
+        }
+        return result;
+    }
+
+    private static string? TemplateId(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+        return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("id", out var id) ? id.GetString() : null;
+    }
+
+    private static List<Dictionary<string, string>>? TryTable(string dir, string name, ContentRows? r)
+    {
+        var path = Path.Combine(dir, name + ".csv");
+        if (!File.Exists(path)) return null;
+        r?.Sources.Add(name);
+        return Csv.ReadFile(path);
+    }
+
+    private static string Text(Dictionary<string, string> row, string col) => row.TryGetValue(col, out var v) ? v.Trim() : "";
+
+    private static int Int(Dictionary<string, string> row, string col, int fallback = 0) =>
+        int.TryParse(Text(row, col), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+
+    private static bool Flag(Dictionary<string, string> row, string col) =>
+        Text(row, col) is "1" or "true" or "True" or "TRUE";
+
+    public static string D2(int n) => n.ToString("00", CultureInfo.InvariantCulture);
+    public static string D4(int n) => n.ToString("0000", CultureInfo.InvariantCulture);
+}
