@@ -21,15 +21,6 @@ public class TableLoadBench
         File.WriteAllBytes(path, SyntheticDatabase.Make(5000).ToBytes());
     }
 
-    /// <summary>The shipped database with the checks the game repeats at start-up.</summary>
-    [Benchmark]
-    public int OpenShippedDatabaseWithChecks()
-    {
-        TableDb.Reset();
-        TableDb.BundlePath = Path.Combine(ContentBuilder.Program.FindRepo(), "content", "build", "db.bin");
-        return GameDatabase.Open().Count;
-    }
-
     [GlobalCleanup]
     public void Cleanup() => File.Delete(path);
 

@@ -8,7 +8,7 @@ public static class GameMain
     {
         var options = HostOptions.Parse(args);
         // The first scene; the start-up flow builds into it.
-        Scenes.Register("Boot", () => { });
+        BootScene.Register();
         return WindowHost.Run(options);
     }
 }

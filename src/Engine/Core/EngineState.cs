@@ -23,5 +23,6 @@ internal static class EngineState
         FrameLoop.Reset();
         Screen.Reset();
         Log.Reset();
+        Renderer.Reset();
     }
 }

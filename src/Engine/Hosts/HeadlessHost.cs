@@ -36,6 +36,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Changes the screen size before the next frame, as a window resize does.</summary>
     public void Resize(int width, int height) => Screen.SetSize(width, height);
 
+    /// <summary>The draw list of the last frame (built when <see cref="RunRenderHooks"/> is on).</summary>
+    public DrawList DrawList => Renderer.Frame;
+
     /// <summary>Every exception the barrier caught since the host was made, in order.</summary>
     public IReadOnlyList<CaughtException> Catches => catches;
 
