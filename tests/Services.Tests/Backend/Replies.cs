@@ -38,13 +38,15 @@ public static class Replies
     }
 
     /// <summary>Pumps a stand-in until condition holds, as the frame loop would.</summary>
-    public static void PumpUntil(Engine.IFramePump pump, Func<bool> condition)
+    public static void PumpUntil(Engine.IFramePump pump, Func<bool> condition) => PumpUntil(pump.Pump, condition);
+
+    public static void PumpUntil(Action pump, Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the stand-in did not answer");
-            pump.Pump();
+            pump();
             Thread.Sleep(1);
         }
     }

@@ -44,16 +44,8 @@ public abstract class ChatContract : IDisposable
         return new Player(id, token, chat, rec);
     }
 
-    protected static void PumpUntil(Func<bool> condition, params Player[] players)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("chat event did not arrive");
-            foreach (var p in players) p.Chat.Pump();
-            Thread.Sleep(2);
-        }
-    }
+    protected static void PumpUntil(Func<bool> condition, params Player[] players) =>
+        Replies.PumpUntil(() => { foreach (var p in players) p.Chat.Pump(); }, condition);
 
     protected static void Settle(params Player[] players)
     {

@@ -25,6 +25,35 @@ public sealed class ChatHubTests : IDisposable
         Assert.Equal(expected, ChatHub.Stamp(channel, text, "Ann"));
 
     [Fact]
+    public void DeliveriesOfAChannelCanBeDroppedOrDelayed()
+    {
+        var hub = new ChatHub(core);
+        var backend = new EmbeddedBackend(core);
+        Ok(backend.LoginGuest("guest-hooks", true, null, null), backend);
+        string token = Ok(backend.IssueChatToken("chat-app", null, null), backend).Token;
+        var rec = new ChatRecorder();
+        var chat = new LocalChatClient(hub, rec);
+        chat.Connect("chat-app", "1.0", new ChatAuth("x", "x", token));
+        chat.Subscribe(new[] { "all" }, 0);
+        chat.Pump();
+
+        hub.Hooks.DropDeliveries("all");
+        Assert.True(chat.Publish("all", "a_-_dropped_{}"));
+        chat.Pump();
+        Assert.Empty(rec.Batches);
+        Assert.Single(hub.History("all"));
+
+        hub.Hooks.DelayDeliveries("all", TimeSpan.FromMilliseconds(200));
+        Assert.True(chat.Publish("all", "a_-_late_{}"));
+        chat.Pump();
+        Assert.Empty(rec.Batches);
+        PumpUntil(chat.Pump, () => rec.Batches.Count == 1);
+        Assert.Equal("_-_late_{}", rec.Batches[0].Texts.Single());
+        backend.Dispose();
+    }
+
+
+    [Fact]
     public void TownHistoryForgetsRecordsAfterSixtySeconds()
     {
         var hub = new ChatHub(core, () => now);
