@@ -1,0 +1,39 @@
+using Services;
+
+namespace Game;
+
+/// <summary>
+/// The online platform the game talks to: the backend client, analytics and the other stand-ins
+/// of one <see cref="OnlineServices"/>. The start-up sets it once; tests put their own pieces in.
+/// </summary>
+public static class Platform
+{
+    private sealed class NoAnalytics : IAnalytics
+    {
+        public void LogEvent(string name, params AnalyticsParameter[] parameters)
+        {
+        }
+    }
+
+    /// <summary>The services this run was started with; null in tests that set the pieces alone.</summary>
+    public static OnlineServices? All { get; private set; }
+
+    /// <summary>The backend client; null until the start-up has made one.</summary>
+    public static IBackend? Backend { get; set; }
+
+    public static IAnalytics Analytics { get; set; } = new NoAnalytics();
+
+    public static void Use(OnlineServices services)
+    {
+        All = services;
+        Backend = services.Backend;
+        Analytics = services.Analytics;
+    }
+
+    internal static void Reset()
+    {
+        All = null;
+        Backend = null;
+        Analytics = new NoAnalytics();
+    }
+}

@@ -1,0 +1,106 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The HUD hub: the one place through which the game talks to the player. Toasts, exit notices,
+/// notification dots, the new-player popups and the HUD refreshes all go through here.
+/// </summary>
+public sealed class Controller : Component
+{
+    /// <summary>The names of the main-menu buttons that carry a notification dot.</summary>
+    public static readonly string[] BulbNames = { "Inventory", "Skill", "Skin", "Status", "Quest", "Collection", "Pass", "Mail" };
+
+    private readonly Dictionary<string, bool> bulbs = new(StringComparer.Ordinal);
+
+    /// <summary>Interface templates by name ("OfflinePopup", "TextBubble", "CombatPopup", ...).</summary>
+    public readonly Dictionary<string, Template> templateList = new(StringComparer.Ordinal);
+
+    /// <summary>The recommended piece per slot (-1 none), for the HUD's recommendation mark.</summary>
+    public Equip recommendEquip = Equip.Empty();
+
+    /// <summary>The exit notice on screen; null while none is shown.</summary>
+    public string? exitNotice;
+
+    // The new-player popups are shown by activation; these are their states.
+    public bool nicknameInputShown;
+    public string nicknameError = "";
+    public bool genderPopupShown;
+    public bool stylePopupShown;
+
+    /// <summary>Set when the quick-slot buttons must redraw at their next pass.</summary>
+    public bool quickslotDirty;
+
+    public bool dataShown;
+
+    /// <summary>Raised for every toast: its text or key, and whether it is plain text.</summary>
+    public event Action<string, bool>? Toasted;
+
+    /// <summary>Raised when an exit notice appears.</summary>
+    public event Action<string>? ExitNoticeShown;
+
+    /// <summary>Raised for every combat-value change shown: before, after.</summary>
+    public event Action<long, long>? CombatAlertShown;
+
+    public Controller()
+    {
+        foreach (var name in BulbNames) bulbs[name] = false;
+    }
+
+    public override void Begin()
+    {
+        Global.controller = this;
+    }
+
+    /// <summary>A short toast of a "UI_String" key.</summary>
+    public void SmallNotice(string content) => SmallNotice(content, false);
+
+    /// <summary>A short toast; with <paramref name="directly"/> the text is shown as it is.</summary>
+    public void SmallNotice(string content, bool directly)
+    {
+        Log.Info("notice: " + content);
+        Toasted?.Invoke(content, directly);
+    }
+
+    /// <summary>Stops play and shows a notice whose only way on is the exit (the store for "old_version").</summary>
+    public void NoticeAndExit(string content)
+    {
+        Global.pause = true;
+        if (Global.connection != null) Global.connection.on = false;
+        exitNotice = content;
+        ExitNoticeShown?.Invoke(content);
+    }
+
+    /// <summary>Shows or hides a named notification dot; names without a button are ignored.</summary>
+    public void SetBulb(string name, bool on)
+    {
+        if (bulbs.ContainsKey(name)) bulbs[name] = on;
+    }
+
+    public bool GetBulb(string name) => bulbs.TryGetValue(name, out bool on) && on;
+
+    /// <summary>Prepares the HUD once the save is applied.</summary>
+    public void LoadedData()
+    {
+        dataShown = true;
+        recommendEquip = Equip.Empty();
+    }
+
+    public void RefreshQuickslot() => quickslotDirty = true;
+
+    public void RefreshRecommendEquip()
+    {
+    }
+
+    public void ShowCombatAlert(long before, long after) => CombatAlertShown?.Invoke(before, after);
+
+    public void ShowNicknameInput(string error)
+    {
+        nicknameInputShown = true;
+        if (!string.IsNullOrEmpty(error)) nicknameError = error;
+    }
+
+    public void ShowGenderPopup() => genderPopupShown = true;
+
+    public void ShowStylePopup() => stylePopupShown = true;
+}
