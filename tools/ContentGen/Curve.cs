@@ -19,8 +19,9 @@ internal static class Curve
     /// </summary>
     public static int MonsterLevel(int map) => map <= 0 ? 0 : LevelSolver.Levels[map];
 
-    /// <summary>Seconds a kill should take with basic shots at the expected gear: quick on a group's first map, slower towards its boss map.</summary>
-    public static double TargetKillTime(int map) => 1.5 + 0.15 * Stage(map);
+    /// <summary>Seconds a kill should take with basic shots at the expected gear (skills and bonuses make it quicker);
+    /// the first group eases a new player in.</summary>
+    public static double TargetKillTime(int map) => map < MapsPerGroup ? 1.2 + 0.1 * (map - 1) : 2.2;
 
     public static int Group(int map) => (map + MapsPerGroup - 1) / MapsPerGroup;
     public static int Stage(int map) => map - MapsPerGroup * Group(map) + MapsPerGroup;
@@ -52,8 +53,9 @@ internal static class Curve
     /// <summary>Share of an item's stats added per upgrade level.</summary>
     public const double UpgradeShare = 0.1;
 
-    /// <summary>Gear the balance table assumes a player has reached on a map: tier and upgrade level.</summary>
-    public static int ExpectedTier(int map) => 4 + 13 * (map - 1) / (FieldMaps - 1);
+    /// <summary>Gear the balance table assumes a player has reached on a map: a tier that rises steadily from the
+    /// starter rows (tier 4) to grade 5 level 2 (tier 17) on the last map; between two tiers the gear is a mix.</summary>
+    public static double ExpectedTier(int map) => 4 + 13.0 * (map - 1) / (FieldMaps - 1);
     public static int ExpectedUpgrade(int map) => (int)Math.Round((map - 1) * 0.4);
 
     /// <summary>Kills the player makes on a map before moving on, as a multiple of its goal (farming and misses).</summary>

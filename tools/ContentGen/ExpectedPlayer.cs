@@ -5,9 +5,10 @@ internal static class ExpectedPlayer
 {
     public static HeroModel Hero(int map, double earnedExp)
     {
-        int tier = Curve.ExpectedTier(map);
+        double exact = Curve.ExpectedTier(map);
+        int tier = (int)exact;
         var hero = new HeroModel();
-        hero.WearSet(tier / 4 + 1, tier % 4 + 1, Curve.ExpectedUpgrade(map));
+        hero.WearSet(tier / 4 + 1, tier % 4 + 1, Curve.ExpectedUpgrade(map), scale: Math.Pow(Curve.TierStep, exact - tier));
         // Each level of att and mhp costs one more step than the last (100, 200, ...), def ten times less.
         hero.Add("att", 10 * Formulas.StatLevelsFor(earnedExp * Curve.AttackShareOfExp, 100));
         hero.Add("mhp", 100 * Formulas.StatLevelsFor(earnedExp * 0.3, 100));
@@ -17,7 +18,7 @@ internal static class ExpectedPlayer
 
     public static string Gear(int map)
     {
-        int tier = Curve.ExpectedTier(map);
+        int tier = (int)Curve.ExpectedTier(map);
         return $"g{tier / 4 + 1} l{tier % 4 + 1} +{Curve.ExpectedUpgrade(map)}";
     }
 

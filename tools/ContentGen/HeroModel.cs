@@ -16,17 +16,22 @@ internal sealed class HeroModel
 
     public void Add(string field, double v) => Stat[field] = S(field) + v;
 
-    public void Wear(string block, int grade, int level, int upgrade)
+    /// <param name="scale">Multiplies the whole-number stats: a gear mix between two tiers is modelled as the lower tier scaled up.</param>
+    public void Wear(string block, int grade, int level, int upgrade, double scale = 1)
     {
         var stats = ItemGen.Stats(block, grade, level);
         var per = ItemGen.PerUpgrade(stats);
-        foreach (var (f, v) in stats) Add(f, v + (per.TryGetValue(f, out var p) ? p * upgrade : 0));
+        foreach (var (f, v) in stats)
+        {
+            double total = v + (per.TryGetValue(f, out var p) ? p * upgrade : 0);
+            Add(f, Fields.IsWholeStat(f) ? total * scale : total);
+        }
         if (ItemGen.IsWeapon(block)) Weapon = WeaponSpec.Of(block);
     }
 
-    public void WearSet(int grade, int level, int upgrade, string weapon = "rifle")
+    public void WearSet(int grade, int level, int upgrade, string weapon = "rifle", double scale = 1)
     {
-        foreach (var b in new[] { "hat", "top", "bottom", "shoes", weapon }) Wear(b, grade, level, upgrade);
+        foreach (var b in new[] { "hat", "top", "bottom", "shoes", weapon }) Wear(b, grade, level, upgrade, scale);
     }
 
     static double R(double x) => Math.Round(x, MidpointRounding.ToEven);
@@ -53,11 +58,13 @@ internal sealed class HeroModel
             + crit * Formulas.AfterDefence(a + cat, targetDef, 0, targetDefRate);
     }
 
-    /// <summary>Seconds to bring down a target with basic shots alone.</summary>
-    public double KillTime(long hp, long def, double defRate)
+    /// <summary>Seconds to bring down a target with basic shots alone; <paramref name="wholeShots"/> off gives the smooth
+    /// average a level curve can be fitted to (whole shots make kill times jump in steps).</summary>
+    public double KillTime(long hp, long def, double defRate, bool wholeShots = true)
     {
         double per = ShotDamage(def, defRate);
-        double shots = Math.Ceiling(hp / Math.Max(1, per));
+        double shots = hp / Math.Max(1, per);
+        if (wholeShots) shots = Math.Ceiling(shots);
         double rate = Formulas.ShotsPerSecond(Weapon) * (1 + S("attSpeedInc"));
         return shots / rate;
     }

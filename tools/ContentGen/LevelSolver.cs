@@ -19,7 +19,7 @@ internal static class LevelSolver
             while (level < 999)
             {
                 var next = Formulas.Monster(level + 1, false);
-                if (hero.KillTime(next.Mhp, next.Def, next.DefRate) > Curve.TargetKillTime(n)) break;
+                if (hero.KillTime(next.Mhp, next.Def, next.DefRate, wholeShots: false) > Curve.TargetKillTime(n)) break;
                 level++;
             }
             result[n] = level;
