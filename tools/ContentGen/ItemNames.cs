@@ -91,7 +91,7 @@ internal static class ItemNames
 
     public static readonly (string Key, Loc Name)[] EyeColours =
     [
-        ("brown", new("Brown", "marrones", "棕", "茶", "갈색")),
+        ("brown", new("Brown", "marrones", "棕", "茶色", "갈색")),
         ("blue", new("Blue", "azules", "藍", "青", "파란")),
         ("green", new("Green", "verdes", "綠", "緑", "초록")),
     ];
@@ -100,7 +100,7 @@ internal static class ItemNames
         $"{expr.En} Face ({eyes.En} Eyes)",
         $"Rostro: {expr.Es} (ojos {eyes.Es})",
         $"{expr.Zh}表情（{eyes.Zh}眼）",
-        $"{expr.Ja}の顔（{eyes.Ja}目）",
+        $"{expr.Ja}の顔（{eyes.Ja}の瞳）",
         $"{expr.Ko} 얼굴 ({eyes.Ko} 눈)");
 
     /// <summary>Hair styles; the fifth ("classic", black) is the default hair every new hero wears.</summary>
