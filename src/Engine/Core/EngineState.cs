@@ -15,6 +15,7 @@ internal static class EngineState
         Assets.Reset();
         FrameHooks.Reset();
         Physics.Reset();
+        Animators.Reset();
         Barrier.Reset();
         ServicePumps.Clear();
         Rng.Reset(seed);

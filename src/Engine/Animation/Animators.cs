@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>Advances every live animator once per frame (step 10), in the order they were shown.</summary>
+internal static class Animators
+{
+    private static readonly List<Animator> list = new();
+    private static readonly HashSet<(string, string)> unhandled = new();
+    private static readonly Action updateAction = Update;
+
+    public static int Count => list.Count;
+
+    public static void Register(Animator a)
+    {
+        FrameHooks.Animation.Add("animators", updateAction);
+        a.Active = true;
+        if (a.Registered) return;
+        a.Registered = true;
+        list.Add(a);
+    }
+
+    private static void Update()
+    {
+        float dt = Time.Delta;
+        int write = 0;
+        // Animators shown during the update wait for the next frame.
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = list[i];
+            if (a.Active && a.IsLive) a.Advance(dt);
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var a = list[i];
+            if (!a.Active || a.IsDestroyed)
+            {
+                a.Registered = false;
+                continue;
+            }
+            list[write++] = a;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>An event nobody on the object answers is a content error; logged once per controller and name.</summary>
+    public static void ReportUnhandled(AnimationController c, string function)
+    {
+        if (unhandled.Add((c.Name, function)))
+            Log.Warning($"animation event \"{function}\" of controller \"{c.Name}\" has no receiver");
+    }
+
+    public static void Reset()
+    {
+        list.Clear();
+        unhandled.Clear();
+    }
+}
