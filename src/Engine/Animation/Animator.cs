@@ -20,6 +20,10 @@ public sealed class Animator : Component
     private bool entered;
     private bool shownBefore;
     private int frame = -1;
+    private AnimatorState? shownState;
+    // Until a controller shows something, the renderer's own sprite is left alone.
+    private bool shownBlank = true;
+    private SpriteRenderer? renderer;
     private PoseKey applied = PoseKey.Rest(0);
 
     internal bool Registered;
@@ -89,8 +93,20 @@ public sealed class Animator : Component
     /// <summary>The frame of the current state being shown, -1 when none.</summary>
     public int CurrentFrame => frame;
 
-    /// <summary>Raised when the shown frame changes (the renderer hook); the argument is the frame index or -1.</summary>
-    internal Action<Animator, AnimatorState?, int>? FrameChanged;
+    /// <summary>
+    /// Plays a state of the controller from a normalised time, as if a transition had led there.
+    /// Game code uses it to restart looks together; an unknown name changes nothing.
+    /// </summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var target = controller?.State(stateName);
+        if (target == null) return;
+        if (IsLive) ExitState();
+        state = target;
+        time = MathF.Max(0f, normalizedTime) * target.Length;
+        if (IsLive) EnterState(target, time);
+        ShowFrame();
+    }
 
     // ---------------------------------------------------------------- parameters
 
@@ -379,9 +395,27 @@ public sealed class Animator : Component
         {
             ApplyPose(PoseKey.Rest(0));
         }
-        if (f == frame && FrameChanged == null) return;
+        bool blank = s == null || controller == null || controller.IsEmpty;
+        if (f == frame && s == shownState && blank == shownBlank) return;
         frame = f;
-        FrameChanged?.Invoke(this, controller == null || controller.IsEmpty ? null : s, f);
+        shownState = s;
+        shownBlank = blank;
+        var r = Renderer;
+        if (r == null) return;
+        if (blank) r.Sprite = null;
+        else if (f >= 0) r.Sprite = s!.Frames[f];
+    }
+
+    // The renderer of the object, found again if it was replaced.
+    private SpriteRenderer? Renderer
+    {
+        get
+        {
+            if (renderer != null && !renderer.Removed && renderer.ObjectOrNull == ObjectOrNull) return renderer;
+            var o = ObjectOrNull;
+            renderer = o == null || o.Removed ? null : o.Get<SpriteRenderer>();
+            return renderer;
+        }
     }
 
     // The pose is applied as a change on top of the transform, so game code moving, turning or

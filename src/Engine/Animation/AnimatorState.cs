@@ -22,8 +22,13 @@ public sealed class AnimatorState
 
     internal int Index { get; }
 
-    /// <summary>Number of frames; the sprites themselves hang on the state once it drives a renderer.</summary>
-    public int FrameCount { get; set; }
+    /// <summary>
+    /// The pictures in play order; a null frame shows nothing. A state without frames leaves the
+    /// renderer's sprite alone (a pose-only state).
+    /// </summary>
+    public List<Sprite?> Frames { get; } = new();
+
+    public int FrameCount => Frames.Count;
 
     /// <summary>Frames per second.</summary>
     public float FrameRate { get; set; } = 12f;

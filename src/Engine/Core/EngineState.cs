@@ -16,6 +16,7 @@ internal static class EngineState
         FrameHooks.Reset();
         Physics.Reset();
         Animators.Reset();
+        ManifestControllers.Reset();
         Barrier.Reset();
         ServicePumps.Clear();
         Rng.Reset(seed);

@@ -20,20 +20,20 @@ public class AnimatorTests : HeadlessTest
         c.AddParameter("attackSpeed", AnimatorParameterType.Float, 1f);
         c.AddParameter("motion", AnimatorParameterType.Int);
         var idle = c.AddState("idle");
-        idle.FrameCount = 4;
+        idle.Frames.AddRange(new Sprite?[4]);
         idle.FrameRate = 10;
         var attack = c.AddState("attack");
-        attack.FrameCount = 3;
+        attack.Frames.AddRange(new Sprite?[3]);
         attack.FrameRate = 10;
         attack.Loop = false;
         attack.SpeedParameter = "attackSpeed";
         attack.AddEvent(0.2f, "soundeffect", 2).AddEvent(0.1f, "soundeffect", 1);
         var jump = c.AddState("jump");
-        jump.FrameCount = 1;
+        jump.Frames.AddRange(new Sprite?[1]);
         jump.FrameRate = 10;
         jump.Loop = false;
         var move = c.AddState("move");
-        move.FrameCount = 4;
+        move.Frames.AddRange(new Sprite?[4]);
         move.FrameRate = 10;
         foreach (var s in c.States) s.Behaviours.Add(new Recorder(log));
         c.AddAnyStateTransition(attack, null, new AnimatorCondition("attack", AnimatorConditionMode.If));
@@ -115,7 +115,7 @@ public class AnimatorTests : HeadlessTest
     {
         var c = Figure();
         var dead = c.AddState("death");
-        dead.FrameCount = 2;
+        dead.Frames.AddRange(new Sprite?[2]);
         dead.Loop = false;
         dead.Behaviours.Add(new Recorder(log));
         c.AddParameter("death", AnimatorParameterType.Bool);
@@ -166,7 +166,7 @@ public class AnimatorTests : HeadlessTest
         look.AddParameter("attackSpeed", AnimatorParameterType.Int, 9f);
         look.AddParameter("extra", AnimatorParameterType.Float, 0.25f);
         var s = look.AddState(newDefault);
-        s.FrameCount = 4;
+        s.Frames.AddRange(new Sprite?[4]);
         s.FrameRate = 10;
         a.Controller = look;
 
@@ -177,20 +177,51 @@ public class AnimatorTests : HeadlessTest
         Assert.Equal(0.25f, a.GetFloat("extra"));
     }
 
+    [Fact]
+    public void TheAnimatorShowsTheFramesOnTheSpriteRenderer()
+    {
+        var sheet = SpriteSheet.FromPixels("s", 4, 1, new byte[16]);
+        var pics = Enumerable.Range(0, 4).Select(i => new Sprite("f" + i, sheet, new Rect(i, 0, 1, 1), Vector2.Zero)).ToArray();
+        var c = new AnimationController("walk");
+        var walk = c.AddState("walk");
+        walk.Frames.AddRange(pics);
+        walk.FrameRate = 10;
+        var o = new SceneObject("walker");
+        var r = o.Add<SpriteRenderer>();
+        var a = o.Add<Animator>();
+        a.Controller = c;
+        var seen = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            seen.Add(r.Sprite?.Id);
+            Host.Step(Frame);
+        }
+
+        Assert.Equal(new[] { "f0", "f0", "f1", "f1", "f2", "f2" }, seen);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(AnimationController.EmptyId)]
     public void NoControllerOrTheEmptyOneShowsNothing(string? id)
     {
-        var a = Make(Figure());
+        var sheet = SpriteSheet.FromPixels("s", 1, 1, new byte[4]);
+        var pic = new Sprite("hat", sheet, new Rect(0, 0, 1, 1), Vector2.Zero);
+        var look = new AnimationController("look");
+        look.AddState("idle").Frames.Add(pic);
+        var o = new SceneObject("hat");
+        var r = o.Add<SpriteRenderer>();
+        var a = o.Add<Animator>();
+        a.Controller = look;
         Host.Step(Frame);
-        Assert.Equal(0, a.CurrentFrame);
+        Assert.Same(pic, r.Sprite);
 
         var empty = new AnimationController(AnimationController.EmptyId);
-        empty.AddState("idle").FrameCount = 2;
+        empty.AddState("idle").Frames.Add(pic);
         a.Controller = id == null ? null : empty;
         Host.Step(Frame);
 
+        Assert.Null(r.Sprite);
         Assert.Equal(-1, a.CurrentFrame);
     }
 
@@ -216,7 +247,7 @@ public class AnimatorTests : HeadlessTest
     {
         var c = new AnimationController("walk");
         var walk = c.AddState("walk");
-        walk.FrameCount = 2;
+        walk.Frames.AddRange(new Sprite?[2]);
         walk.FrameRate = 10;
         walk.AddEvent(0f, "step");
         var a = Make(c);
@@ -231,7 +262,7 @@ public class AnimatorTests : HeadlessTest
     {
         var c = new AnimationController("fx");
         var s = c.AddState("once");
-        s.FrameCount = 2;
+        s.Frames.AddRange(new Sprite?[2]);
         s.FrameRate = 10;
         s.Loop = false;
         s.AddEvent(0f, "soundeffect", 5).AddEvent(0.05f, "nobody");
