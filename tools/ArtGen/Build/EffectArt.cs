@@ -64,7 +64,7 @@ public static class EffectArt
         {
             var arc = Shape.Ring(0, 0, 28, 20);
             c.Fill(arc.Transformed(Matrix3x2.CreateScale(1, 0.6f)), Rgba.Hex(0xE8F4FF, 0.85f));
-            c.Fill(Shape.Rect(-32, -32, 32, 64), Rgba.Transparent);
+            c.Erase(Shape.Rect(-32, -32, 32, 64));
         }, 2, Rgba.Hex(0x8AC8FF));
         Shot("arrow", 10, 40, c => { c.Fill(Shape.Rect(-1, -16, 2, 28), Rgba.Hex(0x8A5A30)); c.Fill(Shape.Polygon(-4, 11, 4, 11, 0, 19), Rgba.Hex(0xB8C2CC)); c.Fill(Shape.Polygon(-4, -18, 0, -12, 4, -18, 0, -15), Rgba.Hex(0xE04A3A)); });
         Shot("laser", 12, 64, c => c.Fill(Shape.Capsule(0, -28, 0, 28, 6), c.Linear(new(-6, 0), new(6, 0), Rgba.Hex(0xFF3A6A, 0.7f), Rgba.Hex(0xFF3A6A, 0.7f))), 3, Rgba.Hex(0xFF3A6A));
@@ -77,7 +77,7 @@ public static class EffectArt
         s.AddSprite("fx/snipe", SpriteBitmap.Centred(UiPainter.Pic(256, 128, c =>
         {
             c.Fill(Shape.Rect(-128, -64, 256, 128), Rgba.Black.WithAlpha(0.6f));
-            c.Fill(Shape.Ellipse(0, 0, 110, 56), Rgba.Transparent);
+            c.Erase(Shape.Ellipse(0, 0, 110, 56));
         })));
 
         Animated(s, "fx/muzzle", 3, 24, true, (c, t) => { c.Fill(Shape.Star(0, 0, 11 - t * 4, 4, 5, 90 + t * 20), Rgba.Hex(0xFFE08A, 1 - t * 0.5f)); c.Fill(Shape.Circle(0, 0, 4 - t * 2), Rgba.White); }, 48);

@@ -179,6 +179,10 @@ public static class IconArt
         var hole = Shape.RoundRect(4, 4, 248, 120, 8).Contours[0];
         Array.Reverse(hole);
         c.Fill(frame.Add(hole), Rgba.Hex(0x1A1C28));
+        // Cut the corners outside the rounded frame.
+        var inside = Shape.RoundRect(0, 0, 256, 128, 10).Contours[0];
+        Array.Reverse(inside);
+        c.Erase(Shape.Rect(-1, -1, 258, 130).Add(inside));
         return p;
     }
 

@@ -112,7 +112,7 @@ public static class UiArt
         Plain("ui/chat", UiPainter.Unit(64, c => { c.Fill(Shape.Ellipse(0, 0.1f, 0.95f, 0.7f), Rgba.White); c.Fill(Shape.Polygon(-0.5f, -0.4f, -0.7f, -0.95f, -0.1f, -0.55f), Rgba.White); }, 0.9f, 2));
         Plain("ui/settings", UiPainter.Unit(64, c => Motifs.Gear(c, Rgba.Hex(0xC8CCD8)), 0.9f, 2));
         Plain("ui/mail", UiPainter.Unit(64, c => { c.Fill(Shape.Rect(-0.9f, -0.6f, 1.8f, 1.2f), Rgba.White); c.Fill(Shape.Polygon(-0.9f, 0.6f, 0, -0.1f, 0.9f, 0.6f, 0.9f, 0.45f, 0, -0.25f, -0.9f, 0.45f), Rgba.Hex(0x8A90A0)); }, 0.9f, 2));
-        Plain("ui/sleep", UiPainter.Unit(64, c => { c.Fill(Shape.Circle(0, 0, 0.85f), Rgba.Hex(0xFFE14D)); c.Fill(Shape.Circle(0.35f, 0.3f, 0.7f), Rgba.Transparent); }, 0.9f, 2));
+        Plain("ui/sleep", UiPainter.Unit(64, c => { c.Fill(Shape.Circle(0, 0, 0.85f), Rgba.Hex(0xFFE14D)); c.Erase(Shape.Circle(0.35f, 0.3f, 0.7f)); }, 0.9f, 2));
         s.Merge(RichText());
         return s;
     }

@@ -50,7 +50,7 @@ public static class Motifs
         var body = Shape.RoundRect(-0.9f, -0.55f, 1.8f, 1.1f, 0.15f);
         c.Fill(body, col.Shade(-0.35f));
         c.Fill(Shape.RoundRect(-0.82f, -0.47f, 1.64f, 0.94f, 0.12f), col);
-        c.Fill(Shape.Circle(-0.9f, 0, 0.18f), Rgba.Transparent);
+        c.Erase(Shape.Circle(-0.9f, 0, 0.18f)).Erase(Shape.Circle(0.9f, 0, 0.18f));
         for (int i = -2; i <= 2; i++) c.Fill(Shape.Circle(-0.35f, i * 0.18f, 0.045f), col.Shade(-0.4f));
         Mark(c, mark, new Vector2(0.28f, 0), 0.32f, col.Shade(0.7f));
     }
