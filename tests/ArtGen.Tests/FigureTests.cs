@@ -28,12 +28,28 @@ public class FigureTests
             }
     }
 
+    [Theory]
+    [InlineData(1, 3, 1, 3)]
+    [InlineData(5, 4, 5, 4)]
+    [InlineData(0, 99, 1, 6)]
+    public void TheMachineKeepsTheMotionsAndGunPosesTheContentUses(int motions, int guns, int keptMotions, int lastGun)
+    {
+        var states = FigureStates.For(motions, guns);
+        Assert.Equal(keptMotions, states.Count(s => s.Name.StartsWith("motion_")));
+        Assert.Equal("attack_" + lastGun, states.Last(s => s.Name.StartsWith("attack_")).Name);
+        // The description reader refuses transitions into states that do not exist.
+        var m = new Engine.AssetManifest();
+        m.Machines["figure"] = FigureStates.ToMachine(states);
+        var read = Engine.AssetManifest.Parse(Engine.AssetManifestWriter.Write(m));
+        Assert.Equal(states.Select(s => s.Name), read.Machines["figure"].States.Select(s => s.Name));
+    }
+
     [Fact]
     public void LayersStackOnTheFigureOrigin()
     {
         // The hat sits above the feet by about a head and a body; the shoes at the ground.
         var look = LookSpec.ForItem(new ItemRow(0, "hat", "", "cap", 1, 1, 0, 0, 0));
-        var pose = FigureStates.All[0].Frames[0];
+        var pose = FigureStates.Rest;
         var hat = FigureRenderer.Render("hat", 0, pose, look)!;
         var shoes = FigureRenderer.Render("shoes", 0, pose, LookSpec.ForItem(new ItemRow(1, "shoes", "", "boots", 2, 1, 0, 0, 0)))!;
         Assert.InRange(-hat.PivotY, 60, 80);
@@ -66,7 +82,7 @@ public class FigureTests
     public void GradeDecidesTheOutlineColour()
     {
         // Grades 2 to 7 outline in their own colour, so grade reads at a glance.
-        var pose = FigureStates.All[0].Frames[0];
+        var pose = FigureStates.Rest;
         var seen = new HashSet<(byte, byte, byte)>();
         for (int g = 2; g <= 7; g++)
         {

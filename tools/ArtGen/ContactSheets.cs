@@ -62,9 +62,9 @@ public static class ContactSheets
         var pics = new List<Pixmap>();
         for (int g = 0; g < 2; g++)
             foreach (var set in sets)
-                pics.Add(Compose(set, g, FigureStates.All[0].Frames[0]));
-        pics.Add(Compose(new(), 0, FigureStates.All[0].Frames[0]));
-        pics.Add(Compose(new(), 1, FigureStates.All[0].Frames[0]));
+                pics.Add(Compose(set, g, FigureStates.Rest));
+        pics.Add(Compose(new(), 0, FigureStates.Rest));
+        pics.Add(Compose(new(), 1, FigureStates.Rest));
         return ContactSheet.Grid(pics, 5, 104, 3);
     }
 
@@ -104,7 +104,7 @@ public static class ContactSheets
     private static Pixmap LooksIdle(ContentRows rows)
     {
         var pics = new List<Pixmap>();
-        var pose = FigureStates.All[0].Frames[0];
+        var pose = FigureStates.Rest;
         foreach (var i in rows.Items) pics.Add(Compose(Outfit(i), 0, pose));
         foreach (var s in rows.Skins) pics.Add(Compose(Outfit(s), s.No % 2, pose));
         return ContactSheet.Grid(pics, 28, 104);
@@ -148,18 +148,19 @@ public static class ContactSheets
     private static Pixmap Backgrounds(AssetSet set, ContentRows rows)
     {
         var groups = rows.Backgrounds.Where(b => b.No <= 10 || b.Arena).ToList();
-        var sheet = new Pixmap(1024 * 2, 300 * ((groups.Count + 1) / 2));
+        const int w = BackgroundArt.Width, sky = BackgroundArt.SkySize;
+        var sheet = new Pixmap(w * 2, 300 * ((groups.Count + 1) / 2));
         for (int i = 0; i < groups.Count; i++)
         {
-            int ox = (i % 2) * 1024, oy = (i / 2) * 300;
-            var sky = set.Sprites[$"bg/{ContentRows.D2(groups[i].No)}/sky"].ToPixmap();
-            for (int x = 0; x < 1024; x += 512) sheet.Draw(sky.Crop(0, 212, 512, 300), ox + x, oy);
+            int ox = (i % 2) * w, oy = (i / 2) * 300;
+            var skyPic = set.Sprites[$"bg/{ContentRows.D2(groups[i].No)}/sky"].ToPixmap();
+            for (int x = 0; x < w; x += sky) sheet.Draw(skyPic.Crop(0, sky - 300, Math.Min(sky, w - x), 300), ox + x, oy);
             var far = set.Sprites[$"bg/{ContentRows.D2(groups[i].No)}/far"].ToPixmap();
             sheet.Draw(far, ox, oy + 300 - 256 - 40);
             var near = set.Sprites[$"bg/{ContentRows.D2(groups[i].No)}/near"].ToPixmap();
             sheet.Draw(near, ox, oy + 300 - 256 - 10);
             var ground = set.Sprites[$"bg/{ContentRows.D2(groups[i].No)}/ground"].ToPixmap();
-            sheet.Draw(ground.Crop(0, 0, 1024, 60), ox, oy + 240);
+            sheet.Draw(ground.Crop(0, 0, w, 60), ox, oy + 240);
         }
         return sheet;
     }

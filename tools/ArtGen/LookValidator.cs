@@ -13,7 +13,7 @@ public static class LookValidator
     public static List<string> Check(ContentRows rows)
     {
         var sources = new LookSources(rows);
-        var pose = FigureStates.All[0].Frames[0];
+        var pose = FigureStates.Rest;
         var looks = rows.Looks.Where(l => l.Children.Count > 0).ToList();
         var hashes = new string[looks.Count];
         var slots = new string[looks.Count];

@@ -7,7 +7,7 @@ public class AssetManifestTests
     private static AssetManifest Sample()
     {
         var m = new AssetManifest { PixelsPerUnit = 100 };
-        m.Sheets.Add("sheets/sheet_00.png");
+        m.Sheets.Add("sheets/figure_00.png");
         m.Sprites["ui/panel"] = new AssetManifestSprite(0, 2, 4, 96, 96, 48, 48) { BorderLeft = 24, BorderBottom = 20, BorderRight = 24, BorderTop = 18 };
         m.Sprites["look/0004_0/hat#0"] = new AssetManifestSprite(0, 100, 2, 31, 17, 15.5f, -61.25f);
         m.Sprites["look/0004_0/hat#1"] = new AssetManifestSprite(0, 100, 2, 31, 17, 15.5f, -60.25f);
@@ -74,7 +74,7 @@ public class AssetManifestTests
     }
 
     [Theory]
-    [InlineData("sheets/sheet_00.png", true)]
+    [InlineData("sheets/figure_00.png", true)]
     [InlineData("sound/bgm_Town.wav", true)]
     [InlineData("../outside.png", false)]
     [InlineData("sheets/../../outside.png", false)]

@@ -49,37 +49,59 @@ public sealed class AssetSet
         foreach (var (k, v) in o.Sounds) Sounds[k] = v;
     }
 
+    /// <summary>The sheet set a picture goes to: figures, icons, portraits, monsters, backgrounds, interface, effects.</summary>
+    public static string SheetGroup(string id)
+    {
+        var head = id.Split('/')[0];
+        return head switch
+        {
+            "look" or "body" => "figure",
+            "icon" => "icons",
+            "portrait" => "portraits",
+            "monster" or "minion" or "pet" => "creatures",
+            "bg" or "mapgroup" or "act" => "world",
+            "ui" or "richtext" or "wealth" or "skill" or "passive" or "condition" => "interface",
+            _ => "effects",
+        };
+    }
+
     /// <summary>Packs the pictures, writes sheets, sounds and assets.json into <paramref name="outputDir"/>.</summary>
     public AssetManifest Write(string outputDir)
     {
         Directory.CreateDirectory(outputDir);
-        var byHash = new Dictionary<string, SpriteBitmap>(StringComparer.Ordinal);
-        foreach (var s in Sprites.Values) byHash.TryAdd(s.PixelHash, s);
-        var pack = SheetPacker.Pack(byHash);
         var manifest = new AssetManifest();
         var sheetDir = Path.Combine(outputDir, "sheets");
         Directory.CreateDirectory(sheetDir);
         foreach (var old in Directory.GetFiles(sheetDir, "*.png")) File.Delete(old);
-        var sheetPixels = pack.Sheets.Select(s => new byte[s.Width * s.Height * 4]).ToArray();
-        foreach (var (hash, pic) in byHash)
+        // Sheets are packed per kind of picture, so a loader can fetch only what a screen uses.
+        var placed = new Dictionary<string, (int Sheet, int X, int Y)>(StringComparer.Ordinal);
+        var jobs = new List<(string Name, int W, int H, byte[] Pixels)>();
+        foreach (var group in Sprites.GroupBy(kv => SheetGroup(kv.Key)).OrderBy(g => g.Key, StringComparer.Ordinal))
         {
-            var at = pack.ByHash[hash];
-            var dst = sheetPixels[at.Sheet];
-            int sw = pack.Sheets[at.Sheet].Width;
-            for (int row = 0; row < pic.Height; row++)
-                Buffer.BlockCopy(pic.Rgba, row * pic.Width * 4, dst, ((at.Y + row) * sw + at.X) * 4, pic.Width * 4);
+            var byHash = new Dictionary<string, SpriteBitmap>(StringComparer.Ordinal);
+            foreach (var (_, s) in group) byHash.TryAdd(s.PixelHash, s);
+            var pack = SheetPacker.Pack(byHash);
+            int first = jobs.Count;
+            for (int i = 0; i < pack.Sheets.Count; i++)
+                jobs.Add(($"sheets/{group.Key}_{i:00}.png", pack.Sheets[i].Width, pack.Sheets[i].Height, new byte[pack.Sheets[i].Width * pack.Sheets[i].Height * 4]));
+            foreach (var (hash, pic) in byHash)
+            {
+                var at = pack.ByHash[hash];
+                var job = jobs[first + at.Sheet];
+                for (int row = 0; row < pic.Height; row++)
+                    Buffer.BlockCopy(pic.Rgba, row * pic.Width * 4, job.Pixels, ((at.Y + row) * job.W + at.X) * 4, pic.Width * 4);
+            }
+            foreach (var (id, s) in group)
+            {
+                var at = pack.ByHash[s.PixelHash];
+                placed[id] = (first + at.Sheet, at.X, at.Y);
+            }
         }
-        var names = new string[pack.Sheets.Count];
-        Parallel.For(0, pack.Sheets.Count, i =>
-        {
-            names[i] = $"sheets/sheet_{i:00}.png";
-            var (w, h) = pack.Sheets[i];
-            File.WriteAllBytes(Path.Combine(outputDir, names[i]), PngWriter.Encode(w, h, sheetPixels[i]));
-        });
-        manifest.Sheets.AddRange(names);
+        Parallel.For(0, jobs.Count, i => File.WriteAllBytes(Path.Combine(outputDir, jobs[i].Name), PngWriter.Encode(jobs[i].W, jobs[i].H, jobs[i].Pixels)));
+        manifest.Sheets.AddRange(jobs.Select(j => j.Name));
         foreach (var (id, s) in Sprites)
         {
-            var at = pack.ByHash[s.PixelHash];
+            var at = placed[id];
             manifest.Sprites[id] = new AssetManifestSprite(at.Sheet, at.X, at.Y, s.Width, s.Height, s.PivotX, s.PivotY)
             {
                 BorderLeft = s.Border.L, BorderBottom = s.Border.B, BorderRight = s.Border.R, BorderTop = s.Border.T,

@@ -12,7 +12,9 @@ namespace ArtGen.Build;
 /// </summary>
 public static class BackgroundArt
 {
-    public const int Width = 1024;
+    // Two layers (and four skies) fit side by side on a 2048 sheet with their padding.
+    public const int Width = 1016;
+    public const int SkySize = 504;
     public static readonly string[] LayerNames = ["sky", "far", "near", "ground"];
 
     public static AssetSet Build(ContentRows rows, ArtRecipes recipes)
@@ -39,17 +41,17 @@ public static class BackgroundArt
 
     public static Pixmap[] Layers(ArtRecipes.GroupLook look, int seed)
     {
-        var sky = new Pixmap(512, 512);
+        var sky = new Pixmap(SkySize, SkySize);
         {
-            var c = Canvas.At(sky, 0, 512, 1);
+            var c = Canvas.At(sky, 0, SkySize, 1);
             var top = ArtRecipes.Colour(look.Sky[0]);
-            c.Fill(Shape.Rect(0, 0, 512, 512), c.Linear(new(0, 512), new(0, 0), top, ArtRecipes.Colour(look.Sky[1])));
+            c.Fill(Shape.Rect(0, 0, SkySize, SkySize), c.Linear(new(0, SkySize), new(0, 0), top, ArtRecipes.Colour(look.Sky[1])));
             bool night = top.R + top.G + top.B < 0.9f;
             var rnd = new Random(seed * 31 + 7);
             for (int i = 0; i < (night ? 60 : 6); i++)
             {
-                float x = rnd.Next(512), y = 160 + rnd.Next(340);
-                foreach (var dx in new[] { -512f, 0, 512 })
+                float x = rnd.Next(SkySize), y = 160 + rnd.Next(SkySize - 172);
+                foreach (var dx in new[] { -SkySize, 0f, SkySize })
                     if (night) c.Fill(Shape.Circle(x + dx, y, 0.8f + rnd.Next(3) * 0.5f), Rgba.White.WithAlpha(0.5f + (i % 3) * 0.15f));
                     else
                     {

@@ -19,7 +19,8 @@ public static class FigureArt
     public static AssetSet Build(ContentRows rows)
     {
         var set = new AssetSet();
-        set.Machines[FigureStates.Machine] = FigureStates.ToMachine();
+        var states = FigureStates.For(rows.MotionCount, rows.LastAttackType);
+        set.Machines[FigureStates.Machine] = FigureStates.ToMachine(states);
         set.Layers["figure"] = FigureRenderer.LayerOrder.ToList();
         var sources = new LookSources(rows);
 
@@ -34,7 +35,7 @@ public static class FigureArt
                     jobs.Add((req.Controllers[k], req.Children[k], req.Gender, sources.ForSticker(req.Row, req.Children[k])));
 
         var results = new AssetSet[jobs.Count];
-        Parallel.For(0, jobs.Count, i => results[i] = Controller(jobs[i].Id, jobs[i].Layer, jobs[i].Gender, jobs[i].Look));
+        Parallel.For(0, jobs.Count, i => results[i] = Controller(jobs[i].Id, jobs[i].Layer, jobs[i].Gender, jobs[i].Look, states));
         foreach (var r in results) set.Merge(r);
 
         var icons = rows.Icons.Where(i => seen.Add("icon:" + i.Picture)).ToList();
@@ -59,13 +60,13 @@ public static class FigureArt
     }
 
     /// <summary>One controller: a clip per state of the shared machine, frames deduplicated within it.</summary>
-    public static AssetSet Controller(string id, string layer, int gender, LookSpec? look)
+    public static AssetSet Controller(string id, string layer, int gender, LookSpec? look, IReadOnlyList<FigureStates.State>? states = null)
     {
         var set = new AssetSet();
         var frames = new Dictionary<(string, float, float), string>();
         var drawn = new Dictionary<string, (SpriteBitmap Pic, int Ix, int Iy)>(StringComparer.Ordinal);
         var build = ArtGen.Figure.Build.Of(gender);
-        foreach (var st in FigureStates.All)
+        foreach (var st in states ?? FigureStates.All)
         {
             var clipFrames = new List<string>(st.Frames.Length);
             foreach (var pose in st.Frames)
@@ -131,7 +132,7 @@ public static class FigureArt
     public static Pixmap ItemIcon(LookSpec look, int gender)
     {
         var layers = LayersOfSlot(look.Slot).Select(l => (l, (LookSpec?)look)).ToList();
-        var pose = FigureStates.All[0].Frames[0];
+        var pose = FigureStates.Rest;
         var probe = Compose(layers, gender, pose, 1f).Pixels;
         float scale = MathF.Min(4.2f, MathF.Min(96f / probe.Width, 96f / probe.Height));
         var art = Compose(layers, gender, pose, scale).Pixels;
@@ -149,7 +150,7 @@ public static class FigureArt
     /// <summary>A portrait layer: trimmed to the 256 × 256 frame, pivot at the frame's centre.</summary>
     public static SpriteBitmap Portrait(string layer, int gender, LookSpec? look)
     {
-        var t = FigureRenderer.RenderTrimmed(layer, gender, FigureStates.All[0].Frames[0], look, PortraitScale);
+        var t = FigureRenderer.RenderTrimmed(layer, gender, FigureStates.Rest, look, PortraitScale);
         if (t is not var (pix, px, py)) return SpriteBitmap.Empty;
         // Frame position of the picture's top-left corner.
         float centreX = px, centreY = py + PortraitCentreY * PortraitScale; // frame centre from the picture's left and bottom

@@ -16,7 +16,23 @@ public static class FigureStates
 
     public sealed record State(string Name, float Fps, bool Loop, string? Speed, Pose[] Frames);
 
+    /// <summary>Every state with the most motions and gun poses the machine knows.</summary>
     public static readonly IReadOnlyList<State> All = Build();
+
+    /// <summary>The resting pose (idle, first frame): icons, portraits and the look check use it.</summary>
+    public static Pose Rest => All[0].Frames[0];
+
+    /// <summary>
+    /// The states a content set needs: skill motions up to the highest motion number its skills use
+    /// and gun poses up to its highest weapon attack type (at least the first of each).
+    /// </summary>
+    public static IReadOnlyList<State> For(int motions, int lastGunPose)
+    {
+        motions = Math.Clamp(motions, 1, MotionCount);
+        lastGunPose = Math.Clamp(lastGunPose, 3, LastGunPose);
+        return All.Where(s => !(s.Name.StartsWith("motion_", StringComparison.Ordinal) && int.Parse(s.Name[7..], System.Globalization.CultureInfo.InvariantCulture) > motions)
+                           && !(s.Name.StartsWith("attack_", StringComparison.Ordinal) && int.Parse(s.Name[7..], System.Globalization.CultureInfo.InvariantCulture) > lastGunPose)).ToList();
+    }
 
     private static State[] Build()
     {
@@ -85,9 +101,11 @@ public static class FigureStates
         return s.ToArray();
     }
 
-    /// <summary>The state machine in the atlas description's form.</summary>
-    public static AssetManifestMachine ToMachine()
+    /// <summary>The state machine over <paramref name="states"/> (all by default) in the atlas description's form.</summary>
+    public static AssetManifestMachine ToMachine(IReadOnlyList<State>? states = null)
     {
+        states ??= All;
+        bool Has(string name) => states.Any(s => s.Name == name);
         var pars = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["attack"] = "int", ["move"] = "bool", ["death"] = "bool", ["shotTarget"] = "bool", ["attackSpeed"] = "float",
@@ -107,12 +125,12 @@ public static class FigureStates
         // Skill motions win over attacks while their number is set.
         foreach (var p in new[] { "motionStart", "motion", "motionEnd" })
             for (int m = 1; m <= MotionCount; m++)
-                t.Add(new("*", "motion_" + m, [C(p, "eq", m), alive], null));
+                if (Has("motion_" + m)) t.Add(new("*", "motion_" + m, [C(p, "eq", m), alive], null));
         for (int a = 1; a <= LastGunPose; a++)
-            t.Add(new("*", "attack_" + a, [C("attack", "eq", a), C("motionStart", "eq", 0), C("motion", "eq", 0), C("motionEnd", "eq", 0), alive], null));
+            if (Has("attack_" + a)) t.Add(new("*", "attack_" + a, [C("attack", "eq", a), C("motionStart", "eq", 0), C("motion", "eq", 0), C("motionEnd", "eq", 0), alive], null));
         // Back to the resting states: the one-shot states when they end, the looping ones when their parameter clears.
         var rest = new List<(string From, float? Exit, AssetManifestCondition[] When)>();
-        foreach (var st in All)
+        foreach (var st in states)
         {
             if (st.Name is "idle" or "shooting_idle" or "move" or "death") continue;
             if (!st.Loop) rest.Add((st.Name, 1f, []));
@@ -131,6 +149,6 @@ public static class FigureStates
         t.Add(new("move", "shooting_idle", [C("move", "false"), C("shotTarget", "true")], null));
         t.Add(new("move", "idle", [C("move", "false")], null));
         t.Add(new("shooting_idle", "idle", [C("shotTarget", "false")], null));
-        return new AssetManifestMachine("idle", pars, All.Select(s => new AssetManifestState(s.Name, s.Loop, s.Speed)).ToList(), t);
+        return new AssetManifestMachine("idle", pars, states.Select(s => new AssetManifestState(s.Name, s.Loop, s.Speed)).ToList(), t);
     }
 }

@@ -27,6 +27,10 @@ public sealed class ContentRows
     public List<LookRequest> Looks { get; } = new();
     public List<PortraitRequest> Portraits { get; } = new();
     public List<IconRequest> Icons { get; } = new();
+    /// <summary>The highest skill motion number the skills use (the figure draws one motion per number).</summary>
+    public int MotionCount { get; set; } = 8;
+    /// <summary>The highest weapon attack type (gun poses run from 3 to it).</summary>
+    public int LastAttackType { get; set; } = 6;
     /// <summary>Which tables came from content files (the rest follow the suggested layout).</summary>
     public List<string> Sources { get; } = new();
 
@@ -51,6 +55,11 @@ public sealed class ContentRows
         else r.SuggestedSkins();
 
         var skills = TryTable(tables, "DB_Active", r);
+        if (skills != null)
+        {
+            r.MotionCount = skills.Select(row => Math.Max(Int(row, "motionStart"), Math.Max(Int(row, "motion"), Int(row, "motionEnd")))).DefaultIfEmpty(1).Max();
+            r.LastAttackType = Math.Max(3, AttackTypes(data).DefaultIfEmpty(3).Max());
+        }
         if (skills != null)
             foreach (var row in skills)
                 r.Skills.Add(new SkillRow(Int(row, "no"), Text(row, "name"), Int(row, "grade"), Text(row, "icon"), Int(row, "sticker", -1), Text(row, "weapon")));
@@ -280,18 +289,27 @@ public sealed class ContentRows
         return (types, imgs);
     }
 
-    /// <summary>Finds a design-data record by id in any content/data/*.json file.</summary>
-    private static JsonElement? FindRecord(string dataDir, string id)
+    [ThreadStatic] private static (string Dir, Dictionary<string, JsonElement> Records)? _records;
+
+    /// <summary>Every design-data record by id, from content/data/*.json (read once per folder).</summary>
+    private static Dictionary<string, JsonElement> Records(string dataDir)
     {
-        if (!Directory.Exists(dataDir)) return null;
-        foreach (var f in Directory.GetFiles(dataDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(f));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(id, out var rec))
-                return rec.Clone();
-        }
-        return null;
+        if (_records is var (dir, recs) && dir == dataDir) return recs;
+        var all = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (Directory.Exists(dataDir))
+            foreach (var f in Directory.GetFiles(dataDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(f));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
+                foreach (var rec in doc.RootElement.EnumerateObject()) all.TryAdd(rec.Name, rec.Value.Clone());
+            }
+        _records = (dataDir, all);
+        return all;
     }
+
+    /// <summary>Finds a design-data record by id in any content/data/*.json file.</summary>
+    private static JsonElement? FindRecord(string dataDir, string id) =>
+        Records(dataDir).TryGetValue(id, out var rec) ? rec : null;
 
     /// <summary>Map group of each monster template: the first map (by number) whose spawn lists name it.</summary>
     private static Dictionary<string, int> MonsterGroups(string tables, string dataDir, ContentRows r)
@@ -311,6 +329,14 @@ public sealed class ContentRows
                             result.TryAdd(TemplateName(tid), Int(map, "mapGroup"));
         }
         return result;
+    }
+
+    /// <summary>Attack types of every weapon record (WeaponInfo) in the design data.</summary>
+    private static IEnumerable<int> AttackTypes(string dataDir)
+    {
+        foreach (var rec in Records(dataDir).Values)
+            if (rec.ValueKind == JsonValueKind.Object && rec.TryGetProperty("attackType", out var a) && rec.TryGetProperty("reloadTime", out _) && a.TryGetInt32(out int v))
+                yield return v;
     }
 
     private static string? TemplateId(string file)
