@@ -26,5 +26,6 @@ internal static class EngineState
         Screen.Reset();
         Log.Reset();
         Renderer.Reset();
+        Audio.Reset();
     }
 }

@@ -29,7 +29,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(App.FrameRate);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        WindowGraphics.Start();
+        WindowMedia.Start();
 
         if (Scenes.IsRegistered(options.FirstScene)) Scenes.SwitchNow(options.FirstScene);
         else Log.Error($"the first scene \"{options.FirstScene}\" is not registered");
@@ -44,7 +44,7 @@ public static class WindowHost
         {
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WindowInput.Poll();
-            WindowGraphics.Poll();
+            WindowMedia.Poll();
             if (!closeRaised && Raylib.WindowShouldClose())
             {
                 closeRaised = true;
@@ -83,7 +83,7 @@ public static class WindowHost
             frame++;
         }
         if (options.ScreenshotPath != null && !screenshotTaken) WriteScreenshot(options.ScreenshotPath);
-        WindowGraphics.Stop();
+        WindowMedia.Stop();
         Raylib.CloseWindow();
         Log.CloseErrorFile();
         return 0;

@@ -187,6 +187,7 @@ public static class Renderer
         EmptyColor = Color.Black;
         Camera.Reset();
         Pictures.Reset();
+        ManifestCatalog.Reset();
         Install();
     }
 }

@@ -21,6 +21,9 @@ public static class BootScene
         ("ko", "한국어: 환영합니다, 용사님! 전투 준비되셨나요?"),
     ];
 
+    // A few of the built pictures, shown when the built art is there.
+    private static readonly string[] BuiltSamples = ["monster/beetle_08/body#0", "pet/00", "icon/0005_m", "skill/icon/003", "wealth/03", "ui/boss"];
+
     public static void Register() => Scenes.Register(Name, Build);
 
     private static void Build()
@@ -63,6 +66,18 @@ public static class BootScene
             w.Size = 20;
             w.Alignment = TextAlignment.MiddleLeft;
             y -= 34;
+        }
+
+        float x = -330;
+        foreach (var id in BuiltSamples)
+        {
+            var sprite = Pictures.Find(id);
+            if (sprite == null) continue;
+            // Every sample about 60 units high and centred on its slot, whatever its size and pivot.
+            float scale = 60f / sprite.Size.Y;
+            var centre = sprite.LocalBounds.Center * scale;
+            Place(id, sprite, new Vector3(x - centre.X, -160 - centre.Y, 0), 0, scale, Color.White);
+            x += 80;
         }
     }
 

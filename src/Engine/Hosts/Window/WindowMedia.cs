@@ -1,14 +1,17 @@
 namespace Engine;
 
 /// <summary>The window host's drawing and sound: set up after the window opens, torn down before it closes.</summary>
-internal static class WindowGraphics
+internal static class WindowMedia
 {
     private static WindowRenderBackend? backend;
+    private static WindowAudio? audio;
     private static StringTables? preloaded;
 
     public static void Start()
     {
         Renderer.Install();
+        Audio.Install();
+        ManifestCatalog.TryLoad(ManifestCatalog.DefaultBuildDirectory)?.Use();
         FontChain? fonts = null;
         try
         {
@@ -21,6 +24,8 @@ internal static class WindowGraphics
         backend = new WindowRenderBackend(fonts);
         Renderer.Backend = backend;
         if (backend.Metrics != null) TextMetrics.Current = backend.Metrics;
+        audio = WindowAudio.TryStart();
+        Audio.Backend = audio;
     }
 
     /// <summary>Once per frame before the game runs: glyphs for newly loaded string tables.</summary>
@@ -38,5 +43,8 @@ internal static class WindowGraphics
         if (ReferenceEquals(Renderer.Backend, backend)) Renderer.Backend = null;
         backend?.Dispose();
         backend = null;
+        if (ReferenceEquals(Audio.Backend, audio)) Audio.Backend = null;
+        audio?.Dispose();
+        audio = null;
     }
 }
