@@ -71,6 +71,27 @@ public sealed class Controller : Component
         ExitNoticeShown?.Invoke(content);
     }
 
+    /// <summary>The notice with retry and exit on screen, and what retry runs; null while none is shown.</summary>
+    public string? retryNotice;
+    public Action? retryAction;
+
+    /// <summary>A blocking notice offering to try again (retry runs the action) or to quit.</summary>
+    public void NoticeWithRetry(string content, Action retry)
+    {
+        retryNotice = content;
+        retryAction = retry;
+        ExitNoticeShown?.Invoke(content);
+    }
+
+    /// <summary>The notice's retry button.</summary>
+    public void Retry()
+    {
+        var retry = retryAction;
+        retryNotice = null;
+        retryAction = null;
+        retry?.Invoke();
+    }
+
     /// <summary>Shows or hides a named notification dot; names without a button are ignored.</summary>
     public void SetBulb(string name, bool on)
     {

@@ -33,6 +33,9 @@ public abstract class PlayerFixture : HeadlessTest
     protected BackendCore? Core { get; private set; }
     protected EmbeddedBackend? Backend { get; private set; }
 
+    /// <summary>The backend the game uses: the embedded one, with its save requests written down.</summary>
+    protected RecordingBackend? Saves { get; private set; }
+
     /// <summary>The data object as the data scene makes it, not yet started.</summary>
     protected Data MakeData()
     {
@@ -64,7 +67,8 @@ public abstract class PlayerFixture : HeadlessTest
     {
         Core = new BackendCore(options ?? new BackendOptions());
         Backend = new EmbeddedBackend(Core, () => Time.RealNow);
-        Platform.Backend = Backend;
+        Saves = new RecordingBackend(Backend);
+        Platform.Backend = Saves;
         Platform.Analytics = Analytics;
         ServicePumps.Register(Backend);
         return Backend;
@@ -74,9 +78,47 @@ public abstract class PlayerFixture : HeadlessTest
     protected string LoginGuest(string guestId = "guest0123456789abcdef0123456789abcdef")
     {
         var op = Backend!.LoginGuest(guestId, true, null, null);
-        Assert.True(Host.RunUntil(() => op.IsDone, 300), "login did not answer");
+        Settle();
         Assert.True(op.Succeeded, op.Error?.Describe());
         return op.Result!.PlayerId;
+    }
+
+    /// <summary>
+    /// Lets every reply of the backend that is not held arrive and be delivered, without moving the
+    /// clock, so no save term passes meanwhile.
+    /// </summary>
+    protected void Settle()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Waiting())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
+            Thread.Sleep(1);
+            Host.Step(0);
+        }
+        Host.Step(0);
+    }
+
+    private bool Waiting()
+    {
+        var released = Backend!.Faults.Held.Where(h => h.IsReleased).Select(h => h.CallNumber).ToHashSet();
+        return Backend.Calls.All.Any(c => c.Outcome == "pending" || (c.Outcome == "held" && released.Contains(c.Number)));
+    }
+
+    /// <summary>Runs frames of 1/30 s until the condition holds (replies arrive as they come).</summary>
+    protected bool RunUntil(Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        int frames = (int)(seconds * 30);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Settle();
+            if (condition()) return true;
+            Host.Step();
+            if (DateTime.UtcNow > deadline) break;
+        }
+        return condition();
     }
 
     public override void Dispose()
