@@ -46,22 +46,10 @@ public static class MonsterArt
     public static AssetSet Controller(string id, CreatureDesign d)
     {
         var set = new AssetSet();
-        var frames = new Dictionary<(string, float, float), string>();
+        var frames = new FrameSet(id, set);
         foreach (var st in CreatureStates.All)
         {
-            var ids = new List<string>();
-            foreach (var f in st.Frames)
-            {
-                var pic = Render(d, f);
-                var key = (pic.PixelHash, pic.PivotX, pic.PivotY);
-                if (!frames.TryGetValue(key, out var sid))
-                {
-                    sid = $"{id}#{frames.Count}";
-                    frames[key] = sid;
-                    set.AddSprite(sid, pic);
-                }
-                ids.Add(sid);
-            }
+            var ids = st.Frames.Select(f => frames.Add(Render(d, f))).ToList();
             set.AddClip(AssetManifest.ClipId(id, st.Name), new AssetManifestClip(ids, st.Fps, st.Loop));
         }
         set.AddController(id, CreatureStates.Machine);

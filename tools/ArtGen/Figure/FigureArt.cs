@@ -63,7 +63,7 @@ public static class FigureArt
     public static AssetSet Controller(string id, string layer, int gender, LookSpec? look, IReadOnlyList<FigureStates.State>? states = null)
     {
         var set = new AssetSet();
-        var frames = new Dictionary<(string, float, float), string>();
+        var frames = new FrameSet(id, set);
         var drawn = new Dictionary<string, (SpriteBitmap Pic, int Ix, int Iy)>(StringComparer.Ordinal);
         var build = ArtGen.Figure.Build.Of(gender);
         foreach (var st in states ?? FigureStates.All)
@@ -85,14 +85,7 @@ public static class FigureArt
                     pic = FigureRenderer.Render(layer, gender, pose, look) ?? SpriteBitmap.Empty;
                     drawn[key] = (pic, ix, iy);
                 }
-                var frameKey = (pic.PixelHash, pic.PivotX, pic.PivotY);
-                if (!frames.TryGetValue(frameKey, out var sid))
-                {
-                    sid = $"{id}#{frames.Count}";
-                    frames[frameKey] = sid;
-                    set.AddSprite(sid, pic);
-                }
-                clipFrames.Add(sid);
+                clipFrames.Add(frames.Add(pic));
             }
             set.AddClip(AssetManifest.ClipId(id, st.Name), new AssetManifestClip(clipFrames, st.Fps, st.Loop));
         }

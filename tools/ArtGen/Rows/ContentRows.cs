@@ -218,61 +218,30 @@ public sealed class ContentRows
         var icons = FindRecord(dataDir, "data/item_icons");
         var portraits = FindRecord(dataDir, "data/portraits");
         if (stickers == null && icons == null && portraits == null) return false;
-        if (stickers is JsonElement st && st.TryGetProperty("stickerRow", out var rows))
-        {
-            int n = 0;
-            foreach (var row in rows.EnumerateArray())
-            {
-                if (row.TryGetProperty("sticker", out var genders))
-                {
-                    int g = 0;
-                    foreach (var s in genders.EnumerateArray())
-                    {
-                        var (types, imgs) = Pairs(s);
-                        if (types.Count > 0) Looks.Add(new LookRequest(n, g, types, imgs));
-                        g++;
-                    }
-                }
-                n++;
-            }
-        }
-        if (portraits is JsonElement pt && pt.TryGetProperty("idle1Row", out var prow))
-        {
-            int n = 0;
-            foreach (var row in prow.EnumerateArray())
-            {
-                if (row.TryGetProperty("idle1", out var genders))
-                {
-                    int g = 0;
-                    foreach (var s in genders.EnumerateArray())
-                    {
-                        var (types, imgs) = Pairs(s);
-                        if (types.Count > 0) Portraits.Add(new PortraitRequest(n, g, types, imgs));
-                        g++;
-                    }
-                }
-                n++;
-            }
-        }
-        if (icons is JsonElement ic && ic.TryGetProperty("row", out var irow))
-        {
-            int n = 0;
-            foreach (var row in irow.EnumerateArray())
-            {
-                if (row.TryGetProperty("img", out var imgs))
-                {
-                    int g = 0;
-                    foreach (var img in imgs.EnumerateArray())
-                    {
-                        if (img.ValueKind == JsonValueKind.String && img.GetString() is { Length: > 0 } id) Icons.Add(new IconRequest(n, g, id));
-                        g++;
-                    }
-                }
-                n++;
-            }
-        }
+        // Each holder is rows of per-gender entries: stickerRow[n].sticker[g], idle1Row[n].idle1[g], row[n].img[g].
+        foreach (var (row, g, entry) in Entries(stickers, "stickerRow", "sticker"))
+            if (Pairs(entry) is var (types, imgs) && types.Count > 0) Looks.Add(new LookRequest(row, g, types, imgs));
+        foreach (var (row, g, entry) in Entries(portraits, "idle1Row", "idle1"))
+            if (Pairs(entry) is var (types, imgs) && types.Count > 0) Portraits.Add(new PortraitRequest(row, g, types, imgs));
+        foreach (var (row, g, entry) in Entries(icons, "row", "img"))
+            if (entry.ValueKind == JsonValueKind.String && entry.GetString() is { Length: > 0 } id) Icons.Add(new IconRequest(row, g, id));
         Sources.Add("holders");
         return true;
+    }
+
+    private static IEnumerable<(int Row, int Gender, JsonElement Entry)> Entries(JsonElement? holder, string rowsName, string genderName)
+    {
+        if (holder is not JsonElement h || !h.TryGetProperty(rowsName, out var rows) || rows.ValueKind != JsonValueKind.Array) yield break;
+        int n = 0;
+        foreach (var row in rows.EnumerateArray())
+        {
+            if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty(genderName, out var genders) && genders.ValueKind == JsonValueKind.Array)
+            {
+                int g = 0;
+                foreach (var e in genders.EnumerateArray()) yield return (n, g++, e);
+            }
+            n++;
+        }
     }
 
     private static (List<string>, List<string>) Pairs(JsonElement s)
