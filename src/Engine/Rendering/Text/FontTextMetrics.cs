@@ -4,6 +4,8 @@ namespace Engine;
 public sealed class FontTextMetrics : ITextMetrics
 {
     private readonly FontChain chain;
+    // Layout and drawing ask for the same characters every frame; the cmap search runs once each.
+    private readonly Dictionary<int, float> advances = new();
 
     public FontTextMetrics(FontChain chain) => this.chain = chain;
 
@@ -14,7 +16,12 @@ public sealed class FontTextMetrics : ITextMetrics
 
     public float Baseline => HeadlessTextMetrics.BaselineEm;
 
-    public float Advance(int codePoint) => codePoint < 0x20 || IsIgnorable(codePoint) ? 0f : chain.AdvanceEm(codePoint);
+    public float Advance(int codePoint)
+    {
+        if (codePoint < 0x20 || IsIgnorable(codePoint)) return 0f;
+        if (!advances.TryGetValue(codePoint, out float a)) advances[codePoint] = a = chain.AdvanceEm(codePoint);
+        return a;
+    }
 
     // Joiners, variation selectors and the byte-order mark take no room even where no font has them.
     private static bool IsIgnorable(int c) => c is >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064 or >= 0xFE00 and <= 0xFE0F or 0xFEFF;
