@@ -10,7 +10,8 @@ namespace Engine;
 /// then from the state) is taken. An animator shown again after being hidden starts over from the
 /// default state with the default values, as a pooled object expects.
 /// </summary>
-public sealed class Animator : Component
+[Cloneable]
+public sealed partial class Animator : Component
 {
     private AnimationController? controller;
     private int[] ints = Array.Empty<int>();
@@ -18,16 +19,16 @@ public sealed class Animator : Component
     private AnimatorState? state;
     private float time;
     private bool entered;
-    private bool shownBefore;
+    [CloneIgnore] private bool shownBefore;
     private int frame = -1;
     private AnimatorState? shownState;
     // Until a controller shows something, the renderer's own sprite is left alone.
     private bool shownBlank = true;
-    private SpriteRenderer? renderer;
+    [CloneIgnore] private SpriteRenderer? renderer;
     private PoseKey applied = PoseKey.Rest(0);
 
-    internal bool Registered;
-    internal bool Active;
+    [CloneIgnore] internal bool Registered;
+    [CloneIgnore] internal bool Active;
 
     /// <summary>
     /// The controller played. Assigning keeps the values of the parameters both controllers share

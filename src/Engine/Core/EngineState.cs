@@ -12,6 +12,7 @@ internal static class EngineState
         Sequences.Reset();
         Scenes.Reset();
         Templates.Reset();
+        TemplatePrototypes.Reset();
         Assets.Reset();
         FrameHooks.Reset();
         Physics.Reset();

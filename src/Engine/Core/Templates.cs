@@ -5,9 +5,17 @@ public static class Templates
 {
     private static readonly Dictionary<string, Template> byName = new(StringComparer.Ordinal);
 
-    public static Template Register(string name, Func<SceneObject> builder)
+    public static Template Register(string name, Func<SceneObject> builder) => Register(new Template(name, builder));
+
+    /// <summary>
+    /// A template built once and cloned for every copy (its components must be [Cloneable]; one that
+    /// is not makes the template fall back to running the builder each time).
+    /// </summary>
+    public static Template RegisterPrototype(string name, Func<SceneObject> builder) => Register(new Template(name, builder, prototype: true));
+
+    private static Template Register(Template t)
     {
-        var t = new Template(name, builder);
+        string name = t.Name;
         if (byName.TryGetValue(name, out var old)) Assets.Unregister(name, old);
         byName[name] = t;
         Assets.Register(name, t);

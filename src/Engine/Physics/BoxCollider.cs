@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A rectangle that turns and scales with its object.</summary>
-public sealed class BoxCollider : Collider
+[Cloneable]
+public sealed partial class BoxCollider : Collider
 {
     public Vector2 Size { get; set; } = Vector2.One;
 

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A circle; its radius scales with the larger of the object's world x and y scale.</summary>
-public sealed class CircleCollider : Collider
+[Cloneable]
+public sealed partial class CircleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 

@@ -8,7 +8,8 @@ namespace Engine;
 /// body. It takes part in nothing while it is not live (disabled, or its object inactive) or while
 /// its body does not simulate.
 /// </summary>
-public abstract class Collider : Component
+[Cloneable]
+public abstract partial class Collider : Component
 {
     private bool isTrigger;
 
@@ -39,16 +40,16 @@ public abstract class Collider : Component
     public bool Continuous { get; set; }
 
     /// <summary>The body this collider moves with, as of the last step (null: none, it is static).</summary>
-    public RigidBody? AttachedBody { get; internal set; }
+    [CloneIgnore] public RigidBody? AttachedBody { get; internal set; }
 
     // Bumped whenever an overlap of this collider must end, so a pooled object taken again in the
     // same frame starts new contacts instead of continuing the old ones.
-    internal int Generation;
-    internal bool Registered;
-    internal bool Active;
-    internal Vector2 PreviousCenter;
-    internal bool HasPrevious;
-    internal int JoinStep;
+    [CloneIgnore] internal int Generation;
+    [CloneIgnore] internal bool Registered;
+    [CloneIgnore] internal bool Active;
+    [CloneIgnore] internal Vector2 PreviousCenter;
+    [CloneIgnore] internal bool HasPrevious;
+    [CloneIgnore] internal int JoinStep;
 
     public sealed override void OnShown()
     {

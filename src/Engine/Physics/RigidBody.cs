@@ -7,7 +7,8 @@ namespace Engine;
 /// step pushes overlapping solid colliders apart. Dynamic bodies share the push by inverse mass;
 /// against kinematic or static ones only the dynamic body moves; a kinematic body is never pushed.
 /// </summary>
-public sealed class RigidBody : Component
+[Cloneable]
+public sealed partial class RigidBody : Component
 {
     private float mass = 1f;
     private bool simulating = true;
@@ -34,12 +35,12 @@ public sealed class RigidBody : Component
     }
 
     // Bumped when the body leaves the simulation, which ends its colliders' contacts.
-    internal int Generation;
+    [CloneIgnore] internal int Generation;
 
     // Per-step scratch: the first of this body's colliders in the step's list, and the stamp of the step that set it.
-    internal int StepFirst = -1;
-    internal int StepStamp;
-    internal int MovedIndex = -1;
+    [CloneIgnore] internal int StepFirst = -1;
+    [CloneIgnore] internal int StepStamp;
+    [CloneIgnore] internal int MovedIndex = -1;
 
     internal bool Takes => simulating && IsLive;
 

@@ -6,7 +6,8 @@ namespace Engine;
 /// Draws a sprite at its object's transform (rotation and negative scale included), tinted by
 /// <see cref="Color"/>. <see cref="FlipX"/> mirrors the picture about its pivot.
 /// </summary>
-public sealed class SpriteRenderer : WorldRenderer, IColorTarget
+[Cloneable]
+public sealed partial class SpriteRenderer : WorldRenderer, IColorTarget
 {
     public Sprite? Sprite { get; set; }
 

@@ -5,7 +5,8 @@ namespace Engine;
 /// (farther first), then <see cref="SortOrder"/>, then tree order. Sprites, world text, and the
 /// battle field's particles and lights derive from it.
 /// </summary>
-public abstract class WorldRenderer : Component
+[Cloneable]
+public abstract partial class WorldRenderer : Component
 {
     public SortGroup SortGroup { get; set; } = SortGroup.Default;
 

@@ -8,7 +8,8 @@ namespace Engine;
 /// The object's position is the point of the text box named by <see cref="Alignment"/> (the
 /// centre by default). Rich text hands its parsed runs over with <see cref="SetStyled"/>.
 /// </summary>
-public sealed class WorldText : WorldRenderer, IColorTarget
+[Cloneable]
+public sealed partial class WorldText : WorldRenderer, IColorTarget
 {
     private readonly TextLayout layout = new();
     private string text = "";
@@ -38,6 +39,9 @@ public sealed class WorldText : WorldRenderer, IColorTarget
         styles = runs;
         layout.SetStyles(runs);
     }
+
+    // The style runs live in the layout as well; a clone gets them there too.
+    partial void OnCloned() => layout.SetStyles(styles);
 
     public float Size { get; set; } = 10f;
 

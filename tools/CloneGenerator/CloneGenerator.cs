@@ -1,0 +1,61 @@
+using System.Collections.Immutable;
+using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Text;
+
+namespace CloneGenerator;
+
+/// <summary>
+/// Writes, for every [Cloneable] component, the copy hook that prototype templates clone through:
+/// a fresh instance and a field-by-field copy in which references into the template are remapped,
+/// plain records and collections are copied, and assets are shared. It also refuses subclasses of
+/// cloneable components that are not cloneable themselves, whose fields would be lost.
+/// </summary>
+[Generator(LanguageNames.CSharp)]
+public sealed class CloneGenerator : IIncrementalGenerator
+{
+    internal const string CloneableAttribute = "Engine.CloneableAttribute";
+    internal const string IgnoreAttribute = "Engine.CloneIgnoreAttribute";
+    internal const string JsonRecordAttribute = "Engine.JsonRecordAttribute";
+    internal const string ComponentType = "Engine.Component";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        var classes = context.SyntaxProvider.ForAttributeWithMetadataName(
+            CloneableAttribute,
+            static (node, _) => node is ClassDeclarationSyntax,
+            static (ctx, ct) => CloneWriter.Analyze((INamedTypeSymbol)ctx.TargetSymbol, ct));
+        context.RegisterSourceOutput(classes, static (spc, r) =>
+        {
+            foreach (var d in r.Diagnostics) spc.ReportDiagnostic(d.ToDiagnostic());
+            if (r.Source != null) spc.AddSource(r.HintName, SourceText.From(r.Source, Encoding.UTF8));
+        });
+
+        var subclasses = context.SyntaxProvider.CreateSyntaxProvider(
+            static (node, _) => node is ClassDeclarationSyntax { BaseList: not null },
+            static (ctx, _) => CheckSubclass(ctx.SemanticModel.GetDeclaredSymbol(ctx.Node) as INamedTypeSymbol));
+        context.RegisterSourceOutput(subclasses, static (spc, d) =>
+        {
+            if (d != null) spc.ReportDiagnostic(d.ToDiagnostic());
+        });
+    }
+
+    private static CloneDiagnostic? CheckSubclass(INamedTypeSymbol? type)
+    {
+        if (type == null || HasAttribute(type, CloneableAttribute)) return null;
+        // Only the first declaration of a partial class reports.
+        var first = type.DeclaringSyntaxReferences.FirstOrDefault();
+        for (var b = type.BaseType; b != null; b = b.BaseType)
+        {
+            if (!HasAttribute(b, CloneableAttribute)) continue;
+            return new CloneDiagnostic(CloneDiagnostics.SubclassNotCloneable, first?.GetSyntax().GetLocation() ?? type.Locations.FirstOrDefault(),
+                $"'{type.Name}' derives from the cloneable '{b.Name}'; mark it [Cloneable] and partial, or its fields are not copied");
+        }
+        return null;
+    }
+
+    internal static bool HasAttribute(ISymbol symbol, string metadataName) =>
+        symbol.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == metadataName);
+}
