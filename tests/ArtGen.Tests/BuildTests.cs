@@ -78,3 +78,18 @@ public class BuildTests
 
     private static AssetSet MonsterArtFor(ContentRows rows) => ArtGen.Creatures.MonsterArt.Build(rows, Fixture.Recipes);
 }
+
+public class ContentCoverageTests
+{
+    [Fact]
+    public void EveryPictureAndControllerTheContentNamesIsMade()
+    {
+        var rows = ContentRows.Load(Fixture.ContentDir);
+        Assert.NotEmpty(rows.NamedPictures);
+        var set = ArtBuilder.Generate(rows, Fixture.Recipes);
+        var missing = rows.NamedPictures.Where(id => !set.Sprites.ContainsKey(id)).Concat(rows.NamedControllers.Where(id => !set.Controllers.ContainsKey(id))).ToList();
+        Assert.True(missing.Count == 0, "not made: " + string.Join(", ", missing));
+        // Only shots and effects may be drawn from their names; anything else needs a real generator.
+        Assert.Empty(set.Placeholders);
+    }
+}

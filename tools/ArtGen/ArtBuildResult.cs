@@ -4,7 +4,7 @@ using Engine;
 namespace ArtGen;
 
 /// <summary>What one build wrote and how long each step took.</summary>
-public sealed record ArtBuildResult(AssetManifest Manifest, IReadOnlyList<(string Step, double Seconds)> Timings, IReadOnlyList<string> Sources, IReadOnlyList<string> Overrides)
+public sealed record ArtBuildResult(AssetManifest Manifest, IReadOnlyList<(string Step, double Seconds)> Timings, IReadOnlyList<string> Sources, IReadOnlyList<string> Overrides, IReadOnlyList<string> Placeholders)
 {
     public string Summary()
     {
@@ -16,6 +16,7 @@ public sealed record ArtBuildResult(AssetManifest Manifest, IReadOnlyList<(strin
             "rows from: " + (Sources.Count == 0 ? "suggested layout" : string.Join(", ", Sources)),
         };
         if (Overrides.Count > 0) lines.Add("overrides: " + string.Join(", ", Overrides));
+        if (Placeholders.Count > 0) lines.Add("placeholders for unknown names: " + string.Join(", ", Placeholders));
         foreach (var (step, s) in Timings) lines.Add(string.Format(inv, "  {0,-12} {1,6:F2} s", step, s));
         return string.Join(Environment.NewLine, lines);
     }

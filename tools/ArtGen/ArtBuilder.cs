@@ -28,7 +28,31 @@ public static class ArtBuilder
         Lap("overrides");
         var manifest = set.Write(outputDir);
         Lap("write");
-        return new ArtBuildResult(manifest, timings, rows.Sources, overrides);
+        return new ArtBuildResult(manifest, timings, rows.Sources, overrides, set.Placeholders);
+    }
+
+    /// <summary>
+    /// Draws every picture the content names that the generators above did not make: shots and
+    /// effects from the words of their names, anything else as a plain tile (listed in the result).
+    /// </summary>
+    public static List<string> FillNamed(AssetSet set, ContentRows rows)
+    {
+        var plain = new List<string>();
+        var todo = rows.NamedPictures.Where(id => !set.Sprites.ContainsKey(id) && AssetIds.IsValid(id)).Distinct().Order(StringComparer.Ordinal).ToList();
+        var pics = new Raster.Pixmap[todo.Count];
+        Parallel.For(0, todo.Count, i =>
+        {
+            var id = todo[i];
+            int slash = id.IndexOf('/');
+            var kind = id[..slash];
+            pics[i] = kind is "shot" or "fx" ? NamedShots.Draw(kind, id[(slash + 1)..]) : Draw.UiPainter.GradeFrame(64, 1 + (int)(Draw.Palette.Hash(id) % 7));
+        });
+        for (int i = 0; i < todo.Count; i++)
+        {
+            set.AddSprite(todo[i], SpriteBitmap.Centred(pics[i]));
+            if (!todo[i].StartsWith("shot/", StringComparison.Ordinal) && !todo[i].StartsWith("fx/", StringComparison.Ordinal)) plain.Add(todo[i]);
+        }
+        return plain;
     }
 
     /// <summary>Every generated asset, before packing (tests and contact sheets use this).</summary>
@@ -50,6 +74,8 @@ public static class ArtBuilder
         Lap("fx+ui");
         set.Merge(SoundArt.Build(recipes));
         Lap("sounds");
+        set.Placeholders.AddRange(FillNamed(set, rows));
+        set.Placeholders.AddRange(rows.NamedControllers.Where(c => !set.Controllers.ContainsKey(c)).Select(c => c + " (controller missing)"));
         return set;
     }
 }

@@ -18,6 +18,9 @@ public sealed class AssetSet
     /// <summary>Sound id → file name under sound/, WAV bytes, length and loop flag.</summary>
     public SortedDictionary<string, (string File, byte[] Bytes, float Length, bool Loop)> Sounds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Ids the content names that only got a plain placeholder (or none), for the build's report.</summary>
+    public List<string> Placeholders { get; } = new();
+
     public void AddSprite(string id, SpriteBitmap s)
     {
         AssetIds.Check(id);
@@ -47,6 +50,7 @@ public sealed class AssetSet
         foreach (var (k, v) in o.SpriteSets) SpriteSets[k] = v;
         foreach (var (k, v) in o.Layers) Layers[k] = v;
         foreach (var (k, v) in o.Sounds) Sounds[k] = v;
+        Placeholders.AddRange(o.Placeholders);
     }
 
     /// <summary>The sheet set a picture goes to: figures, icons, portraits, monsters, backgrounds, interface, effects.</summary>

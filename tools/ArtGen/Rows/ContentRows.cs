@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Text.Json;
 
@@ -31,6 +32,9 @@ public sealed class ContentRows
     public int MotionCount { get; set; } = 8;
     /// <summary>The highest weapon attack type (gun poses run from 3 to it).</summary>
     public int LastAttackType { get; set; } = 6;
+    /// <summary>Every picture and controller id the content names (content/lists/art.json), when it lists them.</summary>
+    public List<string> NamedPictures { get; } = new();
+    public List<string> NamedControllers { get; } = new();
     /// <summary>Which tables came from content files (the rest follow the suggested layout).</summary>
     public List<string> Sources { get; } = new();
 
@@ -99,6 +103,33 @@ public sealed class ContentRows
                 var tmpl = boss ? "boss_" + D2(i - 19) : "mon_" + D2(i + 1);
                 r.Monsters.Add(new MonsterRow(i, tmpl, tmpl, boss, group, r.ActOf(group)));
             }
+
+        var artList = Path.Combine(contentDir, "lists", "art.json");
+        if (File.Exists(artList))
+        {
+            r.Sources.Add("lists/art.json");
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(artList));
+            foreach (var (key, list) in new[] { ("pictures", r.NamedPictures), ("controllers", r.NamedControllers) })
+                if (doc.RootElement.TryGetProperty(key, out var arr) && arr.ValueKind == JsonValueKind.Array)
+                    list.AddRange(arr.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!));
+        }
+        // Monsters that only missions and raids name (no table row): their template says whether they are bosses.
+        var monsterDir = Path.Combine(templates, "monster");
+        var known = new HashSet<string>(r.Monsters.Select(m => m.Template), StringComparer.Ordinal);
+        var extra = r.NamedControllers.Where(c => c.StartsWith("monster/", StringComparison.Ordinal) && c.EndsWith("/body", StringComparison.Ordinal))
+            .Select(c => c["monster/".Length..^"/body".Length]).Where(t => !known.Contains(t)).Distinct().Order(StringComparer.Ordinal).ToList();
+        foreach (var t in extra)
+        {
+            bool boss = false;
+            var file = Path.Combine(monsterDir, t + ".json");
+            if (AssetManifest.IsSafeRelativePath(t) && File.Exists(file))
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                boss = doc.RootElement.TryGetProperty("boss", out var b) && b.ValueKind == JsonValueKind.True;
+            }
+            int group = 1 + (int)(Draw.Palette.Hash(t) % (uint)Math.Max(1, r.MapGroups.Count - 1));
+            r.Monsters.Add(new MonsterRow(-1, t, t, boss, group, r.ActOf(group)));
+        }
 
         var pets = TryTable(tables, "DB_Pet", r);
         if (pets != null)
