@@ -85,6 +85,33 @@ public static class SaveDecoder
         }
     }
 
+    /// <summary>Whether a text reads as the value of its save key (row order of lists included).</summary>
+    public static bool TryKey(string key, string? text, out string? error, int cap = int.MaxValue) => key switch
+    {
+        "stat" or "addedStat" => TryRecord<Stat>(text, out _, out error, cap),
+        "wealth" => TryRecord<Wealth>(text, out _, out error, cap),
+        "option" => TryRecord<UserOption>(text, out _, out error, cap),
+        "equip" or "equipSkin" => TryRecord<Equip>(text, out _, out error, cap),
+        "active" => TryList<ActiveDC>(text, e => e.no, out _, out error, cap),
+        "item" => TryList<Item>(text, e => e.no, out _, out error, cap),
+        "map" => TryList<Map>(text, e => e.no, out _, out error, cap),
+        "pet" => TryList<PetDC>(text, e => e.no, out _, out error, cap),
+        "quest" => TryList<QuestDC>(text, e => e.no, out _, out error, cap),
+        "quickslot" => TryList<QuickSlotDC>(text, e => e.no, out _, out error, cap),
+        "skin" => TryList<SkinDC>(text, e => e.no, out _, out error, cap),
+        "collection" => TryList<CollectionDC>(text, e => e.no, out _, out error, cap),
+        "passive" => TryList<PassiveDC>(text, e => e.no, out _, out error, cap),
+        "shop" => TryDictionary<int>(text, out _, out error, cap),
+        "pass" => TryDictionary<PassDC>(text, out _, out error, cap),
+        _ => NotAKey(key, out error),
+    };
+
+    private static bool NotAKey(string key, out string? error)
+    {
+        error = "'" + key + "' is not a save key";
+        return false;
+    }
+
     private static bool Admit(string? text, int cap, out string? error)
     {
         error = text == null ? "no text" : text.Length > cap ? text.Length + " characters, above the cap of " + cap : null;
