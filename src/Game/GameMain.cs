@@ -6,6 +6,15 @@ public static class GameMain
 {
     public static int Main(string[] args)
     {
+        // Hidden modes of the reliability run: one killed-and-restarted life, or the whole run.
+        if (args.Length >= 2 && args[0] == "--reliability-worker") return ReliabilityWorker.Run(args[1]);
+        if (args.Length >= 1 && args[0] == "--reliability-run")
+        {
+            int lives = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50;
+            var figures = ReliabilityRun.Run(typeof(GameMain).Assembly.Location, lives, seed: 1, Console.Out);
+            Console.WriteLine(figures);
+            return figures.Lost + figures.Corrupted == 0 ? 0 : 1;
+        }
         var options = HostOptions.Parse(args);
         // The first scene; the start-up flow builds into it.
         BootScene.Register();

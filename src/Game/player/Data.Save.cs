@@ -42,7 +42,11 @@ public sealed partial class Data
     /// seconds, or saving is stopped, <paramref name="failed"/> runs instead. A later call with a
     /// callback replaces an earlier one.
     /// </summary>
-    public void SaveDicAddAll(bool imp, saveFunc? callback, saveFunc? failed = null)
+    public void SaveDicAddAll(bool imp, saveFunc? callback, saveFunc? failed = null) =>
+        SaveDicAddAll(imp, callback, failed, FullSaveTimeout);
+
+    /// <summary>The same with its own time limit, in real seconds.</summary>
+    public void SaveDicAddAll(bool imp, saveFunc? callback, saveFunc? failed, float timeout)
     {
         foreach (var key in dicList) SaveDicAdd(key, imp);
         if (callback == null) return;
@@ -50,11 +54,26 @@ public sealed partial class Data
         saveFailed = failed;
         fullSave = true;
         fullSaveFrom = requestSeq + 1;
-        fullSaveDeadline = Time.RealNow + FullSaveTimeout;
+        fullSaveDeadline = Time.RealNow + timeout;
         fullSavePending.Clear();
         foreach (var key in dicList)
             if (!unreadKeys.Contains(key)) fullSavePending.Add(key);
         saveCnt = fullSavePending.Count;
+    }
+
+    /// <summary>
+    /// Saves every key and quits once it is stored, or after <paramref name="limit"/> seconds in any
+    /// case (closing the window). Before the save has been applied there is nothing of ours to
+    /// store, and writing the table-built state would overwrite the player's progress, so it quits at once.
+    /// </summary>
+    public void QuitAfterSave(float limit = 5f)
+    {
+        if (!dataLoaded || !canSave || backendCharacterId == null)
+        {
+            App.Quit();
+            return;
+        }
+        SaveDicAddAll(true, App.Quit, App.Quit, limit);
     }
 
     /// <summary>Whether a full save with a callback is still waiting for its keys.</summary>

@@ -56,7 +56,7 @@ internal static class ReliabilityWorker
                 d.item[(int)(frame % d.item.Count)].count++;
                 d.SaveDicAdd("item");
             }
-            if (frame % 45 == 0 && !d.FullSavePending)
+            if (frame % 30 == 0 && !d.FullSavePending)
             {
                 long gold = d.wealth.gold;
                 d.SaveDicAddAll(true, () => Say("ack gold=" + gold), () => Say("unconfirmed gold=" + gold));

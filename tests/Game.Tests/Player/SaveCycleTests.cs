@@ -288,4 +288,33 @@ public sealed class SaveCycleTests : PlayerFixture
         Assert.Equal(0, done);
         Assert.Equal(17, d.saveCnt);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ClosingTheWindowQuitsOnceSavedOrAtTheLimit(bool stored, bool late)
+    {
+        var d = Ready();
+        Host.RunFor(10);
+        if (!stored) Backend!.Faults.On("WriteUserData").Drop();
+
+        d.QuitAfterSave(5f);
+        Assert.True(RunUntil(() => Engine.App.QuitRequested, 6));
+
+        Assert.Equal(late, Engine.Time.RealNow > 15);
+        if (stored) Assert.Equal(17, Core!.AdminReadUserData(playerId).Data.Keys.Count(Data.IsSaveKey));
+    }
+
+    [Fact]
+    public void ClosingBeforeTheSaveIsAppliedQuitsWithoutWriting()
+    {
+        var d = Ready();
+        d.dataLoaded = false;
+
+        d.QuitAfterSave();
+        Host.RunFor(2);
+
+        Assert.True(Engine.App.HasQuit);
+        Assert.Empty(Saves!.Writes);
+    }
 }
