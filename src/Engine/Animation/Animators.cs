@@ -5,20 +5,19 @@ internal static class Animators
 {
     private static readonly List<Animator> list = new();
     private static readonly HashSet<(string, string)> unhandled = new();
-    private static readonly Action updateAction = Update;
 
     public static int Count => list.Count;
 
     public static void Register(Animator a)
     {
-        FrameHooks.Animation.Add("animators", updateAction);
+        AnimationHooks.Install();
         a.Active = true;
         if (a.Registered) return;
         a.Registered = true;
         list.Add(a);
     }
 
-    private static void Update()
+    public static void Update()
     {
         float dt = Time.Delta;
         int write = 0;

@@ -17,6 +17,8 @@ internal static class EngineState
         FrameHooks.Reset();
         Physics.Reset();
         Animators.Reset();
+        ParticleEffects.Reset();
+        SceneLight.Reset();
         ManifestControllers.Reset();
         Barrier.Reset();
         ServicePumps.Clear();

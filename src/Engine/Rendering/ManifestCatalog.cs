@@ -50,11 +50,12 @@ public sealed class ManifestCatalog : ISpriteCatalog, ISoundCatalog
         }
     }
 
-    /// <summary>Makes its sprites and clips findable through <see cref="Pictures"/>, <see cref="Audio"/> and <see cref="Assets"/>.</summary>
+    /// <summary>Makes its sprites, clips and animation controllers findable through <see cref="Pictures"/>, <see cref="Audio"/> and <see cref="Assets"/>.</summary>
     public void Use()
     {
         Pictures.AddCatalog(this);
         Audio.AddCatalog(this);
+        ManifestControllers.Use(Manifest);
         Active = this;
     }
 
