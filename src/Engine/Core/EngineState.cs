@@ -29,6 +29,7 @@ internal static class EngineState
         Screen.Reset();
         Log.Reset();
         Renderer.Reset();
+        Ui.Reset();
         Audio.Reset();
     }
 }

@@ -95,7 +95,7 @@ public static class WindowHost
         if (dir != null) Directory.CreateDirectory(dir);
         // Drawing is batched; flush it so the picture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        Image img = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image img = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(img, path);
         Raylib.UnloadImage(img);
     }

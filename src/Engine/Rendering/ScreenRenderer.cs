@@ -9,7 +9,7 @@ public abstract class ScreenRenderer : Component
 {
     public virtual int ScreenOrder => 0;
 
-    public virtual bool BehindWorld => false;
+    public virtual bool BehindWorld { get; set; }
 
     /// <summary>Adds this pass's commands; called once per frame while it is live. Clips must be balanced.</summary>
     protected internal abstract void Draw(DrawList list);

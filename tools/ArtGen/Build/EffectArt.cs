@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using ArtGen.Draw;
 using ArtGen.Raster;
+using Canvas = ArtGen.Raster.Canvas;
 
 namespace ArtGen.Build;
 

@@ -2,6 +2,7 @@ using Engine;
 using ArtGen.Build;
 using ArtGen.Draw;
 using ArtGen.Raster;
+using Canvas = ArtGen.Raster.Canvas;
 using ArtGen.Rows;
 
 namespace ArtGen.Creatures;

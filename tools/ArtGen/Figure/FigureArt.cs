@@ -3,6 +3,7 @@ using Engine;
 using ArtGen.Build;
 using ArtGen.Draw;
 using ArtGen.Raster;
+using Canvas = ArtGen.Raster.Canvas;
 using ArtGen.Rows;
 
 namespace ArtGen.Figure;

@@ -189,7 +189,7 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
         for (int i = 0; i < p.Pixels.Length; i += 2) p.Pixels[i] = 255;
         fixed (byte* px = p.Pixels)
         {
-            var img = new Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var img = new Raylib_cs.Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             p.Texture = Raylib.LoadTextureFromImage(img);
         }
         allPages.Add(p);

@@ -10,6 +10,7 @@ internal static class WindowMedia
     public static void Start()
     {
         Renderer.Install();
+        Ui.Install();
         Audio.Install();
         ManifestCatalog.TryLoad(ManifestCatalog.DefaultBuildDirectory)?.Use();
         FontChain? fonts = null;

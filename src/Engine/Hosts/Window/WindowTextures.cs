@@ -46,7 +46,7 @@ internal sealed unsafe class WindowTextures : IDisposable
         {
             fixed (byte* p = sheet.Pixels)
             {
-                var img = new Image { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Raylib_cs.Image { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 e.Texture = Raylib.LoadTextureFromImage(img);
             }
         }

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Engine.Tests.Ui;
+
+public class CanvasDrawTests : UiTest
+{
+    public CanvasDrawTests() => Host.RunRenderHooks = true;
+
+    /// <summary>The names of the objects whose graphics drew, in drawing order.</summary>
+    private List<string> Drawn()
+    {
+        var names = new List<string>();
+        object? last = null;
+        foreach (var c in Host.DrawList.Commands)
+        {
+            if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || ReferenceEquals(c.Owner, last)) continue;
+            last = c.Owner;
+            if (c.Owner is Component comp) names.Add(comp.Object.Name);
+        }
+        return names;
+    }
+
+    [Fact]
+    public void CanvasesDrawByOrderAndChildrenAfterTheirParents()
+    {
+        var high = Engine.Ui.Canvas("High", 10);
+        high.Node("H").Size(10, 10).Fill(Color.White);
+        Root.Node("Back").Size(10, 10).Fill(Color.White).Child("Front", f => f.Size(10, 10).Fill(Color.White));
+        Root.Node("Later").Size(10, 10).Fill(Color.White);
+        var behind = Engine.Ui.Canvas("Behind", -100);
+        behind.Get<Canvas>().BehindWorld = true;
+        behind.Node("Catcher").Size(10, 10).Fill(Color.White);
+        // A pointer above its button sorts with its own order; a plain nested canvas draws in place.
+        var pointer = Engine.Ui.Canvas("Pointer", 20, Root.Node("Button").Size(10, 10).Fill(Color.White));
+        pointer.Node("Finger").Size(10, 10).Fill(Color.White);
+        var nested = Root.Node("Nested").Size(10, 10);
+        nested.Add<Canvas>();
+        nested.Node("InPlace").Size(10, 10).Fill(Color.White);
+        Host.Step();
+
+        Assert.Equal(new[] { "Catcher", "Back", "Front", "Later", "Button", "InPlace", "H", "Finger" }, Drawn());
+
+        Root.Get<Canvas>().Enabled = false;
+        Host.Step();
+        Assert.Equal(new[] { "Catcher", "H", "Finger" }, Drawn());
+    }
+
+    [Fact]
+    public void ADisabledCanvasKeepsItsComponentsRunning()
+    {
+        var ticks = 0;
+        Root.Node("Clock").Add<Ticker>(t => t.OnTick = () => ticks++);
+        Root.Get<Canvas>().Enabled = false;
+        Host.RunFrames(3);
+        Assert.Equal(3, ticks);
+    }
+
+    [Fact]
+    public void ImagesDrawAtTheirScreenRectangleWithTintAndGradient()
+    {
+        var img = Root.Node("Panel").Anchor(0, 0).Size(720, 360).Image(null, new Color(1, 1, 1, 0.5f)).Get<Image>();
+        img.SetGradient(Color.Red, Color.Blue);
+        Host.Step();
+        var q = Host.DrawList.Commands[0];
+        Near(new Vector2(0, 0), q.P0);
+        Near(new Vector2(400, 200), q.P2, 1e-2f);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), q.Color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), q.Color2);
+    }
+
+    [Fact]
+    public void NineSlicedCornersKeepTheirSize()
+    {
+        var sheet = SpriteSheet.FromPixels("kit", 64, 64, new byte[64 * 64 * 4]);
+        Pictures.Register(new Sprite("ui/test_panel", sheet, new Rect(0, 0, 64, 64), new Vector2(32, 32)) { Border = new Vector4(16) });
+        Root.Node("Panel").Anchor(0, 0).Size(1440, 720).Image("ui/test_panel");
+        Host.Step();
+        var quads = Host.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        Assert.Equal(9, quads.Length);
+        // The lower-left corner: 16 canvas units are 16 × 800 / 1440 pixels.
+        Near(new Vector2(16 * 800f / 1440f, 16 * 800f / 1440f), quads[0].P2, 1e-2f);
+        Assert.Equal(new Rect(0, 48, 16, 16), quads[0].Source);
+    }
+
+    [Fact]
+    public void TextIsPlacedByItsAlignmentInsideTheRectangle()
+    {
+        Root.Node("Label").Anchor(0, 0).Size(1440, 720).Text("Hi", 72, TextAlignment.MiddleRight);
+        Host.Step();
+        var t = Host.DrawList.Commands[0];
+        Assert.Equal(DrawKind.Text, t.Kind);
+        float s = 800f / 1440f;
+        // Two letters of 0.6 em end at the right edge; the line is centred vertically.
+        Assert.Equal((1440 - 2 * 0.6f * 72) * s, t.P0.X, 2);
+        Assert.Equal((360 + 0.6f * 72 - 0.92f * 72) * s, t.P0.Y, 2);
+    }
+
+    public sealed class Ticker : Component
+    {
+        public Action? OnTick;
+
+        public override void Tick() => OnTick?.Invoke();
+    }
+}
