@@ -140,7 +140,7 @@ public sealed partial class Data : Component
     {
     }
 
-    public sealed class CatalogDic : SerializableDictionary<string, CatalogItem>
+    public sealed class CatalogDic : SerializableDictionary<string, CatalogProduct>
     {
     }
 

@@ -23,11 +23,19 @@ public static class Platform
 
     public static IAnalytics Analytics { get; set; } = new NoAnalytics();
 
+    /// <summary>The device store; null where the run has none.</summary>
+    public static IStore? Store { get; set; }
+
+    /// <summary>Where the status file comes from; null until the start-up has made it.</summary>
+    public static IStatusSource? Status { get; set; }
+
     public static void Use(OnlineServices services)
     {
         All = services;
         Backend = services.Backend;
         Analytics = services.Analytics;
+        Store = services.Store;
+        Status = services.Status;
     }
 
     internal static void Reset()
@@ -35,5 +43,7 @@ public static class Platform
         All = null;
         Backend = null;
         Analytics = new NoAnalytics();
+        Store = null;
+        Status = null;
     }
 }

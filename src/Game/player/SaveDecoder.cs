@@ -7,7 +7,7 @@ namespace Game;
 /// key stands alone and nothing throws out of here: a text that does not read, is over its cap,
 /// or holds a list entry out of row order is refused whole with the reason.
 /// </summary>
-public static class SaveDecoder
+public static partial class SaveDecoder
 {
     /// <summary>The most one key of another player may hold, in UTF-16 units.</summary>
     public const int OpponentKeyCap = 64 * 1024;

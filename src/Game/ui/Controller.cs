@@ -33,6 +33,9 @@ public sealed class Controller : Component
 
     public bool dataShown;
 
+    /// <summary>Set when the HUD's name label must redraw at its next pass (a new display name).</summary>
+    public bool playerNameDirty;
+
     /// <summary>Raised for every toast: its text or key, and whether it is plain text.</summary>
     public event Action<string, bool>? Toasted;
 
@@ -108,6 +111,8 @@ public sealed class Controller : Component
     }
 
     public void RefreshQuickslot() => quickslotDirty = true;
+
+    public void RefreshPlayerName() => playerNameDirty = true;
 
     public void RefreshRecommendEquip()
     {
