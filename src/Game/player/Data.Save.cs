@@ -91,7 +91,12 @@ public sealed partial class Data
         float t = (float)Time.Now;
         if (!(t - saveTime > saveTerm) || backendCharacterId == null || !canSave || saveDic.Count == 0) return;
         var backend = Platform.Backend;
-        if (backend == null) return;
+        if (backend != null) Send(backend, t);
+    }
+
+    // Apart from the checks above, so the reply closures are only made when a request goes out.
+    private void Send(IBackend backend, float t)
+    {
         var marks = new List<SaveMark>(BatchSize);
         var batch = GetDataDictionary(marks);
         saveTime = t;
