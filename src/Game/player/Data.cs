@@ -224,7 +224,7 @@ public sealed partial class Data : Component
         expTxtOn = Prefs.Int("expTxtOn", 1);
         recHighOn = Prefs.Int("recHighOn", 1);
         HealCondition = Prefs.Float("HealCondition", 0.7f);
-        now = DateTime.Now;
+        now = deviceClock.GetUtcNow().UtcDateTime;
     }
 
     /// <summary>
@@ -320,7 +320,7 @@ public sealed partial class Data : Component
                 DB_Passive.ForEachEntity(r => passive.Add(new PassiveDC { no = r.no }), r => r.open);
                 break;
             case "shop":
-                shop.Add("createdTime", Timestamp());
+                StampCreatedTime();
                 SaveDicAdd("shop");
                 break;
             case "pass":

@@ -129,4 +129,19 @@ public sealed class Controller : Component
     public void ShowGenderPopup() => genderPopupShown = true;
 
     public void ShowStylePopup() => stylePopupShown = true;
+
+    /// <summary>Set while the new-player attendance popup is shown.</summary>
+    public bool newAttendancePopupShown;
+
+    /// <summary>
+    /// Shows the new-player attendance to accounts made on 2023-11-15 or later while some of its
+    /// seven days is not done yet.
+    /// </summary>
+    public void newAttendancePopupOn()
+    {
+        var data = Global.data;
+        if (data == null || data.GetDailyOnCreateTime() < 20231115) return;
+        if (data.pass.TryGetValue("newAttendance", out var track) && track.check != null && Array.Exists(track.check, c => c < 2))
+            newAttendancePopupShown = true;
+    }
 }

@@ -1,0 +1,227 @@
+using Engine;
+using Services;
+using Barrier = Engine.Barrier;
+
+namespace Game;
+
+public sealed partial class Data
+{
+    /// <summary>Engine seconds between two refreshes of the server time, the mail and the title data.</summary>
+    public const float RefreshTerm = 3600f;
+
+    // The frame's clock, read once for every calendar rule of the frame.
+    private int frameTime;
+    private int frameDay;
+
+    // The rules as cached delegates, so a quiet frame allocates nothing.
+    private Action? weeklyRule, dailyRule, shopRule, firstFrameRule, adBuffRule, passRule;
+
+    partial void TickClock()
+    {
+        if (serverTime != 0 && (float)Time.Now - serverTime >= RefreshTerm)
+        {
+            GetServerTime();
+            CheckMail();
+            GetTitleData();
+        }
+        FindHero();
+        // The calendar waits for the first time reply as well as for the save: a device clock
+        // that is off must not decide a reset the server would not.
+        if (!dataLoaded || !serverTimeAnswered) return;
+        RestampCreatedTime();
+        frameTime = Timestamp();
+        frameDay = Daily();
+        // Each rule runs on its own: one that fails is logged and the others, and the save step
+        // after them, still run.
+        Barrier.Run(weeklyRule ??= WeeklyReset, "Data weekly reset");
+        Barrier.Run(dailyRule ??= DailyReset, "Data daily reset");
+        Barrier.Run(shopRule ??= ShopPeriods, "Data shop periods");
+        if (secTick == 0) Barrier.Run(firstFrameRule ??= FirstFrame, "Data first frame");
+        Barrier.Run(adBuffRule ??= AdBuffSeconds, "Data ad-buff clock");
+        Barrier.Run(passRule ??= PassDot, "Data pass dot");
+    }
+
+    // After a scene change the hero is a new object; it is found by name and shares the player's records.
+    private void FindHero()
+    {
+        if (World.IsAlive(Global.player)) return;
+        var hero = World.Find("Player")?.Get<Player>();
+        if (hero == null) return;
+        Global.player = hero;
+        LinkPlayer();
+    }
+
+    /// <summary>The league week of a yyyyMMdd day: it changes at local midnight from Sunday to Monday.</summary>
+    public static int LeagueWeek(int day) => (Calc.GetDays(day) - 4) / 7;
+
+    // The score is pulled back towards 1000 by half the distance, mirrored: 1400 becomes 800.
+    private void WeeklyReset()
+    {
+        int week = LeagueWeek(frameDay);
+        if (option.pvpweek == week) return;
+        PlayerSetWealth(85, Calc.SaturateInt(1000 + (1000L - wealth.pvp_score) / 2), false);
+        option.pvpweek = week;
+        SaveDicAdd("option");
+        SaveDicAdd("wealth", true);
+    }
+
+    private static readonly int[] FreeTickets = { 19, 20, 21, 22, 84 };
+
+    private void DailyReset()
+    {
+        if (wealth.daily >= frameDay) return;
+        foreach (int kind in FreeTickets)
+            if (wealth.GetInt64(kind - 1) <= 1) PlayerSetWealth(kind, 2, false);
+
+        var attendance = pass["attendance"];
+        var check = attendance.check ?? Array.Empty<int>();
+        if (attendance.prog >= check.Length && Array.TrueForAll(check, c => c >= 2))
+        {
+            Array.Clear(check);
+            attendance.prog = 0;
+        }
+        pass.TryGetValue("newAttendance", out var newAttendance);
+        if (wealth.daily != 0)
+        {
+            attendance.prog++;
+            if (newAttendance != null) newAttendance.prog++;
+            Global.controller?.newAttendancePopupOn();
+        }
+        else
+        {
+            attendance.prog = 1;
+            if (newAttendance != null) newAttendance.prog = 1;
+        }
+        if (attendance.prog > 20000) attendance.prog = 1;
+
+        PlayerSetWealth(67, frameDay, false);
+        DailyQuestReset();
+        SaveDicAdd("quest");
+        SaveDicAdd("pass");
+        SaveDicAdd("wealth", true);
+    }
+
+    /// <summary>
+    /// The daily quests start again: a claimed one becomes claimable from 0, a finished unclaimed one
+    /// keeps its reward waiting, and every count goes back to 0.
+    /// </summary>
+    public void DailyQuestReset()
+    {
+        DB_Quest.ForEachEntity(row =>
+        {
+            if (row.type != "daily" || row.no < 0 || row.no >= quest.Count) return;
+            var r = quest[row.no];
+            if (r.isComplete)
+            {
+                r.isComplete = false;
+                r.reward = 0;
+            }
+            else if (row.objectCount > 0 && Math.Min(r.count, row.objectCount) / row.objectCount >= 1)
+            {
+                r.reward += row.reward;
+            }
+            r.count = 0;
+        });
+    }
+
+    /// <summary>The rebuy period of a catalog item in days (tag 2); 0 when it has none or the tag does not read.</summary>
+    public static int RebuyDays(CatalogItem item) =>
+        item.Tags.Count > 2 && int.TryParse(item.Tags[2], System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int days) ? days : 0;
+
+    // Each rebuy period renews on the multiples of its length in days since 1970-01-01; a late
+    // renewal still lands on the start of the current period.
+    private void ShopPeriods()
+    {
+        if (shopRefTimes.Count == 0) return;
+        int m = Calc.GetDays(frameDay);
+        foreach (var (key, n) in shopRefTimes)
+        {
+            if (n <= 0) continue;
+            int last = shop.TryGetValue(key, out int stored) ? stored : 0;
+            if ((long)last + n > m) continue;
+            if (Catalog != null)
+                foreach (var entry in Catalog.Values)
+                    if (RebuyDays(entry) == n) shop[entry.ItemId] = 0;
+            shop[key] = m - (int)(((long)m - n - last) % n);
+            SaveDicAdd("shop", true);
+            if (inEditor) shop.SyncInspectorFromDictionary();
+        }
+    }
+
+    // Once per run, on the first frame the calendar runs: the added stats, the offline reward and
+    // the new-player attendance.
+    private void FirstFrame()
+    {
+        CalcAddedStat();
+        secTick = frameTime;
+        var hud = Global.controller;
+        if (hud != null && hud.templateList.TryGetValue("OfflinePopup", out var template))
+        {
+            var popup = World.Instantiate(template, hud.Object);
+            if (popup?.Transform is IAnchoredPosition placed) placed.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+        if (pass.TryGetValue("newAttendance", out var newAttendance) && newAttendance.prog < 1) newAttendance.prog = 1;
+        hud?.newAttendancePopupOn();
+    }
+
+    // Every elapsed second a running buff gains a second of experience and loses one of its time.
+    // Summed in one step, so a long stall or a clock jump costs no more than a single second.
+    private void AdBuffSeconds()
+    {
+        long e = (long)frameTime - secTick;
+        if (e < 1) return;
+        for (int n = 1; n <= 4; n++)
+        {
+            if (GetAdBuffRemain(n) <= 0) continue;
+            int remain = (int)wealth.GetInt64(35 + n);
+            // With ad removal the buff runs every second, while its own time still runs down to 0.
+            long running = wealth.adoff > 0 ? e : Math.Min(e, remain);
+            PlayerGetWealth(40 + n, Calc.SaturateInt(running), false);
+            if (remain > 0) PlayerGetWealth(36 + n, -(int)Math.Min(e, remain), false);
+        }
+        secTick = frameTime;
+    }
+
+    // The tracks follow their values; the dot is worked out again only when one moved.
+    private void PassDot()
+    {
+        bool changed = false;
+        foreach (var record in pass.Values)
+        {
+            long followed = record.type switch
+            {
+                1 => level,
+                2 => wealth.progress,
+                3 => wealth.active_upgrade,
+                _ => record.prog,
+            };
+            if (followed == record.prog) continue;
+            record.prog = (int)followed;
+            changed = true;
+        }
+        if (!changed) return;
+        Global.controller?.SetBulb("Pass", PassUnclaimed());
+        if (inEditor) pass.SyncInspectorFromDictionary();
+    }
+
+    /// <summary>
+    /// Whether some track has an unclaimed reward among its reached steps but the newest one: a free
+    /// reward, or a paid one while its track is bought. A track without a step length shows nothing.
+    /// </summary>
+    public bool PassUnclaimed()
+    {
+        foreach (var record in pass.Values)
+        {
+            if (record.type == 0 || record.term <= 0 || record.check == null) continue;
+            int k = Math.Min(record.check.Length, (record.prog - record.min) / record.term - 1);
+            bool paid = wealth[record.wealth] != 0;
+            for (int i = 0; i < k; i++)
+            {
+                int c = record.check[i];
+                if (c % 10 == 0 || (paid && c >= -9 && c <= 9)) return true;
+            }
+        }
+        return false;
+    }
+}
