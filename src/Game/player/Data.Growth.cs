@@ -96,8 +96,7 @@ public sealed partial class Data
             var shot = Global.poolManager.GetObject("RevivalImpact");
             if (shot != null) LaunchRevivalImpact(shot, hero!.Transform.Position, hero.rStat.att * 10);
         }
-        // The "Level" statistic goes through the general report until the statistics grow their own.
-        Report("Level", level);
+        SetLevel(level);
         QuestCheckByNo(6, 1);
         RefreshStatusDot();
     }

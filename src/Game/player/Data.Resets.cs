@@ -1,5 +1,4 @@
 using Engine;
-using Services;
 using Barrier = Engine.Barrier;
 
 namespace Game;
@@ -124,11 +123,6 @@ public sealed partial class Data
         });
     }
 
-    /// <summary>The rebuy period of a catalog item in days (tag 2); 0 when it has none or the tag does not read.</summary>
-    public static int RebuyDays(CatalogItem item) =>
-        item.Tags.Count > 2 && int.TryParse(item.Tags[2], System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out int days) ? days : 0;
-
     // Each rebuy period renews on the multiples of its length in days since 1970-01-01; a late
     // renewal still lands on the start of the current period.
     private void ShopPeriods()
@@ -142,7 +136,7 @@ public sealed partial class Data
             if ((long)last + n > m) continue;
             if (Catalog != null)
                 foreach (var entry in Catalog.Values)
-                    if (RebuyDays(entry) == n) shop[entry.ItemId] = 0;
+                    if (entry.Period == n) shop[entry.ItemId] = 0;
             shop[key] = m - (int)(((long)m - n - last) % n);
             SaveDicAdd("shop", true);
             if (inEditor) shop.SyncInspectorFromDictionary();

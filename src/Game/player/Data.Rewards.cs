@@ -1,5 +1,4 @@
 using Engine;
-using Services;
 
 namespace Game;
 
@@ -109,14 +108,5 @@ public sealed partial class Data
         PlayerGetWealth(3, exp, log);
         if (save) SaveDicAdd("wealth", imp);
         RefreshStatusDot();
-    }
-
-    /// <summary>Records the furthest map cleared: the "Progress" statistic and event, then the wealth counter.</summary>
-    public void SetProgress(int progress)
-    {
-        Report("Progress", progress);
-        Platform.Analytics.LogEvent("Progress", new AnalyticsParameter("ID", backendCharacterId ?? ""), new AnalyticsParameter("MapNo", progress));
-        PlayerSetWealth(76, progress, false);
-        SaveDicAdd("wealth", true);
     }
 }

@@ -135,14 +135,7 @@ public sealed class CalendarResetTests : ClockFixture
         Assert.Equal(12, d.quest[3].count);
     }
 
-    private static CatalogItem Product(string id, string period) => new(id, "dia", new List<string> { "100", "3", period, "0" }, "");
-
-    private static Data.CatalogDic Catalog(params CatalogItem[] items)
-    {
-        var catalog = new Data.CatalogDic();
-        foreach (var i in items) catalog[i.ItemId] = i;
-        return catalog;
-    }
+    private static CatalogItem Product(string id, string period) => new(id, "dia", new List<string> { "100", "3", period, "0" }, "{\"list\":[]}");
 
     [Fact]
     public void ShopPeriodsRenewOnMultiplesOfTheirLengthNotOnTheDayOfPurchase()
@@ -150,18 +143,12 @@ public sealed class CalendarResetTests : ClockFixture
         var z = Plus9;
         // 2024-05-10 is day 19853 since 1970-01-01; the largest multiple of 7 not above it is 19852.
         var d = Loaded(z, Local("2024-05-10 12:00:00", z));
-        d.Catalog = Catalog(Product("a7", "7"), Product("b7", "7"), Product("c30", "30"), Product("free", "0"),
-            Product("bad", "x"), new CatalogItem("short", "dia", new List<string> { "100" }, ""));
-        d.ShopRefTimes["refTime7"] = 7;
-        d.ShopRefTimes["refTime30"] = 30;
-        d.ShopRefTimes["refTime0"] = 0;
-        foreach (var key in new[] { "a7", "b7", "c30", "free", "bad", "short" }) d.shop[key] = 3;
-        d.shop["refTime7"] = 0;
-        d.shop["refTime30"] = 0;
+        d.FillCatalog(new CatalogResult(new List<CatalogItem> { Product("a7", "7"), Product("b7", "7"), Product("c30", "30"), Product("free", "0") }));
+        foreach (var key in new[] { "a7", "b7", "c30", "free" }) d.shop[key] = 3;
 
         Host.Step();
         Assert.Equal((19852, 19830), (d.shop["refTime7"], d.shop["refTime30"]));
-        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, new[] { "a7", "b7", "c30", "free", "bad", "short" }.Select(k => d.shop[k]));
+        Assert.Equal(new[] { 0, 0, 0, 3 }, new[] { "a7", "b7", "c30", "free" }.Select(k => d.shop[k]));
         Assert.True(d.saveDic["shop"]);
 
         // Bought the next day; the 7-day period still renews seven days after its own start.
@@ -235,9 +222,7 @@ public sealed class CalendarResetTests : ClockFixture
         d.wealth.pvp_score = 1300;
         d.wealth.free_ticket_raid = 0;
         d.wealth.adBuffRemain4 = 600;
-        d.Catalog = Catalog(Product("a7", "7"));
-        d.ShopRefTimes["refTime7"] = 7;
-        d.shop["refTime7"] = 0;
+        d.FillCatalog(new CatalogResult(new List<CatalogItem> { Product("a7", "7") }));
         Host.Step();
         d.shop["a7"] = 2;
         int period = d.shop["refTime7"];

@@ -45,17 +45,20 @@ public sealed class FrameRuleTests : ClockFixture
     public void AMalformedCatalogTagOrAZeroPassTermStopsNeitherTheRulesNorTheSave()
     {
         var d = Playing();
-        d.Catalog = new Data.CatalogDic { ["odd"] = new CatalogItem("odd", "dia", new List<string> { "1", "1", "seven" }, "") };
-        d.ShopRefTimes["refTime7"] = 7;
-        d.ShopRefTimes["refTimeX"] = 0;
+        d.FillCatalog(new CatalogResult(new List<CatalogItem>
+        {
+            new("odd", "dia", new List<string> { "1", "1", "seven", "0" }, "{\"list\":[]}"),
+            new("week", "dia", new List<string> { "1", "1", "7", "0" }, "{\"list\":[]}"),
+        }));
         d.shop["odd"] = 1;
+        d.shop["week"] = 1;
         d.pass["pass_map"].term = 0;
         d.wealth.progress = 20;
 
         Host.Step();
 
-        Assert.Equal(19852, d.shop["refTime7"]);
-        Assert.Equal(1, d.shop["odd"]);
+        Assert.Equal((19852, 0, 1), (d.shop["refTime7"], d.shop["week"], d.shop["odd"]));
+        Assert.False(d.Catalog!.ContainsKey("odd"));
         Assert.Equal(20, d.pass["pass_map"].prog);
         Assert.False(Global.controller!.GetBulb("Pass"));
         Assert.Contains("shop", Assert.Single(Saves!.Writes).Data.Keys);
