@@ -19,8 +19,11 @@ public sealed class RoundTripTests : PlayerFixture
         Assert.True(RunUntil(() => first.dataLoaded, 2));
         LateGameState.Fill(first);
         first.nickname = "Hero";
-        // Level and free passive points are derived again at login.
+        // Level and free passive points are derived again at login, the bonus stats on the first
+        // frame; and the calendar brings the old save to today. All of it settles before the snapshot.
         first.RefreshLevel(false);
+        first.CalcAddedStat();
+        Assert.True(RunUntil(() => first.secTick != 0 && first.wealth.daily == first.Daily(), 2));
         var written = Data.SaveKeys.ToDictionary(k => k, first.EncodeKey);
         int done = 0;
         first.SaveDicAddAll(true, () => done++);
