@@ -18,6 +18,8 @@ public static class GameMain
         var options = HostOptions.Parse(args);
         // The first scene; the start-up flow builds into it.
         BootScene.Register();
+        GalleryScene.Register();
+        if (options.Rest.Remove("--gallery")) options.FirstScene = GalleryScene.Name;
         return WindowHost.Run(options);
     }
 }

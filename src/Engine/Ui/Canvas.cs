@@ -104,10 +104,6 @@ public sealed class Canvas : ScreenRenderer, IUiLayout
         UiPainter.Paint(this, list);
     }
 
-    public override void Prepare() => Fit();
-
-    public override void OnShown() => Fit();
-
     void IUiLayout.Place() => Fit();
 
     /// <summary>Places a root screen canvas over the whole screen; other canvases keep their transform.</summary>

@@ -38,6 +38,19 @@ public static partial class Ui
         return node;
     }
 
+    /// <summary>
+    /// A canvas in world units, seen through the main camera (a label above a figure): size and
+    /// place it in world units; it draws with the screen canvases by its order.
+    /// </summary>
+    public static UiNode WorldCanvas(string name, int order, SceneObject? parent = null)
+    {
+        var node = Node(name, parent);
+        var c = node.Object.Add<Canvas>();
+        c.WorldSpace = true;
+        c.Order = order;
+        return node;
+    }
+
     /// <summary>A screen point in a rectangle's local space (its pivot at the origin).</summary>
     public static Vector2 ScreenToLocal(RectTransform rect, Vector2 screenPoint)
     {

@@ -38,8 +38,8 @@ public sealed partial class UiNode
     public UiNode Dropdown(out Dropdown dropdown, IEnumerable<string> options, float fontSize = 40f, int value = 0)
     {
         Image("ui/panel");
-        Node("Caption").Stretch(28f, 90f, 0f, 0f).RichText("", fontSize, TextAlignment.MiddleLeft).Keep(out var caption);
-        Node("Arrow").Anchor(1f, 0.5f).Size(48f, 48f).Pos(-24f, 0f).Rotate(-90f).Image("ui/arrow_right", hitTarget: false);
+        Node("Caption").Stretch(28f, 96f, 0f, 0f).RichText("", fontSize, TextAlignment.MiddleLeft).Keep(out var caption);
+        Node("Arrow").Anchor(1f, 0.5f).Pivot(0.5f, 0.5f).Size(44f, 44f).Pos(-50f, 0f).Rotate(-90f).Image("ui/arrow_right", hitTarget: false);
         dropdown = Object.Add<Dropdown>();
         dropdown.Caption = caption.Get<Text>();
         dropdown.FontSize = fontSize;

@@ -95,6 +95,24 @@ public class CanvasDrawTests : UiTest
         Assert.Equal((360 + 0.6f * 72 - 0.92f * 72) * s, t.P0.Y, 2);
     }
 
+    [Fact]
+    public void AWorldCanvasIsSeenThroughTheMainCameraAndTakesTaps()
+    {
+        var cam = new SceneObject("MainCamera");
+        cam.Transform.LocalPosition = new Vector3(100, 0, -10);
+        cam.Add<Camera>();
+        // A name plate 40 × 10 world units at (100, 50): the camera centre is at x 100.
+        var plate = Engine.Ui.WorldCanvas("Plate", 5).Size(40, 10).Pos(100, 50);
+        plate.Node("Back").Stretch().Fill(Color.White, hitTarget: true).Add<PointerLog>(l => l.Sink = Log);
+        Host.Step();
+
+        var quad = Host.DrawList.Commands.ToArray().First(q => q.Owner is Image img && img.Object.Name == "Back");
+        float ppu = 800f / (2 * 199f);
+        Near(new Vector2(800 - 20 * ppu, 400 + 45 * ppu), quad.P0, 1e-2f);
+        Host.Tap(new Vector2(800, 400 + 50 * ppu));
+        Assert.Equal("Back.Down Back.Up Back.Click Back.Exit", string.Join(" ", Log));
+    }
+
     public sealed class Ticker : Component
     {
         public Action? OnTick;

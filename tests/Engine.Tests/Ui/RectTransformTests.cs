@@ -119,5 +119,17 @@ public class RectTransformTests : UiTest
         Assert.Equal(0, Canvas.GetOrderOf(new SceneObject("Loose")));
     }
 
+    [Fact]
+    public void TweensDriveAnchoredPositionsAndGraphicColours()
+    {
+        var e = Root.Node("Toast").Anchor(0.5f, 0f).Size(400, 100).Pos(0, -100).Image(null);
+        var image = e.Get<Image>();
+        Tweens.MoveAnchoredY(e.Rect, 200f, 0.5f);
+        Tweens.Fade(image, 0f, 0.5f);
+        Host.RunFor(0.6);
+        Near(new Vector2(0, 200), e.Rect.AnchoredPosition);
+        Assert.Equal(0f, image.Color.A);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
