@@ -17,7 +17,7 @@ public sealed partial class Data
 
     // Set once the player has sent a name of their own: the temporary name must not follow it to
     // the backend, nor overwrite it here when its reply comes late.
-    private bool nameChosen;
+    internal bool nameChosen;
 
     // ------------------------------------------------------------------ statistics
 

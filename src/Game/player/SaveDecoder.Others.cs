@@ -30,7 +30,6 @@ public static partial class SaveDecoder
         if (halves.Length == 2 && !TryRecord(halves[1], out skins, out _)) return false;
         equip = CleanEquip(worn!, skinSlots: false);
         skin = skins != null ? CleanEquip(skins, skinSlots: true) : Equip.Empty(equip.gender);
-        skin.gender = equip.gender;
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Commerce;
 using Data = global::Game.Data;
 
 /// <summary>The catalog contract as the shop counters and periods see it, with good and malformed items.</summary>
-public sealed class CatalogTests : CommerceFixture
+public sealed class CatalogTests : LoggedInFixture
 {
     [Fact]
     public void TagsGiveCountersAndPeriodsOnceAndKeepSavedCounters()

@@ -10,7 +10,7 @@ using Data = global::Game.Data;
 /// Store purchases against the embedded backend and the store stand-in: a purchase is confirmed to
 /// the store only after the backend validated it, survives a stop before validation, and counts once.
 /// </summary>
-public sealed class PurchaseTests : CommerceFixture
+public sealed class PurchaseTests : LoggedInFixture
 {
     private DeviceStoreStandIn store = null!;
 

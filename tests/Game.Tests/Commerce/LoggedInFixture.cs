@@ -10,12 +10,12 @@ using Data = global::Game.Data;
 /// A logged-in player with its save applied, on the embedded backend, with a small catalog and a
 /// device store whose pending purchases live in a directory of the test's own.
 /// </summary>
-public abstract class CommerceFixture : PlayerFixture
+public abstract class LoggedInFixture : PlayerFixture
 {
     private readonly string storeDir = Directory.CreateTempSubdirectory("store-").FullName;
     private DeviceStoreStandIn? store;
 
-    protected CommerceFixture()
+    protected LoggedInFixture()
     {
         Data.storeController = null;
     }
