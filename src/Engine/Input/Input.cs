@@ -28,6 +28,12 @@ public static class Input
     private static readonly List<PointerEvent> pointerEvents = new();
     private static readonly Queue<TextInput> text = new();
 
+    /// <summary>
+    /// A text field has the keyboard (set by the interface toolkit): typed letters and arrows do
+    /// not steer the stick meanwhile.
+    /// </summary>
+    public static bool KeyboardTyping { get; internal set; }
+
     /// <summary>WASD or the arrow keys, else the analogue stick: normalised, (0, 0) when released.</summary>
     public static Vector2 Joystick { get; private set; }
 
@@ -110,10 +116,13 @@ public static class Input
     private static Vector2 ComputeJoystick()
     {
         float x = 0, y = 0;
-        if (held[(int)Key.A] || held[(int)Key.Left]) x -= 1;
-        if (held[(int)Key.D] || held[(int)Key.Right]) x += 1;
-        if (held[(int)Key.S] || held[(int)Key.Down]) y -= 1;
-        if (held[(int)Key.W] || held[(int)Key.Up]) y += 1;
+        if (!KeyboardTyping)
+        {
+            if (held[(int)Key.A] || held[(int)Key.Left]) x -= 1;
+            if (held[(int)Key.D] || held[(int)Key.Right]) x += 1;
+            if (held[(int)Key.S] || held[(int)Key.Down]) y -= 1;
+            if (held[(int)Key.W] || held[(int)Key.Up]) y += 1;
+        }
         var keys = new Vector2(x, y);
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
         var a = analogueRaw;
@@ -135,6 +144,7 @@ public static class Input
         pointerRawPosition = default;
         pointerRawHeld = false;
         analogueRaw = default;
+        KeyboardTyping = false;
         Joystick = default;
         PointerPosition = default;
         PointerHeld = false;

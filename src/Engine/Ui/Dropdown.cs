@@ -95,6 +95,12 @@ public sealed class Dropdown : Component
 
     public override void OnHidden() => Close();
 
+    // The list sorts above everything; it must not outlive the dropdown's own canvas being switched off.
+    public override void GuiTick()
+    {
+        if (list != null && !Canvas.IsShownByCanvases(Object)) Close();
+    }
+
     public override void OnRemoved() => Close();
 
     public void Close()

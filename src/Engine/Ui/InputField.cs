@@ -51,11 +51,14 @@ public sealed class InputField : Component, IUiLayout
         if (focused == this || !Interactable) return;
         focused?.Blur();
         focused = this;
+        Input.KeyboardTyping = true;
     }
 
     public void Blur()
     {
-        if (focused == this) focused = null;
+        if (focused != this) return;
+        focused = null;
+        Input.KeyboardTyping = false;
     }
 
     public override void PointerDown(Vector2? screenPoint) => Focus();
@@ -226,5 +229,9 @@ public sealed class InputField : Component, IUiLayout
         }
     }
 
-    internal static void ResetFocus() => focused = null;
+    internal static void ResetFocus()
+    {
+        focused = null;
+        Input.KeyboardTyping = false;
+    }
 }

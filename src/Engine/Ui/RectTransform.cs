@@ -24,9 +24,6 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     private Transform? computedFor;
     private bool everComputed;
 
-    /// <summary>Bumped whenever the rectangle's size or the element's place changes (layout and caches read it).</summary>
-    internal int Version;
-
     public Vector2 AnchorLow
     {
         get => anchorLow;
@@ -212,11 +209,7 @@ public sealed class RectTransform : Transform, IAnchoredPosition
         Ensure();
         for (int i = 0; i < Children.Count; i++)
             if (Children[i] is RectTransform child) child.Ensure();
-        LayoutVersion++;
     }
-
-    /// <summary>Bumped when the children of this element change (added, removed, reordered).</summary>
-    internal int LayoutVersion;
 
     /// <summary>Brings the derived values up to date after a parent change.</summary>
     internal void Ensure()
@@ -276,7 +269,6 @@ public sealed class RectTransform : Transform, IAnchoredPosition
         var target = new Vector3(reference + anchored, lp.Z);
         written = target;
         if (lp != target) LocalPosition = target;
-        Version++;
         var newMin = -pivot * newSize;
         if (newSize == size && newMin == rectMin) return;
         size = newSize;

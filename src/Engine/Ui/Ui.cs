@@ -66,6 +66,10 @@ public static partial class Ui
         return UiSpace.CanvasWorldToScreen(Engine.Canvas.PassOf(rect.Object), UiSpace.LocalToWorld(rect, local));
     }
 
+    /// <summary>A world point on the screen as the main camera sees it (the world point itself when there is no camera).</summary>
+    public static Vector2 WorldToScreen(Vector3 world) =>
+        Engine.Camera.Main is { } cam ? cam.WorldToScreen(world) : new Vector2(world.X, world.Y);
+
     /// <summary>The screen point of an element's centre (of its rectangle; of its position for plain transforms).</summary>
     public static Vector2 ScreenPointOf(SceneObject element)
     {

@@ -67,6 +67,20 @@ public class InputFieldTests : UiTest
     }
 
     [Fact]
+    public void WhileTypingTheLettersDoNotSteerTheStick()
+    {
+        Host.KeyDown(Key.W);
+        Host.Type("w");
+        Host.Step();
+        Assert.Equal(System.Numerics.Vector2.Zero, Engine.Input.Joystick);
+        Assert.Equal("w", field.Text);
+
+        field.Blur();
+        Host.Step();
+        Assert.Equal(new System.Numerics.Vector2(0, 1), Engine.Input.Joystick);
+    }
+
+    [Fact]
     public void CodeSetsAndClearsTheTextWithinTheLimit()
     {
         field.Text = "0123456789ABC";

@@ -145,6 +145,26 @@ public class PointerDispatchTests : UiTest
     }
 
     [Fact]
+    public void TheDefaultWorldPickerTapsCollidersSeenByTheMainCamera()
+    {
+        var cam = new SceneObject("MainCamera");
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.Add<Camera>();
+        var monster = new SceneObject("Monster");
+        monster.Transform.LocalPosition = new Vector3(-100, 50, 0);
+        monster.Add<CircleCollider>().Radius = 20;
+        monster.Add<PointerLog>().Sink = Log;
+        // A collider without a handler in front of it does not take the tap.
+        var decor = new SceneObject("Decor");
+        decor.Transform.LocalPosition = new Vector3(-100, 50, -5);
+        decor.Add<CircleCollider>().Radius = 20;
+        Host.Step();
+
+        Host.Tap(cam.Get<Camera>()!.WorldToScreen(new Vector3(-100, 50, 0)));
+        Assert.Equal("Monster.Down Monster.Up Monster.Click Monster.Exit", string.Join(" ", Log));
+    }
+
+    [Fact]
     public void AClickFromCodeIsAPlainCall()
     {
         a.Get<PointerLog>().PointerClick(null);
