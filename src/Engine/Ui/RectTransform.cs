@@ -27,25 +27,21 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     public Vector2 AnchorLow
     {
         get => anchorLow;
-        set
-        {
-            if (value == anchorLow) return;
-            Adopt();
-            anchorLow = value;
-            Apply();
-        }
+        set => Change(ref anchorLow, value);
     }
 
     public Vector2 AnchorHigh
     {
         get => anchorHigh;
-        set
-        {
-            if (value == anchorHigh) return;
-            Adopt();
-            anchorHigh = value;
-            Apply();
-        }
+        set => Change(ref anchorHigh, value);
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (value == field) return;
+        Adopt();
+        field = value;
+        Apply();
     }
 
     /// <summary>Sets both anchors to one point.</summary>
@@ -68,13 +64,7 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     public Vector2 Pivot
     {
         get => pivot;
-        set
-        {
-            if (value == pivot) return;
-            Adopt();
-            pivot = value;
-            Apply();
-        }
+        set => Change(ref pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
@@ -98,13 +88,7 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     public Vector2 Size
     {
         get => sizeDelta;
-        set
-        {
-            if (value == sizeDelta) return;
-            Adopt();
-            sizeDelta = value;
-            Apply();
-        }
+        set => Change(ref sizeDelta, value);
     }
 
     /// <summary>The lower-left corner's offset from the lower anchor.</summary>
