@@ -88,6 +88,22 @@ public sealed partial class Data
         return product.Rewards.Select(r => new Stuff { type = r.type, value = r.value, count = (long)count * r.count }).ToList();
     }
 
+    /// <summary>
+    /// Grants count purchases of a product paid in the game or after an ad and shows them in the
+    /// reward toast; paying is the caller's business.
+    /// </summary>
+    public void PlayerGetProduct(string itemId, int count)
+    {
+        var stuffs = ProductStuffs(itemId, count);
+        if (stuffs == null)
+        {
+            Log.Error("PlayerGetProduct: '" + itemId + "' is not in the catalog");
+            return;
+        }
+        PlayerGetStuffs(stuffs);
+        Global.controller?.ShowLightReward(stuffs);
+    }
+
     /// <summary>Lights the "Mail" dot when the backend inventory holds mail; an empty one leaves the dot as it is.</summary>
     public void CheckMail()
     {

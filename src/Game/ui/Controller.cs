@@ -42,6 +42,9 @@ public sealed class Controller : Component
     /// <summary>Raised when an exit notice appears.</summary>
     public event Action<string>? ExitNoticeShown;
 
+    /// <summary>Raised for every reward toast, with what it lists.</summary>
+    public event Action<List<Stuff>>? RewardShown;
+
     /// <summary>Raised for every combat-value change shown: before, after.</summary>
     public event Action<long, long>? CombatAlertShown;
 
@@ -113,6 +116,9 @@ public sealed class Controller : Component
     public void RefreshQuickslot() => quickslotDirty = true;
 
     public void RefreshPlayerName() => playerNameDirty = true;
+
+    /// <summary>The reward toast: lists what was just granted.</summary>
+    public void ShowLightReward(List<Stuff> rewards) => RewardShown?.Invoke(rewards);
 
     public void RefreshRecommendEquip()
     {

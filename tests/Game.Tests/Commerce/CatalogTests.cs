@@ -118,15 +118,21 @@ public sealed class CatalogTests : LoggedInFixture
     [Theory]
     [InlineData(3, 100, 300L)]
     [InlineData(30000, 100000, 3_000_000_000L)]
-    public void ProductRewardsMultiplyInSixtyFourBits(int count, int each, long expected)
+    public void AProductIsGrantedCountTimesInSixtyFourBitsAndShown(int count, int each, long expected)
     {
-        var d = Ready(Item("gold_0001", "dia", "100 0 0 0", $"wealth:2:{each};item:4:1"));
+        var d = Ready(Item("gold_0001", "dia", "100 0 0 0", $"wealth:1:{each};item:4:1"));
         LoadCatalog(d);
+        var shown = new List<List<Stuff>>();
+        Global.controller!.RewardShown += shown.Add;
+        long gold = d.wealth.gold;
+        long copies = d.item[4].count;
 
-        var stuffs = d.ProductStuffs("gold_0001", count)!;
+        d.PlayerGetProduct("gold_0001", count);
+        d.PlayerGetProduct("unknown", 1);
 
-        Assert.Equal(new[] { ("wealth", 2, expected), ("item", 4, (long)count) }, stuffs.Select(s => (s.type!, s.value, s.count)));
-        Assert.Null(d.ProductStuffs("unknown", 1));
+        Assert.Equal((gold + expected, copies + count), (d.wealth.gold, (long)d.item[4].count));
+        var listed = Assert.Single(shown);
+        Assert.Equal(new[] { ("wealth", 1, expected), ("item", 4, (long)count) }, listed.Select(s => (s.type!, s.value, s.count)));
     }
 
     [Fact]
