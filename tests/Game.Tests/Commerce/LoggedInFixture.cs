@@ -56,12 +56,8 @@ public abstract class LoggedInFixture : PlayerFixture
         foreach (var (name, aggregation) in new[] { ("Purchase", "sum"), ("Progress", "max"), ("Level", "last"), ("PVP", "last"), ("RaidScore", "max") })
             seed.Statistics[name] = new StatisticSetting(aggregation, "never");
         Core!.LoadSeed(seed);
-        MakeController();
-        var d = BuildData();
-        PlayerId = LoginGuest();
-        d.backendCharacterId = PlayerId;
-        d.dataLoaded = true;
-        d.saveDic.Clear();
+        var d = LoggedIn();
+        PlayerId = d.BackendCharacterId!;
         return d;
     }
 

@@ -74,6 +74,17 @@ public abstract class PlayerFixture : HeadlessTest
         return Backend;
     }
 
+    /// <summary>A HUD, the built state and a guest login on the backend in use, the save applied and nothing marked.</summary>
+    protected Data LoggedIn()
+    {
+        MakeController();
+        var d = BuildData();
+        d.backendCharacterId = LoginGuest();
+        d.dataLoaded = true;
+        d.saveDic.Clear();
+        return d;
+    }
+
     /// <summary>Logs a new guest in and returns its player id.</summary>
     protected string LoginGuest(string guestId = "guest0123456789abcdef0123456789abcdef")
     {

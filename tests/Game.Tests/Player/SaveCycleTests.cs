@@ -18,12 +18,8 @@ public sealed class SaveCycleTests : PlayerFixture
     private Data Ready()
     {
         UseBackend();
-        MakeController();
-        var d = BuildData();
-        playerId = LoginGuest();
-        d.backendCharacterId = playerId;
-        d.dataLoaded = true;
-        d.saveDic.Clear();
+        var d = LoggedIn();
+        playerId = d.BackendCharacterId!;
         return d;
     }
 
