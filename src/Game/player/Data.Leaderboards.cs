@@ -54,13 +54,23 @@ public sealed partial class Data
 
     /// <summary>
     /// Reads the listed keys of another player (the league opponent). Only the public keys that
-    /// exist come back; each is outside input, to be read through <see cref="SaveDecoder"/>.
+    /// exist and fit their cap come back; each is outside input, to be read through <see cref="SaveDecoder"/>.
     /// </summary>
     public void GetUserData(string enemyId, List<string> keys, UserDataCallback? call)
     {
         var backend = Platform.Backend;
         if (backend == null) return;
-        backend.ReadUserData(enemyId, keys, result => call?.Invoke(result.Data), OtherPlayerReadFailed);
+        backend.ReadUserData(enemyId, keys, result =>
+        {
+            // A key over its cap is dropped before anyone parses it.
+            var admitted = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
+            foreach (var (key, record) in result.Data)
+            {
+                if (record.Value.Length <= SaveDecoder.OpponentKeyCap) admitted[key] = record;
+                else Log.Warning("another player's '" + key + "' is over its cap; left out");
+            }
+            call?.Invoke(admitted);
+        }, OtherPlayerReadFailed);
     }
 
     // The load-failure log lines, without the retry notice that belongs to our own save's read.

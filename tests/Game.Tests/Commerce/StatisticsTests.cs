@@ -123,19 +123,23 @@ public sealed class StatisticsTests : LoggedInFixture
     }
 
     [Fact]
-    public void AnotherPlayersKeysComeWithoutThePrivateTicket()
+    public void AnotherPlayersKeysComeWithoutThePrivateTicketOrOversizedValues()
     {
         var d = Ready();
         var other = new EmbeddedBackend(Core!);
         var login = other.LoginGuest("guest-o-0123456789abcdef0123456789ab", true, null, null);
         Assert.True(WaitFor(() => { other.Pump(); return login.IsDone; }));
-        var pub = other.WriteUserData(new Dictionary<string, string?> { ["stat"] = "{\"att\":5}" }, UserDataPermission.Public, null, null);
+        var pub = other.WriteUserData(new Dictionary<string, string?>
+        {
+            ["stat"] = "{\"att\":5}",
+            ["equip"] = "{\"weapon\":1" + new string(' ', SaveDecoder.OpponentKeyCap) + "}",
+        }, UserDataPermission.Public, null, null);
         var priv = other.WriteUserData(new Dictionary<string, string?> { ["Ticket"] = "42" }, UserDataPermission.Private, null, null);
         Assert.True(WaitFor(() => { other.Pump(); return pub.IsDone && priv.IsDone; }));
         other.Dispose();
 
         Dictionary<string, UserDataRecord>? read = null;
-        d.GetUserData(login.Result!.PlayerId, new List<string> { "stat", "Ticket", "wealth" }, r => read = r);
+        d.GetUserData(login.Result!.PlayerId, new List<string> { "stat", "Ticket", "wealth", "equip" }, r => read = r);
         Settle();
         Assert.Equal("{\"att\":5}", Assert.Single(read!).Value.Value);
 
