@@ -8,13 +8,14 @@ public interface IBuildStep
     void Run(ContentSet content, IContentFiles files, string output, ValidationReport report);
 }
 
-/// <summary>The outputs of `build`. Art, sounds and the backend seed add their steps here.</summary>
+/// <summary>The outputs of `build`, the slow art generation last.</summary>
 public static class BuildSteps
 {
     public static readonly IReadOnlyList<IBuildStep> All = new IBuildStep[]
     {
         new DatabaseStep(),
         new StringTablesStep(),
+        new ArtStep(),
     };
 
     internal static void WriteAtomically(string path, byte[] bytes)

@@ -58,6 +58,48 @@ public sealed class ContentSet
     /// <summary>A hash of every input, stamped into the bundle.</summary>
     public string Stamp { get; private set; } = "";
 
+    /// <summary>The tree this content was loaded from; null for a bundle.</summary>
+    public IContentFiles? Source { get; private set; }
+
+    /// <summary>The build folder (content/build unless the builder writes elsewhere); null for a bundle.</summary>
+    public IContentFiles? Build { get; private set; }
+
+    private string? artInputs;
+
+    /// <summary>The hash of what the art generator reads (<see cref="ArtStamp.HashInputs"/>).</summary>
+    public string ArtInputs => artInputs ??= Source == null ? "" : ArtStamp.HashInputs(Source);
+
+    /// <summary>
+    /// The build folder holds the art generated from exactly this content. The checks that need
+    /// the pictures read them only then, and the costly ones are not repeated for inputs they passed.
+    /// </summary>
+    public bool ArtIsCurrent => Build != null && ArtStamp.Read(Build.Read(ArtStamp.FileName)) is { } stamp && stamp.IsCurrent(ArtInputs, Build);
+
+    private Engine.AssetManifest? manifest;
+    private bool manifestRead;
+
+    /// <summary>The atlas description of the build folder when it is current for this content, else null.</summary>
+    public Engine.AssetManifest? Manifest
+    {
+        get
+        {
+            if (manifestRead) return manifest;
+            manifestRead = true;
+            if (ArtIsCurrent && Build!.ReadBytes("assets.json") is { } bytes)
+            {
+                try
+                {
+                    manifest = Engine.AssetManifest.Parse(bytes);
+                }
+                catch (Engine.AssetManifestException)
+                {
+                    manifest = null;
+                }
+            }
+            return manifest;
+        }
+    }
+
     public TableView? Table(string name) => tables.GetValueOrDefault(name);
 
     public AssetEntry? Asset(string? id) => id == null ? null : assets.GetValueOrDefault(id);
@@ -70,9 +112,9 @@ public sealed class ContentSet
     public static bool IsAssetId(string id) => AssetIdPattern.IsMatch(id);
 
     /// <summary>Loads a content tree; a missing or malformed schema throws <see cref="FormatException"/>.</summary>
-    public static ContentSet Load(IContentFiles files, ValidationReport report)
+    public static ContentSet Load(IContentFiles files, ValidationReport report, IContentFiles? build = null)
     {
-        var set = new ContentSet(Schema.Load(files), fromSource: true);
+        var set = new ContentSet(Schema.Load(files), fromSource: true) { Source = files, Build = build ?? new PrefixedFiles(files, "build") };
         var hash = new StampHash();
         foreach (var path in new[] { Schema.TablesPath, Schema.AssetsPath }) hash.Add(path, files.Read(path)!);
         set.documents["schema/tables"] = files.Read(Schema.TablesPath)!;

@@ -13,6 +13,14 @@ public sealed class DirectoryFiles : IContentFiles
         return File.Exists(full) ? File.ReadAllText(full) : null;
     }
 
+    public byte[]? ReadBytes(string path)
+    {
+        var full = Full(path);
+        return File.Exists(full) ? File.ReadAllBytes(full) : null;
+    }
+
+    public long? Length(string path) => new FileInfo(Full(path)) is { Exists: true } info ? info.Length : null;
+
     public IReadOnlyList<string> List(string directory, string extension)
     {
         var full = Full(directory);

@@ -6,6 +6,12 @@ public interface IContentFiles
     /// <summary>The text of a file, or null when it does not exist.</summary>
     string? Read(string path);
 
+    /// <summary>The bytes of a file (pictures and sounds among the inputs), or null when it does not exist.</summary>
+    byte[]? ReadBytes(string path);
+
+    /// <summary>The size of a file in bytes, or null when it does not exist.</summary>
+    long? Length(string path);
+
     /// <summary>Files directly inside a directory whose names end with the extension, sorted by path.</summary>
     IReadOnlyList<string> List(string directory, string extension);
 

@@ -11,7 +11,7 @@ public sealed class MemoryFiles : IContentFiles
 
     public MemoryFiles(IContentFiles source)
     {
-        foreach (var path in AllFiles(source, "")) files[path] = source.Read(path)!;
+        foreach (var path in source.AllFiles("")) files[path] = source.Read(path)!;
     }
 
     public string this[string path]
@@ -25,6 +25,10 @@ public sealed class MemoryFiles : IContentFiles
     public bool Remove(string path) => files.Remove(path);
 
     public string? Read(string path) => files.GetValueOrDefault(path);
+
+    public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var text) ? System.Text.Encoding.UTF8.GetBytes(text) : null;
+
+    public long? Length(string path) => files.TryGetValue(path, out var text) ? System.Text.Encoding.UTF8.GetByteCount(text) : null;
 
     public IReadOnlyList<string> List(string directory, string extension)
     {
@@ -46,11 +50,4 @@ public sealed class MemoryFiles : IContentFiles
     }
 
     private static string Prefix(string directory) => directory.Length == 0 ? "" : directory.TrimEnd('/') + "/";
-
-    private static IEnumerable<string> AllFiles(IContentFiles source, string directory)
-    {
-        foreach (var file in source.List(directory, "")) yield return file;
-        foreach (var sub in source.Directories(directory))
-        foreach (var file in AllFiles(source, sub)) yield return file;
-    }
 }

@@ -24,8 +24,8 @@ public static class Program
         {
             return args[0] switch
             {
-                "validate" => Validate(root, out _),
-                "build" => Build(root, Option("--out") ?? Path.Combine(root, "build"), quiet),
+                "validate" => Validate(root, out _, output: Option("--out")),
+                "build" => Build(root, Option("--out") ?? Path.Combine(root, "build"), quiet, BuildSteps.All),
                 "lock" => Lock(root),
                 "accessors" => Accessors(root, Option("--out") ?? Path.Combine(repo, AccessorWriter.Folder)),
                 _ => Unknown(args[0]),
@@ -44,9 +44,9 @@ public static class Program
         return 2;
     }
 
-    private static int Validate(string root, out ContentSet? content, bool quiet = false)
+    private static int Validate(string root, out ContentSet? content, bool quiet = false, string? output = null)
     {
-        var report = Validator.Default.Validate(new DirectoryFiles(root), out content);
+        var report = Validator.Default.Validate(new DirectoryFiles(root), out content, output == null ? null : new DirectoryFiles(output));
         foreach (var issue in report.Issues.Where(i => !quiet || !i.IsWarning))
             (issue.IsWarning ? Console.Out : Console.Error).WriteLine((issue.IsWarning ? "" : "error ") + issue);
         int errors = report.Errors.Count();
@@ -55,10 +55,18 @@ public static class Program
         return errors > 0 ? 1 : 0;
     }
 
-    private static int Build(string root, string output, bool quiet)
+    internal static int Build(string root, string output, bool quiet, IReadOnlyList<IBuildStep> steps)
     {
         Directory.CreateDirectory(output);
         var files = new DirectoryFiles(root);
+        var stamp = Path.Combine(output, BuildStamp.FileName);
+        string inputs = BuildStamp.Hash(files);
+        if (BuildStamp.IsCurrent(inputs, new DirectoryFiles(output)))
+        {
+            if (!quiet) Console.WriteLine(output + " is up to date");
+            return 0;
+        }
+        File.Delete(stamp);
         if (!Directory.Exists(Path.Combine(root, "tables")))
         {
             // A tree without tables yet: ship the schema alone so the game still builds and starts.
@@ -69,13 +77,19 @@ public static class Program
             });
             BuildSteps.WriteAtomically(Path.Combine(output, "db.bin"), empty.ToBytes());
             Console.WriteLine("note: " + Path.Combine(root, "tables") + " does not exist yet; wrote an empty game database");
+            BuildSteps.WriteAtomically(stamp, Array.Empty<byte>());
             return 0;
         }
-        if (Validate(root, out var content, quiet) != 0 || content == null) return 1;
+        if (Validate(root, out var content, quiet, output) != 0 || content == null) return 1;
         var report = new ValidationReport();
-        foreach (var step in BuildSteps.All) step.Run(content, files, output, report);
+        foreach (var step in steps)
+        {
+            step.Run(content, files, output, report);
+            if (report.HasErrors) break;
+        }
         foreach (var issue in report.Errors) Console.Error.WriteLine("error " + issue);
         if (report.HasErrors) return 1;
+        BuildSteps.WriteAtomically(stamp, System.Text.Encoding.UTF8.GetBytes(inputs + "\n"));
         if (!quiet) Console.WriteLine("built " + output + " (content " + content.Stamp + ")");
         return 0;
     }

@@ -3,10 +3,7 @@ namespace ContentBuilder;
 /// <summary>Runs the content checks and collects what they find.</summary>
 public sealed class Validator
 {
-    /// <summary>
-    /// Every family of checks the builder runs. The families still to come plug in here: templates
-    /// (M), art (R), sounds (N), strings (L) and the backend seed (B).
-    /// </summary>
+    /// <summary>Every family of checks the builder runs.</summary>
     public static readonly IReadOnlyList<ICheckSet> Families = new ICheckSet[]
     {
         new GlobalChecks(),
@@ -17,6 +14,7 @@ public sealed class Validator
         new PetCollectionChecks(),
         new HolderChecks(),
         new ListChecks(),
+        new ArtChecks(),
     };
 
     private readonly IReadOnlyList<ContentCheck> checks;
@@ -40,12 +38,13 @@ public sealed class Validator
     }
 
     /// <summary>Loads and checks a content tree; load errors and check errors land in one report.</summary>
-    public ValidationReport Validate(IContentFiles files, out ContentSet? content)
+    /// <param name="build">The build folder, when it is not the tree's own build/.</param>
+    public ValidationReport Validate(IContentFiles files, out ContentSet? content, IContentFiles? build = null)
     {
         var report = new ValidationReport();
         try
         {
-            content = ContentSet.Load(files, report);
+            content = ContentSet.Load(files, report, build);
         }
         catch (FormatException e)
         {

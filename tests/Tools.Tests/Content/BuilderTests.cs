@@ -62,35 +62,113 @@ public sealed class BuilderTests
     [Fact]
     public void BuildWritesTheBundleAndRefusesBrokenContent()
     {
-        var root = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var files = ContentFixture.Small();
-            files["strings/UI_String.csv"] = "key,en,ko\nok,OK,확인\n";
-            foreach (var path in files.Paths)
-            {
-                var full = Path.Combine(root, path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                File.WriteAllText(full, files[path]);
-            }
-            Assert.Equal(0, Program.Main(new[] { "build", "--root", root, "--quiet" }));
-            var bundle = Engine.DbBundle.Read(File.ReadAllBytes(Path.Combine(root, "build", "db.bin")));
-            Assert.Equal(14, bundle.Tables.Count);
-            Assert.Equal(ContentFixture.ItemRows, bundle.Table("DB_Item")!.RowCount);
-            Assert.Contains("lists/start", bundle.Documents.Keys);
-            Assert.Equal("StatInfo", bundle.Assets["stat/item"].Type);
-            Assert.True(File.Exists(Path.Combine(root, "build", "strings.bin")));
+        var files = ContentFixture.Small();
+        files["strings/UI_String.csv"] = "key,en,ko\nok,OK,확인\n";
+        using var tree = new TempTree(files);
+        var art = new ArtFixture.Generator();
+        Assert.Equal(0, tree.Build(art));
+        var bundle = Engine.DbBundle.Read(File.ReadAllBytes(tree.Out("db.bin")));
+        Assert.Equal(14, bundle.Tables.Count);
+        Assert.Equal(ContentFixture.ItemRows, bundle.Table("DB_Item")!.RowCount);
+        Assert.Contains("lists/start", bundle.Documents.Keys);
+        Assert.Equal("StatInfo", bundle.Assets["stat/item"].Type);
+        Assert.True(File.Exists(tree.Out("strings.bin")));
+        Assert.True(File.Exists(tree.Out("assets.json")));
 
-            File.WriteAllText(Path.Combine(root, "strings", "Tips.csv"), "word,en\n");
-            Assert.Equal(1, Program.Main(new[] { "build", "--root", root, "--quiet" }));
-            File.Delete(Path.Combine(root, "strings", "Tips.csv"));
+        tree.Write("strings/Tips.csv", "word,en\n");
+        Assert.Equal(1, tree.Build(art));
+        Assert.False(File.Exists(tree.Out(BuildStamp.FileName)));
+        File.Delete(tree.In("strings/Tips.csv"));
 
-            File.WriteAllText(Path.Combine(root, "tables", "DB_Quest.csv"), "no,name\n0,q\n");
-            Assert.Equal(1, Program.Main(new[] { "build", "--root", root, "--quiet" }));
-        }
-        finally
+        tree.Write("tables/DB_Quest.csv", "no,name\n0,q\n");
+        Assert.Equal(1, tree.Build(art));
+    }
+
+    [Fact]
+    public void ArtIsDrawnAgainOnlyWhenItsInputsChangeOrItsFilesGoMissing()
+    {
+        using var tree = new TempTree(ContentFixture.Small());
+        var art = new ArtFixture.Generator();
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(1, art.Runs);
+        var built = File.GetLastWriteTimeUtc(tree.Out("db.bin"));
+
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(1, art.Runs);
+        Assert.Equal(built, File.GetLastWriteTimeUtc(tree.Out("db.bin")));
+
+        tree.Write("strings/Tips.csv", "key,en\ntips0,Rest often.\n");
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(1, art.Runs);
+        Assert.True(File.Exists(tree.Out("strings.bin")));
+
+        tree.Write("sound/recipes/Click.json", "{\"kind\":\"blip\"}");
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(2, art.Runs);
+
+        File.Delete(tree.Out("sound/sfx_Click.wav"));
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(3, art.Runs);
+
+        // A sound whose recipe went away leaves no file behind.
+        art.Edit = m => m.Sounds.Clear();
+        File.Delete(tree.In("sound/recipes/Click.json"));
+        Assert.Equal(0, tree.Build(art));
+        Assert.False(File.Exists(tree.Out("sound/sfx_Click.wav")));
+
+        // Art that misses a named controller fails the build and is drawn again next time.
+        art.Edit = m => m.Controllers.Remove("look/0004_0/hat");
+        tree.Write("art/override/readme.txt", "hand-made pictures go here");
+        Assert.Equal(1, tree.Build(art));
+        Assert.False(File.Exists(tree.Out(ArtStamp.FileName)));
+        art.Edit = null;
+        Assert.Equal(0, tree.Build(art));
+        Assert.Equal(6, art.Runs);
+    }
+
+    [Theory]
+    [InlineData("tables/DB_Pet.csv", true)]
+    [InlineData("data/StatInfo.json", true)]
+    [InlineData("templates/monster/fixture.json", true)]
+    [InlineData("lists/art.json", true)]
+    [InlineData("art/recipes/world.json", true)]
+    [InlineData("art/override/icon/0004_m.png", true)]
+    [InlineData("sound/recipes/music/Town.json", true)]
+    [InlineData("sound/override/Click.wav", true)]
+    [InlineData("strings/UI_String.csv", false)]
+    [InlineData("backend/catalog.csv", false)]
+    [InlineData("build/db.bin", false)]
+    public void ArtInputsAreTheGeneratorsFolders(string path, bool isInput)
+    {
+        var files = ContentFixture.Small();
+        string before = ArtStamp.HashInputs(files);
+        files[path] = files.Read(path) + " changed";
+        Assert.Equal(isInput, ArtStamp.HashInputs(files) != before);
+    }
+
+    /// <summary>A content tree on disk, built with the art generator stood in for.</summary>
+    private sealed class TempTree : IDisposable
+    {
+        private readonly string root = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
+
+        public TempTree(MemoryFiles files)
         {
-            Directory.Delete(root, recursive: true);
+            foreach (var path in files.Paths) Write(path, files[path]);
         }
+
+        public string In(string path) => Path.Combine(root, path);
+
+        public string Out(string path) => Path.Combine(root, "build", path);
+
+        public void Write(string path, string text)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(In(path))!);
+            File.WriteAllText(In(path), text);
+        }
+
+        public int Build(ArtFixture.Generator art) =>
+            Program.Build(root, Path.Combine(root, "build"), quiet: true, BuildSteps.All.Select(s => s is ArtStep ? new ArtStep(art.Generate) : s).ToArray());
+
+        public void Dispose() => Directory.Delete(root, recursive: true);
     }
 }

@@ -92,7 +92,22 @@ public sealed class ValidatorTests
         ["tutorial lists differ"] = (f => EditJson(f, "lists/tutorial.json", n => n["countList"]!.AsArray().RemoveAt(0)), "U2", null, null),
         ["attendance one day short"] = (f => EditJson(f, "lists/attendance.json", n => n["attendance"]!.AsArray().RemoveAt(0)), "U3", null, null),
         ["banned list without _"] = (f => f["words/banned.txt"] = "badword\n", "U4", null, null),
+        ["pet picture nobody draws"] = (f => SetCell(f, "DB_Pet", 1, "image", "pet/missing"), "R1", null, null),
+        ["look without its reload frames"] = (f => ArtFixture.AddCurrentBuild(f, m => m.Clips.Remove("look/0004_1/hat@reload")), "R2", null, null),
+        ["figure machine without a skill motion"] = (f => ArtFixture.AddCurrentBuild(f, m => m.Machines["figure"] = m.Machines["figure"] with
+        {
+            States = m.Machines["figure"].States.Where(s => s.Name != "motion_2").ToArray(),
+        }), "R2", null, null),
+        ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };
+
+    /// <summary>Rendering every look takes a while; only the cases about looks pay for it.</summary>
+    private static readonly Validator WithoutLooks = new(Validator.Families.Select(f => (ICheckSet)new Except(f, "R3")));
+
+    private sealed class Except(ICheckSet family, string rule) : ICheckSet
+    {
+        public IEnumerable<ContentCheck> Checks => family.Checks.Where(c => c.Id != rule);
+    }
 
     public static IEnumerable<object[]> BrokenCases => Broken.Keys.Select(k => new object[] { k });
 
@@ -112,7 +127,7 @@ public sealed class ValidatorTests
         var files = Small();
         breakIt(files);
 
-        var report = Validator.Default.Validate(files, out _);
+        var report = (rule == "R3" ? Validator.Default : WithoutLooks).Validate(files, out _);
 
         Assert.True(report.Errors.Any(e => e.Rule == rule && (table == null || e.Table == table) && (row == null || e.Row == row)),
             "expected [" + rule + "] " + table + " row " + row + ", got:\n" + report);
