@@ -20,6 +20,9 @@ public static class GameMain
         BootScene.Register();
         GalleryScene.Register();
         if (options.Rest.Remove("--gallery")) options.FirstScene = GalleryScene.Name;
+        // --arena opens the battle engine's stress field instead of the start-up flow.
+        ArenaScene.Register();
+        if (options.Rest.Remove("--arena")) options.FirstScene = ArenaScene.Name;
         return WindowHost.Run(options);
     }
 }

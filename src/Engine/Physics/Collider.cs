@@ -39,6 +39,13 @@ public abstract partial class Collider : Component
     /// </summary>
     public bool Continuous { get; set; }
 
+    /// <summary>
+    /// The next step sweeps from where the object stands now: call it after putting a continuous
+    /// collider somewhere new without travelling there (a shot launched again), so it does not sweep
+    /// across everything in between. Showing the object again does the same.
+    /// </summary>
+    public void ResetSweep() => HasPrevious = false;
+
     /// <summary>The body this collider moves with, as of the last step (null: none, it is static).</summary>
     [CloneIgnore] public RigidBody? AttachedBody { get; internal set; }
 

@@ -16,6 +16,9 @@ public static class Physics
 
     private static readonly List<Collider> registered = new();
     private static readonly LayerInteraction[] matrix = new LayerInteraction[32 * 32];
+    // Per layer, the layers it meets at all (separation) and with contacts.
+    private static readonly int[] solidMeets = new int[32];
+    private static readonly int[] contactMeets = new int[32];
     private static readonly SpatialGrid grid = new();
     private static readonly Action stepAction = Step;
 
@@ -64,6 +67,18 @@ public static class Physics
     {
         matrix[Index(layerA, layerB)] = interaction;
         matrix[Index(layerB, layerA)] = interaction;
+        for (int l = 0; l < 32; l++)
+        {
+            int solid = 0, full = 0;
+            for (int o = 0; o < 32; o++)
+            {
+                var i = matrix[l * 32 + o];
+                if (i != LayerInteraction.None) solid |= 1 << o;
+                if (i == LayerInteraction.Full) full |= 1 << o;
+            }
+            solidMeets[l] = solid;
+            contactMeets[l] = full;
+        }
     }
 
     /// <summary>
@@ -73,6 +88,8 @@ public static class Physics
     public static void ResetLayerMatrix()
     {
         Array.Clear(matrix);
+        Array.Clear(solidMeets);
+        Array.Clear(contactMeets);
         SetInteraction(PhysicsLayer.Fighter, PhysicsLayer.Fighter, LayerInteraction.SolidOnly);
         SetInteraction(PhysicsLayer.Shot, PhysicsLayer.Fighter, LayerInteraction.Full);
         SetInteraction(PhysicsLayer.Pickup, PhysicsLayer.Fighter, LayerInteraction.Full);
@@ -221,8 +238,10 @@ public static class Physics
         int solids = 0;
         for (int k = 0; k < stepCount; k++)
         {
-            if (stepColliders[k].IsTrigger) continue;
-            grid.Add(k, shapes[k]);
+            var c = stepColliders[k];
+            if (c.IsTrigger) continue;
+            int layer = c.Object.Layer;
+            grid.Add(k, shapes[k], 1 << layer, solidMeets[layer]);
             solids++;
         }
         if (solids < 2) return;
@@ -278,7 +297,11 @@ public static class Physics
     private static void FindContacts()
     {
         grid.Clear();
-        for (int k = 0; k < stepCount; k++) grid.Add(k, shapes[k]);
+        for (int k = 0; k < stepCount; k++)
+        {
+            int layer = stepColliders[k].Object.Layer;
+            grid.Add(k, shapes[k], 1 << layer, contactMeets[layer]);
+        }
         grid.FindPairs(shapes.AsSpan(0, stepCount));
         current.Clear();
         for (int p = 0; p < grid.PairCount; p++)

@@ -21,6 +21,8 @@ internal sealed class SpatialGrid
     private int[] bucketStart = new int[65];
     private int bucketMask = 63;
     private int[] minCx = new int[64], minCy = new int[64];
+    // Per shape: its layer's bit and the bits of the layers it meets.
+    private int[] bits = new int[64], meets = new int[64];
     private int[] oversized = new int[16];
     private int oversizedCount;
     private int[] included = new int[64];
@@ -44,14 +46,22 @@ internal sealed class SpatialGrid
         PairCount = 0;
     }
 
-    /// <summary>Adds shape <paramref name="index"/> of the step's shape array.</summary>
-    public void Add(int index, in PhysicsShape s)
+    /// <summary>
+    /// Adds shape <paramref name="index"/> of the step's shape array, on the layers of
+    /// <paramref name="layerBit"/>; it is paired only with shapes whose bit is in <paramref name="meetMask"/>.
+    /// </summary>
+    public void Add(int index, in PhysicsShape s, int layerBit, int meetMask)
     {
         if (index >= minCx.Length)
         {
-            Array.Resize(ref minCx, Math.Max(index + 1, minCx.Length * 2));
-            Array.Resize(ref minCy, minCx.Length);
+            int size = Math.Max(index + 1, minCx.Length * 2);
+            Array.Resize(ref minCx, size);
+            Array.Resize(ref minCy, size);
+            Array.Resize(ref bits, size);
+            Array.Resize(ref meets, size);
         }
+        bits[index] = layerBit;
+        meets[index] = meetMask;
         Push(ref included, ref includedCount, index);
         float inv = 1f / CellSize;
         long x0 = (long)MathF.Floor(s.Min.X * inv), x1 = (long)MathF.Floor(s.Max.X * inv);
@@ -90,6 +100,7 @@ internal sealed class SpatialGrid
                     ref var ej = ref sorted[j];
                     if (ej.Cx != ei.Cx || ej.Cy != ei.Cy) continue;
                     int a = ei.Index, c = ej.Index;
+                    if ((meets[a] & bits[c]) == 0) continue;
                     // Report the pair only in the first cell both cover.
                     if (Math.Max(minCx[a], minCx[c]) != ei.Cx || Math.Max(minCy[a], minCy[c]) != ei.Cy) continue;
                     if (!shapes[a].BoundsOverlap(shapes[c])) continue;
@@ -103,7 +114,7 @@ internal sealed class SpatialGrid
             for (int m = 0; m < includedCount; m++)
             {
                 int c = included[m];
-                if (c == a) continue;
+                if (c == a || (meets[a] & bits[c]) == 0) continue;
                 // Two oversized shapes meet once, from the one added first.
                 if (minCx[c] == int.MinValue && IndexOf(oversized, oversizedCount, c) < k) continue;
                 if (!shapes[a].BoundsOverlap(shapes[c])) continue;

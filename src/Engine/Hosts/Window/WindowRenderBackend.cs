@@ -119,10 +119,13 @@ internal sealed class WindowRenderBackend : IRenderBackend, IDisposable
         }
         else
         {
-            u0 = src.X / w;
-            u1 = src.XMax / w;
-            v0 = src.Y / h;      // top of the region
-            v1 = src.YMax / h;   // bottom
+            // Half a texel inside the region: bilinear filtering would otherwise mix in the
+            // texels beyond its edge (padding or a neighbour on the sheet), a seam between tiles.
+            float ix = src.Width > 1f ? 0.5f : 0f, iy = src.Height > 1f ? 0.5f : 0f;
+            u0 = (src.X + ix) / w;
+            u1 = (src.XMax - ix) / w;
+            v0 = (src.Y + iy) / h;      // top of the region
+            v1 = (src.YMax - iy) / h;   // bottom
         }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex.Id);

@@ -1,0 +1,7 @@
+namespace Game;
+
+internal enum ArenaSide
+{
+    Heroes,
+    Monsters,
+}
