@@ -13,31 +13,35 @@ public sealed partial class Data
     private int frameDay;
 
     // The rules as cached delegates, so a quiet frame allocates nothing.
-    private Action? weeklyRule, dailyRule, shopRule, firstFrameRule, adBuffRule, passRule;
+    private Action? refreshRule, heroRule, weeklyRule, dailyRule, shopRule, firstFrameRule, adBuffRule, passRule;
 
     partial void TickClock()
     {
-        if (serverTime != 0 && (float)Time.Now - serverTime >= RefreshTerm)
-        {
-            GetServerTime();
-            CheckMail();
-            GetTitleData();
-        }
-        FindHero();
+        // Each rule runs on its own: one that fails is logged and the others, and the save step
+        // after them, still run.
+        Barrier.Run(refreshRule ??= HourlyRefresh, "Data hourly refresh");
+        Barrier.Run(heroRule ??= FindHero, "Data hero lookup");
         // The calendar waits for the first time reply as well as for the save: a device clock
         // that is off must not decide a reset the server would not.
         if (!dataLoaded || !serverTimeAnswered) return;
         RestampCreatedTime();
         frameTime = Timestamp();
         frameDay = Daily();
-        // Each rule runs on its own: one that fails is logged and the others, and the save step
-        // after them, still run.
         Barrier.Run(weeklyRule ??= WeeklyReset, "Data weekly reset");
         Barrier.Run(dailyRule ??= DailyReset, "Data daily reset");
         Barrier.Run(shopRule ??= ShopPeriods, "Data shop periods");
         if (secTick == 0) Barrier.Run(firstFrameRule ??= FirstFrame, "Data first frame");
         Barrier.Run(adBuffRule ??= AdBuffSeconds, "Data ad-buff clock");
         Barrier.Run(passRule ??= PassDot, "Data pass dot");
+    }
+
+    // The next refresh is an hour after this request, whether or not it is answered.
+    private void HourlyRefresh()
+    {
+        if (serverTime == 0 || (float)Time.Now - serverTime < RefreshTerm) return;
+        GetServerTime();
+        CheckMail();
+        GetTitleData();
     }
 
     // After a scene change the hero is a new object; it is found by name and shares the player's records.
