@@ -35,10 +35,6 @@ public static class ArenaScene
 
     private static readonly string[] HeroNames = ["Aria", "Bram", "Cyra", "Dax", "Elin", "Finn", "Gwen", "Hugo"];
 
-    // Gold and silver name plates, as the rich-text gradients draw them.
-    private static readonly Color GoldTop = Color.FromBytes(255, 240, 150), GoldBottom = Color.FromBytes(220, 140, 30);
-    private static readonly Color SilverTop = Color.FromBytes(250, 250, 255), SilverBottom = Color.FromBytes(140, 150, 170);
-
     public static void Register() => Scenes.Register(Name, () => Build());
 
     /// <summary>Builds the arena into the active scene and returns its director.</summary>
@@ -234,9 +230,9 @@ public static class ArenaScene
         torch.Transform.LocalEulerZ = -90f;
         var spot = torch.Add<SceneLight>();
         spot.Kind = LightKind.Spot;
-        spot.Radius = 130f;
+        spot.Radius = 150f;
         spot.SpotAngle = 50f;
-        spot.Intensity = 0.28f;
+        spot.Intensity = 0.4f;
         spot.Color = new Color(1f, 0.9f, 0.6f);
         f.Torch = spot;
         return root;
@@ -280,10 +276,11 @@ public static class ArenaScene
     {
         var o = new SceneObject("name", root);
         o.Transform.LocalPosition = new Vector3(0, height, -1);
-        var w = o.Add<WorldText>();
-        w.Size = 7.5f;
-        var (top, bottom) = gold ? (GoldTop, GoldBottom) : (SilverTop, SilverBottom);
-        w.SetStyled(text, [TextStyleRun.Gradient(0, text.Length, top, bottom)]);
+        o.Add<WorldText>().Size = 7.5f;
+        // The level in the plate's gradient, the name as plain text inside it.
+        int space = text.IndexOf(' ');
+        o.Add<WorldRichText>().Text = $"<gradient=\"{(gold ? "Gold" : "Silver")}\">{text[..space]}</gradient>" +
+                                      $"<color=white>{RichTextMarkup.Escape(text[space..])}</color>";
     }
 
     private static WorldBar CastBar(ArenaArt art, SceneObject root, float height, out float length, int index)
