@@ -15,8 +15,13 @@ public static class BuildSteps
     {
         new DatabaseStep(),
         new StringTablesStep(),
+        new BackendSeedStep(),
         new ArtStep(),
     };
+
+    /// <summary>The steps with the build's own coupon salt, when it sets one.</summary>
+    public static IReadOnlyList<IBuildStep> With(string? localCouponSalt) =>
+        localCouponSalt == null ? All : All.Select(s => s is BackendSeedStep ? new BackendSeedStep(localCouponSalt) : s).ToArray();
 
     internal static void WriteAtomically(string path, byte[] bytes)
     {

@@ -75,6 +75,36 @@ public sealed class ContentSet
     /// </summary>
     public bool ArtIsCurrent => Build != null && ArtStamp.Read(Build.Read(ArtStamp.FileName)) is { } stamp && stamp.IsCurrent(ArtInputs, Build);
 
+    private (Services.BackendSeed? Seed, string? Error)? seed;
+
+    /// <summary>content/backend as the services' seed loader reads it (default salt); null when the tree has none or it does not read.</summary>
+    public Services.BackendSeed? BackendSeed => LoadSeed().Seed;
+
+    /// <summary>Why content/backend does not read as a seed, or null.</summary>
+    public string? BackendSeedError => LoadSeed().Error;
+
+    private (Services.BackendSeed? Seed, string? Error) LoadSeed()
+    {
+        if (seed is { } loaded) return loaded;
+        if (Source == null || !Source.DirectoryExists(SeedFolder)) return (seed = (null, null)).Value;
+        try
+        {
+            using var tree = new ScratchTree(Source, SeedFolder);
+            seed = (Services.BackendSeed.Load(System.IO.Path.Combine(tree.Root, SeedFolder), new Services.ServiceSettings().LocalCouponSalt), null);
+        }
+        catch (Exception e) when (SeedReadError(e))
+        {
+            seed = (null, e.Message);
+        }
+        return seed.Value;
+    }
+
+    public const string SeedFolder = "backend";
+
+    /// <summary>What the seed loader throws on a file it cannot read.</summary>
+    public static bool SeedReadError(Exception e) =>
+        e is InvalidDataException or FormatException or OverflowException or JsonException or KeyNotFoundException or InvalidOperationException;
+
     private Engine.AssetManifest? manifest;
     private bool manifestRead;
 

@@ -9,7 +9,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: ContentBuilder validate|build|lock|accessors [--root <content dir>] [--out <build dir>] [--quiet]");
+            Console.WriteLine("usage: ContentBuilder validate|build|lock|accessors [--root <content dir>] [--out <build dir>] [--local-coupon-salt <salt>] [--quiet]");
             return args.Length == 0 ? 2 : 0;
         }
         string? Option(string name)
@@ -25,7 +25,7 @@ public static class Program
             return args[0] switch
             {
                 "validate" => Validate(root, out _, output: Option("--out")),
-                "build" => Build(root, Option("--out") ?? Path.Combine(root, "build"), quiet, BuildSteps.All),
+                "build" => Build(root, Option("--out") ?? Path.Combine(root, "build"), quiet, BuildSteps.With(Option("--local-coupon-salt"))),
                 "lock" => Lock(root),
                 "accessors" => Accessors(root, Option("--out") ?? Path.Combine(repo, AccessorWriter.Folder)),
                 _ => Unknown(args[0]),

@@ -15,6 +15,7 @@ public sealed class Validator
         new HolderChecks(),
         new ListChecks(),
         new ArtChecks(),
+        new BackendChecks(),
     };
 
     private readonly IReadOnlyList<ContentCheck> checks;

@@ -53,9 +53,15 @@ public sealed class BackendSeed
         }
         if (File.Exists(P("local-coupons.csv")))
         {
+            // The content build ships them already hashed (a "key" column), so the codes never leave the source tree.
             var t = CsvTable.Read(P("local-coupons.csv"));
+            bool hashed = t.Has("key");
             foreach (var row in t.Rows)
-                seed.TitleData[LocalCoupons.Key(localCouponSalt, t.Get(row, "code"))] = StuffList(t.Get(row, "rewards"), t.Name);
+            {
+                string key = hashed ? t.Get(row, "key") : LocalCoupons.Key(localCouponSalt, t.Get(row, "code"));
+                if (!LocalCoupons.IsKey(key)) throw new InvalidDataException($"{t.Name}: '{key}' is not a hashed local coupon key");
+                seed.TitleData[key] = StuffList(t.Get(row, "rewards"), t.Name);
+            }
         }
         if (File.Exists(P("coupons.csv")))
         {

@@ -21,12 +21,17 @@ public sealed class CsvTable
     public string Name { get; }
     public List<List<string>> Rows { get; }
 
-    public static CsvTable Read(string path)
+    public static CsvTable Read(string path) => Parse(File.ReadAllText(path, Encoding.UTF8), Path.GetFileName(path));
+
+    /// <summary>The table of a file's text; name is the file name that messages give.</summary>
+    public static CsvTable Parse(string text, string name)
     {
-        var lines = ParseLines(File.ReadAllText(path, Encoding.UTF8));
-        if (lines.Count == 0) throw new InvalidDataException($"{Path.GetFileName(path)}: no header line");
-        return new CsvTable(lines[0], lines.Skip(1).ToList(), Path.GetFileName(path));
+        var lines = ParseLines(text);
+        if (lines.Count == 0) throw new InvalidDataException($"{name}: no header line");
+        return new CsvTable(lines[0], lines.Skip(1).ToList(), name);
     }
+
+    public bool Has(string column) => columns.ContainsKey(column);
 
     public string Get(List<string> row, string column)
     {

@@ -13,4 +13,9 @@ public static class LocalCoupons
 
     public static string Key(string salt, string code) =>
         Prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(salt + "\n" + code)));
+
+    /// <summary>True for a key <see cref="Key"/> makes: the prefix and 64 lower-case hex digits.</summary>
+    public static bool IsKey(string key) =>
+        key.Length == Prefix.Length + 64 && key.StartsWith(Prefix, StringComparison.Ordinal)
+        && key.AsSpan(Prefix.Length).IndexOfAnyExcept("0123456789abcdef") < 0;
 }

@@ -47,11 +47,24 @@ public sealed class SeedTests
         Assert.Equal(0, core.GetStatus().Open);
     }
 
+    [Fact]
+    public void LocalCouponsHashedAtBuildTimeReadLikePlainOnes()
+    {
+        string dir = Directory.CreateTempSubdirectory("seed-").FullName;
+        string key = LocalCoupons.Key("salt", "HELLOTOWN");
+        File.WriteAllText(Path.Combine(dir, "local-coupons.csv"), "key,rewards\n" + key + ",wealth:2:100\n");
+        var hashed = BackendSeed.Load(dir, "another salt");
+        File.WriteAllText(Path.Combine(dir, "local-coupons.csv"), "code,rewards\nHELLOTOWN,wealth:2:100\n");
+        Assert.Equal(BackendSeed.Load(dir, "salt").TitleData, hashed.TitleData);
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData("catalog.csv", "item_id,class,price,limit,period_days,days_on_sale,rewards\nx,dia,1,0,0,0,wealth:2\n")]
     [InlineData("catalog.csv", "item_id,class,price,limit,period_days,days_on_sale,rewards\nx,dia,1,0,0,0,wealth:two:3\n")]
     [InlineData("title-data/coupon_abc.txt", "[]")]
     [InlineData("local-coupons.csv", "code,rewards\nA,wealth:1\n")]
+    [InlineData("local-coupons.csv", "key,rewards\ncoupon_HELLOTOWN,wealth:1:1\n")]
     public void MalformedSeedFilesAreRefusedByName(string file, string text)
     {
         string dir = Directory.CreateTempSubdirectory("seed-").FullName;

@@ -126,6 +126,41 @@ public sealed class BuilderTests
         Assert.Equal(6, art.Runs);
     }
 
+    [Fact]
+    public void TheBuiltSeedStartsAFreshEmbeddedBackendWithItsCouponsHashed()
+    {
+        using var tree = new TempTree(ContentFixture.Small());
+        Assert.Equal(0, tree.Build(new ArtFixture.Generator(), localCouponSalt: "build-salt"));
+        foreach (var file in Directory.GetFiles(tree.Out(""), "*", SearchOption.AllDirectories))
+            Assert.DoesNotContain(ContentFixture.LocalCoupon, File.ReadAllText(file));
+
+        var data = Directory.CreateTempSubdirectory("profile-").FullName;
+        var settings = new Services.ServiceSettings { SeedDirectory = tree.Out("backend"), LocalCouponSalt = "build-salt" };
+        using (var services = Services.OnlineServices.Create(settings, data, "1.0.0", analytics: new Services.AnalyticsRecorder()))
+        {
+            var backend = services.Backend;
+            Reply(backend, backend.LoginGuest("guest-" + Guid.NewGuid().ToString("N"), true, null, null));
+            Assert.Contains(Reply(backend, backend.ReadCatalog(null, null, null)).Items, i => i.ItemId == "special_0004");
+            string key = Services.LocalCoupons.Key("build-salt", ContentFixture.LocalCoupon);
+            var titles = Reply(backend, backend.ReadTitleData(new[] { key, "pickuplist" }, null, null)).Data;
+            Assert.Contains("\"type\":\"item\",\"value\":4", titles[key]);
+            Assert.True(titles.ContainsKey("pickuplist"));
+        }
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static T Reply<T>(Services.IBackend backend, Services.ServiceOp<T> op)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!op.IsDone && DateTime.UtcNow < deadline)
+        {
+            backend.Pump();
+            Thread.Sleep(1);
+        }
+        Assert.True(op.Succeeded, op.Operation + " failed: " + op.Error?.Describe());
+        return op.Result!;
+    }
+
     [Theory]
     [InlineData("tables/DB_Pet.csv", true)]
     [InlineData("data/StatInfo.json", true)]
@@ -166,8 +201,9 @@ public sealed class BuilderTests
             File.WriteAllText(In(path), text);
         }
 
-        public int Build(ArtFixture.Generator art) =>
-            Program.Build(root, Path.Combine(root, "build"), quiet: true, BuildSteps.All.Select(s => s is ArtStep ? new ArtStep(art.Generate) : s).ToArray());
+        public int Build(ArtFixture.Generator art, string? localCouponSalt = null) =>
+            Program.Build(root, Path.Combine(root, "build"), quiet: true,
+                BuildSteps.With(localCouponSalt).Select(s => s is ArtStep ? new ArtStep(art.Generate) : s).ToArray());
 
         public void Dispose() => Directory.Delete(root, recursive: true);
     }

@@ -98,6 +98,16 @@ public sealed class ValidatorTests
         {
             States = m.Machines["figure"].States.Where(s => s.Name != "motion_2").ToArray(),
         }), "R2", null, null),
+        ["price tag not a number"] = (f => f["backend/catalog.csv"] = f["backend/catalog.csv"].Replace("dia_0003,rm,0.99", "dia_0003,rm,free"), "B1", null, null),
+        ["catalog reward of a missing skin"] = (f => f["backend/catalog.csv"] = f["backend/catalog.csv"].Replace("skin:5:1", "skin:999:1"), "B1", null, null),
+        ["catalog row cut short"] = (f => f["backend/catalog.csv"] += "box_0001,dia\n", "B1", null, null),
+        ["ad removal not sold"] = (f => f["backend/catalog.csv"] = f["backend/catalog.csv"].Replace("special_0004", "special_0005"), "B2", null, null),
+        ["diamonds without a store price"] = (f => f["backend/store-products.csv"] = f["backend/store-products.csv"].Replace("dia_0002,0.99,USD\n", ""), "B2", null, null),
+        ["backend coupon grants an unknown item"] = (f => f["backend/coupons.csv"] += "GIFT,mail_0009,,0\n", "B2", null, null),
+        ["featured skill closed"] = (f => f["backend/title-data/pickuplist.json"] = "[{\"list\":[60],\"startDate\":20250101,\"endDate\":20250131}]", "B3", null, null),
+        ["featured period on no date"] = (f => f["backend/title-data/pickuplist.json"] = "[{\"list\":[2],\"startDate\":20250231,\"endDate\":20250301}]", "B3", null, null),
+        ["local coupon nobody can type"] = (f => f["backend/local-coupons.csv"] += "TWO WORDS,wealth:2:1\n", "B4", null, null),
+        ["title data posing as a coupon"] = (f => f["backend/title-data/coupon_free.txt"] = "[]", "B4", null, null),
         ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };
 

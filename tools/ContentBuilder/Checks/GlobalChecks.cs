@@ -125,7 +125,7 @@ public sealed class GlobalChecks : ICheckSet
     }
 
     /// <summary>A reward must name a row of its kind's table, or a wealth kind 1 to 86.</summary>
-    internal static void CheckStuff(ContentSet content, JsonElement stuff, ValidationReport report, string table, int row, string where)
+    internal static void CheckStuff(ContentSet content, JsonElement stuff, ValidationReport report, string? table, int? row, string where, string rule = "G5")
     {
         string? type = stuff.Text("type");
         int value = stuff.Int("value");
@@ -139,10 +139,10 @@ public sealed class GlobalChecks : ICheckSet
         };
         if (type == "wealth")
         {
-            if (value < 1 || value > Fixed.WealthCount) report.Error("G5", table, row, where + ": wealth kind " + value + " is not 1 to " + Fixed.WealthCount);
+            if (value < 1 || value > Fixed.WealthCount) report.Error(rule, table, row, where + ": wealth kind " + value + " is not 1 to " + Fixed.WealthCount);
         }
-        else if (target == null) report.Error("G5", table, row, where + ": reward type '" + type + "' is none of item, skin, active, passive, wealth");
-        else if (value < 0 || value >= (content.Table(target)?.Count ?? 0)) report.Error("G5", table, row, where + ": " + type + " " + value + " is not a row of " + target);
+        else if (target == null) report.Error(rule, table, row, where + ": reward type '" + type + "' is none of item, skin, active, passive, wealth");
+        else if (value < 0 || value >= (content.Table(target)?.Count ?? 0)) report.Error(rule, table, row, where + ": " + type + " " + value + " is not a row of " + target);
     }
 
     private static void G6(ContentSet content, ValidationReport report)
