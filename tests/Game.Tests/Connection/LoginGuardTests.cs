@@ -13,12 +13,15 @@ public sealed class LoginGuardTests : LoggedInFixture
     private StatusSource status = null!;
     private int fetches;
 
-    private sealed class CountingStatus(IStatusSource inner, Action counted) : IStatusSource
+    private readonly List<StatusFetch> pendingFetches = new();
+
+    private sealed class CountingStatus(IStatusSource inner, Action<StatusFetch> counted) : IStatusSource
     {
         public StatusFetch Fetch(Action<StatusResult>? callback)
         {
-            counted();
-            return inner.Fetch(callback);
+            var fetch = inner.Fetch(callback);
+            counted(fetch);
+            return fetch;
         }
     }
 
@@ -28,7 +31,7 @@ public sealed class LoginGuardTests : LoggedInFixture
         d.dataLoaded = loaded;
         status = StatusSource.Embedded(Core!);
         ServicePumps.Register(status);
-        Platform.Status = new CountingStatus(status, () => fetches++);
+        Platform.Status = new CountingStatus(status, f => { fetches++; pendingFetches.Add(f); });
         var guard = new SceneObject("Connection").Add<Connection>();
         Host.Step();
         return (d, guard);
@@ -42,9 +45,24 @@ public sealed class LoginGuardTests : LoggedInFixture
     {
         for (int i = 0; i < (int)Math.Round(seconds * 30); i++)
         {
-            Settle();
+            SettleAll();
             Host.Step();
         }
+        SettleAll();
+    }
+
+    // The status answer comes from another thread; on a busy machine it could otherwise land after
+    // the simulated minute the test is looking at.
+    private void SettleAll()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (pendingFetches.Any(f => !f.IsDone))
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the status source did not answer");
+            Thread.Sleep(1);
+            Host.Step(0);
+        }
+        pendingFetches.Clear();
         Settle();
     }
 
