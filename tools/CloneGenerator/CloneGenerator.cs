@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Text;
+using RecordGenerator;
 
 namespace CloneGenerator;
 
@@ -42,7 +43,7 @@ public sealed class CloneGenerator : IIncrementalGenerator
         });
     }
 
-    private static CloneDiagnostic? CheckSubclass(INamedTypeSymbol? type)
+    private static DiagnosticInfo? CheckSubclass(INamedTypeSymbol? type)
     {
         if (type == null || HasAttribute(type, CloneableAttribute)) return null;
         // Only the first declaration of a partial class reports.
@@ -50,7 +51,7 @@ public sealed class CloneGenerator : IIncrementalGenerator
         for (var b = type.BaseType; b != null; b = b.BaseType)
         {
             if (!HasAttribute(b, CloneableAttribute)) continue;
-            return new CloneDiagnostic(CloneDiagnostics.SubclassNotCloneable, first?.GetSyntax().GetLocation() ?? type.Locations.FirstOrDefault(),
+            return new DiagnosticInfo(CloneDiagnostics.SubclassNotCloneable, first?.GetSyntax().GetLocation() ?? type.Locations.FirstOrDefault(),
                 $"'{type.Name}' derives from the cloneable '{b.Name}'; mark it [Cloneable] and partial, or its fields are not copied");
         }
         return null;

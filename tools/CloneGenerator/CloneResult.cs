@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Immutable;
 using System.Linq;
+using RecordGenerator;
 
 namespace CloneGenerator;
 
 /// <summary>What one class produces: its source (null after an error) and its diagnostics, compared by value.</summary>
 internal sealed class CloneResult : IEquatable<CloneResult>
 {
-    public CloneResult(string hintName, string? source, ImmutableArray<CloneDiagnostic> diagnostics)
+    public CloneResult(string hintName, string? source, ImmutableArray<DiagnosticInfo> diagnostics)
     {
         HintName = hintName;
         Source = source;
@@ -16,7 +17,7 @@ internal sealed class CloneResult : IEquatable<CloneResult>
 
     public string HintName { get; }
     public string? Source { get; }
-    public ImmutableArray<CloneDiagnostic> Diagnostics { get; }
+    public ImmutableArray<DiagnosticInfo> Diagnostics { get; }
 
     public bool Equals(CloneResult? other) =>
         other != null && HintName == other.HintName && Source == other.Source && Diagnostics.SequenceEqual(other.Diagnostics);

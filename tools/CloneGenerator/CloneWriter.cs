@@ -6,6 +6,7 @@ using System.Threading;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using RecordGenerator;
 
 namespace CloneGenerator;
 
@@ -26,27 +27,27 @@ internal sealed class CloneWriter
     public static CloneResult Analyze(INamedTypeSymbol type, CancellationToken ct)
     {
         var hint = type.ToDisplayString().Replace('<', '_').Replace('>', '_').Replace(',', '_').Replace(' ', '_') + ".Clone.g.cs";
-        var diagnostics = ImmutableArray.CreateBuilder<CloneDiagnostic>();
+        var diagnostics = ImmutableArray.CreateBuilder<DiagnosticInfo>();
         var location = type.Locations.FirstOrDefault();
 
         for (var t = type; t != null; t = t.ContainingType)
         {
             if (IsPartial(t)) continue;
-            diagnostics.Add(new CloneDiagnostic(CloneDiagnostics.NotPartial, location, $"'{t.Name}' must be declared partial so its copy hook can be written"));
+            diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.NotPartial, location, $"'{t.Name}' must be declared partial so its copy hook can be written"));
             return new CloneResult(hint, null, diagnostics.ToImmutable());
         }
         if (type.IsGenericType || type.ContainingType?.IsGenericType == true)
-            diagnostics.Add(new CloneDiagnostic(CloneDiagnostics.Generic, location, $"'{type.Name}' is generic; generic components are not cloneable"));
+            diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.Generic, location, $"'{type.Name}' is generic; generic components are not cloneable"));
         if (!DerivesFrom(type, CloneGenerator.ComponentType))
-            diagnostics.Add(new CloneDiagnostic(CloneDiagnostics.NotComponent, location, $"'{type.Name}' is not a component; only components are cloneable"));
+            diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.NotComponent, location, $"'{type.Name}' is not a component; only components are cloneable"));
         if (!type.IsAbstract && !type.InstanceConstructors.Any(c => c.Parameters.Length == 0))
-            diagnostics.Add(new CloneDiagnostic(CloneDiagnostics.NoDefaultConstructor, location, $"'{type.Name}' needs a parameterless constructor to be cloned"));
+            diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.NoDefaultConstructor, location, $"'{type.Name}' needs a parameterless constructor to be cloned"));
         for (var b = type.BaseType; b != null && b.ToDisplayString() != CloneGenerator.ComponentType; b = b.BaseType)
         {
             if (CloneGenerator.HasAttribute(b, CloneGenerator.CloneableAttribute)) break;
             if (!b.Locations.Any(l => l.IsInSource)) continue;
             if (b.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic && !f.IsConst))
-                diagnostics.Add(new CloneDiagnostic(CloneDiagnostics.BaseNotCloneable, location,
+                diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.BaseNotCloneable, location,
                     $"'{type.Name}' derives from '{b.Name}', which has fields; mark '{b.Name}' [Cloneable] and partial"));
         }
         if (diagnostics.Count > 0) return new CloneResult(hint, null, diagnostics.ToImmutable());

@@ -27,9 +27,6 @@ public sealed partial class Animator : Component
     [CloneIgnore] private SpriteRenderer? renderer;
     private PoseKey applied = PoseKey.Rest(0);
 
-    [CloneIgnore] internal bool Registered;
-    [CloneIgnore] internal bool Active;
-
     /// <summary>
     /// The controller played. Assigning keeps the values of the parameters both controllers share
     /// (same name and type) and starts in the new default state, at the same normalised time when
@@ -189,7 +186,7 @@ public sealed partial class Animator : Component
 
     public override void OnHidden()
     {
-        Active = false;
+        SystemActive = false;
         entered = false;
     }
 

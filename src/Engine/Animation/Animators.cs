@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Advances every live animator once per frame (step 10), in the order they were shown.</summary>
 internal static class Animators
 {
-    private static readonly List<Animator> list = new();
+    private static readonly LiveSet<Animator> list = new();
     private static readonly HashSet<(string, string)> unhandled = new();
 
     public static int Count => list.Count;
@@ -11,34 +11,20 @@ internal static class Animators
     public static void Register(Animator a)
     {
         AnimationHooks.Install();
-        a.Active = true;
-        if (a.Registered) return;
-        a.Registered = true;
         list.Add(a);
     }
 
     public static void Update()
     {
         float dt = Time.Delta;
-        int write = 0;
         // Animators shown during the update wait for the next frame.
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var a = list[i];
-            if (a.Active && a.IsLive) a.Advance(dt);
+            if (a.SystemActive && a.IsLive) a.Advance(dt);
         }
-        for (int i = 0; i < list.Count; i++)
-        {
-            var a = list[i];
-            if (!a.Active || a.IsDestroyed)
-            {
-                a.Registered = false;
-                continue;
-            }
-            list[write++] = a;
-        }
-        list.RemoveRange(write, list.Count - write);
+        list.Compact();
     }
 
     /// <summary>An event nobody on the object answers is a content error; logged once per controller and name.</summary>

@@ -25,6 +25,10 @@ public abstract class Component
     internal bool RemovedHookDone;
     internal List<Sequence>? Sequences;
 
+    // Membership of the engine system that serves the component (colliders, animators, particles).
+    internal bool InSystem;
+    internal bool SystemActive;
+
     /// <summary>The object this component is attached to (readable after destruction).</summary>
     public SceneObject Object => obj ?? throw new InvalidOperationException("component is not attached to an object");
 

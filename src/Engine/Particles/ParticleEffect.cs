@@ -23,9 +23,6 @@ public sealed partial class ParticleEffect : WorldRenderer
     [CloneIgnore] private float cycleTime;
     [CloneIgnore] private float emitCarry;
     [CloneIgnore] private uint seed;
-    [CloneIgnore] internal bool Registered;
-    [CloneIgnore] internal bool Active;
-
     private static uint nextSeed = 0x9E3779B9u;
 
     public ParticleEffect()
@@ -123,7 +120,7 @@ public sealed partial class ParticleEffect : WorldRenderer
 
     public override void OnHidden()
     {
-        Active = false;
+        SystemActive = false;
         emitting = false;
         played = false;
         alive = 0;

@@ -3,16 +3,14 @@ namespace Engine;
 /// <summary>Advances every live particle effect once per frame (step 10, after the animators).</summary>
 internal static class ParticleEffects
 {
-    private static readonly List<ParticleEffect> list = new();
+    private static readonly LiveSet<ParticleEffect> list = new();
+    private static readonly Func<ParticleEffect, bool> stillPlaying = static e => e.IsPlaying;
 
     public static int Count => list.Count;
 
     public static void Register(ParticleEffect e)
     {
         AnimationHooks.Install();
-        e.Active = true;
-        if (e.Registered) return;
-        e.Registered = true;
         list.Add(e);
     }
 
@@ -23,22 +21,10 @@ internal static class ParticleEffects
         for (int i = 0; i < n; i++)
         {
             var e = list[i];
-            if (e.Active && e.IsLive) e.Advance(dt);
+            if (e.SystemActive && e.IsLive) e.Advance(dt);
         }
-        int write = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            // An effect with nothing left to do leaves the list until it plays again.
-            if (!e.Active || e.IsDestroyed || !e.IsPlaying)
-            {
-                e.Registered = false;
-                e.Active = false;
-                continue;
-            }
-            list[write++] = e;
-        }
-        list.RemoveRange(write, list.Count - write);
+        // An effect with nothing left to do leaves the list until it plays again.
+        list.Compact(stillPlaying);
     }
 
     public static void Reset() => list.Clear();

@@ -52,22 +52,20 @@ public abstract partial class Collider : Component
     // Bumped whenever an overlap of this collider must end, so a pooled object taken again in the
     // same frame starts new contacts instead of continuing the old ones.
     [CloneIgnore] internal int Generation;
-    [CloneIgnore] internal bool Registered;
-    [CloneIgnore] internal bool Active;
     [CloneIgnore] internal Vector2 PreviousCenter;
     [CloneIgnore] internal bool HasPrevious;
     [CloneIgnore] internal int JoinStep;
 
     public sealed override void OnShown()
     {
-        Active = true;
+        SystemActive = true;
         HasPrevious = false;
         Physics.Register(this);
     }
 
     public sealed override void OnHidden()
     {
-        Active = false;
+        SystemActive = false;
         Generation++;
     }
 

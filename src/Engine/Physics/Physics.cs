@@ -14,7 +14,7 @@ public static class Physics
 {
     private const int SeparationPasses = 4;
 
-    private static readonly List<Collider> registered = new();
+    private static readonly LiveSet<Collider> registered = new();
     private static readonly LayerInteraction[] matrix = new LayerInteraction[32 * 32];
     // Per layer, the layers it meets at all (separation) and with contacts.
     private static readonly int[] solidMeets = new int[32];
@@ -123,7 +123,7 @@ public static class Physics
         for (int i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
-            if (!c.Active || !c.IsLive) continue;
+            if (!c.SystemActive || !c.IsLive) continue;
             var o = c.Object;
             if ((layerMask & (1 << o.Layer)) == 0) continue;
             var body = BodyOf(c);
@@ -150,8 +150,6 @@ public static class Physics
         // A collider made in a PhysicsTick joins after this step, once its object has begun.
         bool stepStillToCome = Time.InPhysicsStep && Time.PhysicsNow != lastStepTime;
         c.JoinStep = stepStillToCome ? steps + 2 : steps + 1;
-        if (c.Registered) return;
-        c.Registered = true;
         registered.Add(c);
     }
 
@@ -181,18 +179,7 @@ public static class Physics
 
     private static void Gather()
     {
-        int write = 0;
-        for (int i = 0; i < registered.Count; i++)
-        {
-            var c = registered[i];
-            if (!c.Active || c.Removed)
-            {
-                c.Registered = false;
-                continue;
-            }
-            registered[write++] = c;
-        }
-        registered.RemoveRange(write, registered.Count - write);
+        registered.Compact();
 
         stepCount = 0;
         for (int i = 0; i < registered.Count; i++)

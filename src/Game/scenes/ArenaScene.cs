@@ -255,19 +255,26 @@ public static class ArenaScene
     {
         var o = new SceneObject("muzzle", root);
         o.Transform.LocalPosition = at;
+        var e = Burst(art, o, 5, new FloatRange(0.08f, 0.14f), new FloatRange(60f, 140f), new FloatRange(5f, 9f), new Color(1f, 0.9f, 0.5f, 1f));
+        e.EndSize = 0.3f;
+        e.Spread = 40f;
+        e.Direction = Vector2.UnitX;
+        e.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        return e;
+    }
+
+    /// <summary>A one-shot burst of sparks the code plays when it wants.</summary>
+    private static ParticleEffect Burst(ArenaArt art, SceneObject o, int count, FloatRange life, FloatRange speed, FloatRange size, Color color)
+    {
         var e = o.Add<ParticleEffect>();
         e.PlayOnStart = false;
         e.Duration = 0.05f;
         e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 5));
-        e.Lifetime = new FloatRange(0.08f, 0.14f);
-        e.StartSpeed = new FloatRange(60f, 140f);
-        e.StartSize = new FloatRange(5f, 9f);
-        e.EndSize = 0.3f;
-        e.Spread = 40f;
-        e.Direction = Vector2.UnitX;
-        e.StartColor = new Color(1f, 0.9f, 0.5f, 1f);
-        e.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        e.Bursts.Add(new ParticleBurst(0f, count));
+        e.Lifetime = life;
+        e.StartSpeed = speed;
+        e.StartSize = size;
+        e.StartColor = color;
         e.Sprite = art.Built ? art.Picture("fx/spark") : null;
         return e;
     }
@@ -349,20 +356,11 @@ public static class ArenaScene
     private static SceneObject Spark(ArenaArt art)
     {
         var o = new SceneObject("spark");
-        var e = o.Add<ParticleEffect>();
-        e.PlayOnStart = false;
-        e.Duration = 0.05f;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 7));
-        e.Lifetime = new FloatRange(0.2f, 0.35f);
-        e.StartSpeed = new FloatRange(50f, 130f);
-        e.StartSize = new FloatRange(3f, 6f);
+        var e = Burst(art, o, 7, new FloatRange(0.2f, 0.35f), new FloatRange(50f, 130f), new FloatRange(3f, 6f), new Color(1f, 0.95f, 0.7f, 1f));
         e.EndSize = 0.2f;
         e.Spread = 360f;
         e.Gravity = 260f;
-        e.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
         e.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
-        e.Sprite = art.Built ? art.Picture("fx/spark") : null;
         return o;
     }
 }

@@ -1,27 +1,13 @@
 extern alias CloneGeneratorAssembly;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 using Generator = CloneGeneratorAssembly::CloneGenerator.CloneGenerator;
 
 namespace Engine.Tests.Cloning;
 
 public class CloneGeneratorTests
 {
-    private static (IReadOnlyList<Diagnostic> Generator, IReadOnlyList<Diagnostic> Compiler) Run(string source)
-    {
-        var references = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => !a.IsDynamic && a.Location.Length > 0)
-            .Select(a => MetadataReference.CreateFromFile(a.Location))
-            .Append(MetadataReference.CreateFromFile(typeof(CloneableAttribute).Assembly.Location));
-        var compilation = CSharpCompilation.Create("Snippet",
-            [CSharpSyntaxTree.ParseText("using Engine; using System.Collections.Generic;\n" + source)],
-            references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        CSharpGeneratorDriver.Create(new Generator())
-            .RunGeneratorsAndUpdateCompilation(compilation, out var output, out var diagnostics);
-        var problems = output.GetDiagnostics().Where(d => d.Severity >= DiagnosticSeverity.Warning).ToList();
-        return (diagnostics, problems);
-    }
+    private static (IReadOnlyList<Diagnostic> Generator, IReadOnlyList<Diagnostic> Compiler) Run(string source) =>
+        GeneratorRun.Run(new Generator(), source, DiagnosticSeverity.Warning);
 
     [Theory]
     [InlineData("[Cloneable] public class C : Component { }", "CLN001", "'C'")]

@@ -7,21 +7,8 @@ namespace Engine.Tests.Json;
 
 public class RecordGeneratorTests
 {
-    private static (IReadOnlyList<Diagnostic> Generator, IReadOnlyList<Diagnostic> Compiler) Run(string source)
-    {
-        var references = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => !a.IsDynamic && a.Location.Length > 0)
-            .Select(a => MetadataReference.CreateFromFile(a.Location))
-            .Append(MetadataReference.CreateFromFile(typeof(JsonRecordAttribute).Assembly.Location));
-        var compilation = CSharpCompilation.Create("Snippet",
-            [CSharpSyntaxTree.ParseText("using Engine; using System.Collections.Generic;\n" + source)],
-            references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        CSharpGeneratorDriver.Create(new Generator())
-            .RunGeneratorsAndUpdateCompilation(compilation, out var output, out var diagnostics);
-        var errors = output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();
-        return (diagnostics, errors);
-    }
+    private static (IReadOnlyList<Diagnostic> Generator, IReadOnlyList<Diagnostic> Compiler) Run(string source) =>
+        GeneratorRun.Run(new Generator(), source);
 
     [Theory]
     [InlineData("[JsonRecord] public partial class R { public System.DateTime when; }", "REC001", "R.when")]
