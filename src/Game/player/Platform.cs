@@ -29,6 +29,24 @@ public static class Platform
     /// <summary>Where the status file comes from; null until the start-up has made it.</summary>
     public static IStatusSource? Status { get; set; }
 
+    /// <summary>Makes the chat connections; null where the run has no chat.</summary>
+    public static IChatClientFactory? Chat { get; set; }
+
+    /// <summary>The rewarded-ads service; null where the run has none.</summary>
+    public static IRewardedAds? Ads { get; set; }
+
+    /// <summary>The push-messaging service; null where the run has none.</summary>
+    public static IPush? Push { get; set; }
+
+    /// <summary>The chat service's application id, for the token request and the connection alike.</summary>
+    public static string ChatAppId { get; set; } = DefaultChatAppId;
+
+    /// <summary>The rewarded-ad unit of the ads account.</summary>
+    public static string AdUnitId { get; set; } = DefaultAdUnitId;
+
+    public const string DefaultChatAppId = "chat-app";
+    public const string DefaultAdUnitId = "ad-unit";
+
     public static void Use(OnlineServices services)
     {
         All = services;
@@ -36,6 +54,11 @@ public static class Platform
         Analytics = services.Analytics;
         Store = services.Store;
         Status = services.Status;
+        Chat = services.Chat;
+        Ads = services.Ads;
+        Push = services.Push;
+        ChatAppId = services.Settings.ChatAppId;
+        AdUnitId = services.Settings.AdUnitId;
     }
 
     internal static void Reset()
@@ -45,5 +68,10 @@ public static class Platform
         Analytics = new NoAnalytics();
         Store = null;
         Status = null;
+        Chat = null;
+        Ads = null;
+        Push = null;
+        ChatAppId = DefaultChatAppId;
+        AdUnitId = DefaultAdUnitId;
     }
 }

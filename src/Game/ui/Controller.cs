@@ -98,6 +98,28 @@ public sealed class Controller : Component
         retry?.Invoke();
     }
 
+    /// <summary>The chat button's label: the newest world line, as plain text.</summary>
+    public string chatButtonText = "";
+
+    /// <summary>How often the chat button has pulsed for a new line.</summary>
+    public int chatPulses;
+
+    /// <summary>Raised for every world line shown: a row for the chat window, or a plain line.</summary>
+    public event Action<ChatLine>? ChatLineShown;
+
+    /// <summary>
+    /// Takes one line of the world chat: the chat button pulses and shows it, and the chat window
+    /// gets it as a row or a plain line. A line that is neither (a malformed or oversized one)
+    /// changes nothing.
+    /// </summary>
+    public void GetMessage(string message)
+    {
+        if (!SaveDecoder.TryChatLine(message, out var line)) return;
+        chatPulses++;
+        chatButtonText = line!.ButtonText;
+        ChatLineShown?.Invoke(line);
+    }
+
     /// <summary>Shows or hides a named notification dot; names without a button are ignored.</summary>
     public void SetBulb(string name, bool on)
     {

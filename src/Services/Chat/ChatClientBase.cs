@@ -6,7 +6,7 @@ namespace Services;
 /// What both chat clients share: events from the hub (any thread) wait in a queue until the game's
 /// pump delivers them to the listener, and publishes are checked locally before they leave.
 /// </summary>
-public abstract class ChatClientBase : IChatClient, IChatSink
+public abstract class ChatClientBase : IChatClient, IChatSink, IDisposable
 {
     private readonly ConcurrentQueue<Action<IChatListener>> events = new();
     private readonly HashSet<string> confirmed = new(StringComparer.Ordinal);
@@ -96,6 +96,17 @@ public abstract class ChatClientBase : IChatClient, IChatSink
         Enqueue(ChatState.Disconnecting);
         Close();
         Ended(null);
+    }
+
+    /// <summary>
+    /// Releases the connection's resources even when it has already ended by itself (a lost
+    /// socket), so a client that replaces it leaves nothing behind.
+    /// </summary>
+    public void Dispose()
+    {
+        Disconnect();
+        Close();
+        GC.SuppressFinalize(this);
     }
 
     // ---- events from the hub ----

@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A display copy of another player's hero: dressed from an equipment and a skin record, named,
+/// and on the podium held in place. It never walks to a target and casts nothing by itself.
+/// </summary>
+public class OtherPlayer : Actor
+{
+    public Equip equip = Equip.Empty();
+    public Equip equipSkin = Equip.Empty();
+
+    /// <summary>The name label above the head; its colour can be set.</summary>
+    public WorldText? nameText;
+
+    public bool inHome;
+
+    private string name = "";
+
+    /// <summary>How often the figure has re-dressed itself.</summary>
+    public int dressCount;
+
+    public int Gender
+    {
+        get => equip.gender;
+        set
+        {
+            equip.gender = value;
+            equipSkin.gender = value;
+            RefEquip();
+        }
+    }
+
+    public WorldText? NameText => nameText;
+
+    /// <summary>The name label (rich text: our own tags around text already escaped).</summary>
+    public string Name
+    {
+        set
+        {
+            name = value ?? "";
+            RichLabel.Set(nameText, name);
+        }
+    }
+
+    internal string ShownName => name;
+
+    public bool InHome
+    {
+        get => inHome;
+        set => inHome = value;
+    }
+
+    /// <summary>Re-dresses the figure from its own records, as the hero does.</summary>
+    public virtual void RefEquip()
+    {
+        dressCount++;
+    }
+}

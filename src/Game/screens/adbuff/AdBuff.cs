@@ -1,0 +1,84 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One panel of the ad-buff screen: buff <see cref="no"/>'s time, level, bonus and experience, and
+/// the button that fits its state: free for a buff that never ran, watch-an-ad for a stopped
+/// one, level-up while it runs. It reads the wealth record at every physics step, so it follows
+/// changes from anywhere at once. The flags and texts are what the panel shows.
+/// </summary>
+public sealed class AdBuff : Component
+{
+    /// <summary>Which buff, 1 to 4.</summary>
+    public int no;
+
+    // What the panel shows.
+    public bool onShown, timeShown, freeShown, adShown, levelupShown, levelupActive;
+    public string timeText = "", levelText = "", rateText = "";
+    public long gaugeValue, gaugeMax;
+
+    /// <summary>The panel's copies of the buff's experience and level.</summary>
+    public int buffExp, level;
+
+    // A second client in one process (tests) sets its own; otherwise the registered services.
+    public Data? data;
+    public RewardedAds? ads;
+
+    /// <summary>Raised when the shown state changed (for the view).</summary>
+    public event Action? Changed;
+
+    private Data? PlayerData => data ?? Global.data;
+
+    public override void PhysicsTick() => Refresh();
+
+    /// <summary>The free button: the very first run of a buff costs no ad.</summary>
+    public void Free()
+    {
+        if (freeShown) ExecuteBuff();
+    }
+
+    /// <summary>The ad button: the buff starts once the ad has paid out.</summary>
+    public void WatchAd()
+    {
+        if (!adShown) return;
+        var wrapper = ads ?? Global.rewardedAds;
+        if (wrapper == null || wrapper.Pending) return;
+        wrapper.ShowRewardedAd(_ => ExecuteBuff());
+    }
+
+    public void ExecuteBuff() => PlayerData?.ExecuteBuff(no);
+
+    /// <summary>The level-up button: one level when the experience pays for it (never past the top).</summary>
+    public void LevelUp()
+    {
+        var d = PlayerData;
+        if (d == null || !d.AdBuffLevelUp(no)) return;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var d = PlayerData;
+        if (d == null) return;
+        buffExp = d.AdBuffExp(no);
+        level = d.AdBuffLevel(no);
+        int remain = d.GetAdBuffRemain(no);
+        bool running = remain > 0;
+        bool changed = Set(ref onShown, running) | Set(ref timeShown, running) | Set(ref levelupShown, running)
+            | Set(ref freeShown, !running && buffExp <= 0) | Set(ref adShown, !running && buffExp > 0);
+        if (running) changed |= Set(ref timeText, Data.AdBuffTimeText(remain));
+        changed |= Set(ref levelText, d.AdBuffLevelText(level)) | Set(ref rateText, d.AdBuffRateText(level));
+        var info = Global.info;
+        long max = info != null ? info.AdBuffExp(level) : 60L * level + 60;
+        changed |= Set(ref gaugeValue, buffExp) | Set(ref gaugeMax, max) | Set(ref levelupActive, d.AdBuffCanLevelUp(no));
+        if (changed) Changed?.Invoke();
+    }
+
+    private static bool Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        return true;
+    }
+}
