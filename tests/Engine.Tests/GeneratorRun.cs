@@ -26,4 +26,14 @@ internal static class GeneratorRun
         var problems = output.GetDiagnostics().Where(d => d.Severity >= worst).ToList();
         return (diagnostics, problems);
     }
+
+    /// <summary>Asserts that the generator reports exactly one error, with that id, naming <paramref name="named"/>.</summary>
+    public static void ReportsOneError(IIncrementalGenerator generator, string source, string id, string named)
+    {
+        var (diagnostics, _) = Run(generator, source);
+        var diagnostic = Assert.Single(diagnostics);
+        Assert.Equal(id, diagnostic.Id);
+        Assert.Equal(DiagnosticSeverity.Error, diagnostic.Severity);
+        Assert.Contains(named, diagnostic.GetMessage());
+    }
 }

@@ -16,14 +16,8 @@ public class CloneGeneratorTests
     [InlineData("public abstract class B : Component { public int kept; } [Cloneable] public partial class C : B { }", "CLN003", "'B'")]
     [InlineData("[Cloneable] public partial class C : Component { public C(int x) { } }", "CLN004", "'C'")]
     [InlineData("[Cloneable] public partial class C { }", "CLN005", "'C'")]
-    public void MistakesAreCompileErrorsNamingTheClass(string source, string id, string named)
-    {
-        var (diagnostics, _) = Run(source);
-        var diagnostic = Assert.Single(diagnostics);
-        Assert.Equal(id, diagnostic.Id);
-        Assert.Equal(DiagnosticSeverity.Error, diagnostic.Severity);
-        Assert.Contains(named, diagnostic.GetMessage());
-    }
+    public void MistakesAreCompileErrorsNamingTheClass(string source, string id, string named) =>
+        GeneratorRun.ReportsOneError(new Generator(), source, id, named);
 
     [Fact]
     public void EveryKindOfMemberCompilesCleanly()

@@ -23,14 +23,8 @@ public class RecordGeneratorTests
     [InlineData("public class Outer { [JsonRecord] public partial class R { public int a; } }", "REC002", "'Outer'")]
     [InlineData("[PositionalRecord(IntValues = true)] public partial class R { public int a; public float b; }", "REC003", "R.b")]
     [InlineData("[PositionalRecord(IndexedCount = 3)] public partial class R { public int a, b; }", "REC003", "3")]
-    public void UnsupportedRecordsAreCompileErrorsNamingTheMember(string source, string id, string named)
-    {
-        var (diagnostics, _) = Run(source);
-        var diagnostic = Assert.Single(diagnostics);
-        Assert.Equal(id, diagnostic.Id);
-        Assert.Equal(DiagnosticSeverity.Error, diagnostic.Severity);
-        Assert.Contains(named, diagnostic.GetMessage());
-    }
+    public void UnsupportedRecordsAreCompileErrorsNamingTheMember(string source, string id, string named) =>
+        GeneratorRun.ReportsOneError(new Generator(), source, id, named);
 
     [Fact]
     public void SupportedRecordsCompileCleanly()
