@@ -43,21 +43,7 @@ public sealed class StringTablesStep : IBuildStep
 {
     public void Run(ContentSet content, IContentFiles files, string output, ValidationReport report)
     {
-        var sources = files.List("strings", ".csv");
-        if (sources.Count == 0) return;
-        var tables = new StringTables();
-        foreach (var path in sources)
-        {
-            try
-            {
-                StringTableCsv.Parse(tables, Path.GetFileNameWithoutExtension(path), files.Read(path)!, path);
-            }
-            catch (InvalidDataException e)
-            {
-                report.Error("L0", e.Message);
-            }
-        }
-        if (report.HasErrors) return;
+        if (content.Strings is not { } tables || !tables.TableNames.Any()) return;
         using var stream = new MemoryStream();
         StringTableBinary.Write(tables, stream);
         BuildSteps.WriteAtomically(Path.Combine(output, "strings.bin"), stream.ToArray());

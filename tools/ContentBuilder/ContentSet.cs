@@ -49,6 +49,15 @@ public sealed class ContentSet
     /// <summary>Sound names known from the sound recipes and overrides, or null when there are none yet.</summary>
     public HashSet<string>? SoundNames { get; private set; }
 
+    /// <summary>Music track names from the music recipes and overrides, or null when there are no sounds yet.</summary>
+    public HashSet<string>? MusicNames { get; private set; }
+
+    /// <summary>The string tables of content/strings, or null when there are none.</summary>
+    public StringTables? Strings { get; private set; }
+
+    /// <summary>The (table, key) pairs the code looks up (content/strings/keys.txt), or null when it is absent.</summary>
+    public List<(string Table, string Key)>? StringKeys { get; private set; }
+
     /// <summary>Records of content/backend/catalog.csv (header first), or null when absent.</summary>
     public List<string[]>? Catalog { get; private set; }
 
@@ -229,7 +238,10 @@ public sealed class ContentSet
             set.SoundNames = new HashSet<string>(StringComparer.Ordinal);
             foreach (var path in files.List("sound/recipes", ".json").Concat(files.List("sound/override", "")))
                 set.SoundNames.Add(System.IO.Path.GetFileNameWithoutExtension(path));
+            set.MusicNames = files.List("sound/recipes/music", ".json").Concat(files.List("sound/override/bgm", ""))
+                .Select(p => System.IO.Path.GetFileNameWithoutExtension(p)).ToHashSet(StringComparer.Ordinal);
         }
+        if (files.DirectoryExists("strings")) set.LoadStrings(files, report);
         if (files.Read("backend/catalog.csv") is { } catalog)
         {
             try
@@ -298,6 +310,32 @@ public sealed class ContentSet
         documents,
         Lock?.Latest?.Version ?? 0,
         Stamp);
+
+    private void LoadStrings(IContentFiles files, ValidationReport report)
+    {
+        Strings = new StringTables();
+        foreach (var path in files.List("strings", ".csv"))
+        {
+            try
+            {
+                StringTableCsv.Parse(Strings, System.IO.Path.GetFileNameWithoutExtension(path), files.Read(path)!, path);
+            }
+            catch (InvalidDataException e)
+            {
+                report.Error("L1", e.Message);
+            }
+        }
+        if (files.Read(StringChecks.KeysPath) is not { } keys) return;
+        StringKeys = new List<(string, string)>();
+        var lines = SplitLines(keys);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Trim().Length == 0) continue;
+            var parts = lines[i].Split('\t');
+            if (parts.Length != 2 || parts[0].Length == 0 || parts[1].Length == 0) report.Error("L1", StringChecks.KeysPath + ":" + (i + 1) + ": expected table<TAB>key");
+            else StringKeys.Add((parts[0], parts[1]));
+        }
+    }
 
     private static string ListRule(string name) => name switch
     {

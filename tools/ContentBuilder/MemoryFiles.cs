@@ -5,30 +5,44 @@ public sealed class MemoryFiles : IContentFiles
 {
     private readonly SortedDictionary<string, string> files = new(StringComparer.Ordinal);
 
+    /// <summary>Files whose bytes matter as they are (fonts, pictures); their paths are in <see cref="files"/> too.</summary>
+    private readonly Dictionary<string, byte[]> binary = new(StringComparer.Ordinal);
+
     public MemoryFiles()
     {
     }
 
     public MemoryFiles(IContentFiles source)
     {
-        foreach (var path in source.AllFiles("")) files[path] = source.Read(path)!;
+        foreach (var path in source.AllFiles("")) SetBytes(path, source.ReadBytes(path)!);
     }
 
     public string this[string path]
     {
         get => files[path];
-        set => files[path] = value;
+        set
+        {
+            files[path] = value;
+            binary.Remove(path);
+        }
+    }
+
+    public void SetBytes(string path, byte[] bytes)
+    {
+        files[path] = System.Text.Encoding.UTF8.GetString(bytes);
+        binary[path] = bytes;
     }
 
     public IEnumerable<string> Paths => files.Keys;
 
-    public bool Remove(string path) => files.Remove(path);
+    public bool Remove(string path) => binary.Remove(path) | files.Remove(path);
 
     public string? Read(string path) => files.GetValueOrDefault(path);
 
-    public byte[]? ReadBytes(string path) => files.TryGetValue(path, out var text) ? System.Text.Encoding.UTF8.GetBytes(text) : null;
+    public byte[]? ReadBytes(string path) =>
+        binary.TryGetValue(path, out var bytes) ? bytes : files.TryGetValue(path, out var text) ? System.Text.Encoding.UTF8.GetBytes(text) : null;
 
-    public long? Length(string path) => files.TryGetValue(path, out var text) ? System.Text.Encoding.UTF8.GetByteCount(text) : null;
+    public long? Length(string path) => ReadBytes(path)?.LongLength;
 
     public IReadOnlyList<string> List(string directory, string extension)
     {

@@ -16,6 +16,8 @@ public sealed class Validator
         new ListChecks(),
         new ArtChecks(),
         new BackendChecks(),
+        new SoundChecks(),
+        new StringChecks(),
     };
 
     private readonly IReadOnlyList<ContentCheck> checks;

@@ -23,7 +23,7 @@ public static class ArtFixture
             ArtChecks.BodyStates(content).Select(s => new AssetManifestState(s, true, s.StartsWith("attack_", StringComparison.Ordinal) ? "attackSpeed" : null)).ToArray(),
             Array.Empty<AssetManifestTransition>());
         foreach (var (id, _) in controllers) AddController(manifest, id, ArtChecks.FigureMachine);
-        manifest.Sounds["sfx/Click"] = new AssetManifestSound("sound/sfx_Click.wav", 0.1f, false);
+        manifest.Sounds["sfx/Roar"] = new AssetManifestSound("sound/sfx_Roar.wav", 0.1f, false);
         return manifest;
     }
 

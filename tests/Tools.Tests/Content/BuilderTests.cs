@@ -62,9 +62,7 @@ public sealed class BuilderTests
     [Fact]
     public void BuildWritesTheBundleAndRefusesBrokenContent()
     {
-        var files = ContentFixture.Small();
-        files["strings/UI_String.csv"] = "key,en,ko\nok,OK,확인\n";
-        using var tree = new TempTree(files);
+        using var tree = new TempTree(ContentFixture.Small());
         var art = new ArtFixture.Generator();
         Assert.Equal(0, tree.Build(art));
         var bundle = Engine.DbBundle.Read(File.ReadAllBytes(tree.Out("db.bin")));
@@ -87,7 +85,9 @@ public sealed class BuilderTests
     [Fact]
     public void ArtIsDrawnAgainOnlyWhenItsInputsChangeOrItsFilesGoMissing()
     {
-        using var tree = new TempTree(ContentFixture.Small());
+        var files = ContentFixture.Small();
+        ContentFixture.AddRecipes(files);
+        using var tree = new TempTree(files);
         var art = new ArtFixture.Generator();
         Assert.Equal(0, tree.Build(art));
         Assert.Equal(1, art.Runs);
@@ -102,19 +102,19 @@ public sealed class BuilderTests
         Assert.Equal(1, art.Runs);
         Assert.True(File.Exists(tree.Out("strings.bin")));
 
-        tree.Write("sound/recipes/Click.json", "{\"kind\":\"blip\"}");
+        tree.Write("sound/recipes/Roar.json", "{\"kind\":\"roar\"}");
         Assert.Equal(0, tree.Build(art));
         Assert.Equal(2, art.Runs);
 
-        File.Delete(tree.Out("sound/sfx_Click.wav"));
+        File.Delete(tree.Out("sound/sfx_Roar.wav"));
         Assert.Equal(0, tree.Build(art));
         Assert.Equal(3, art.Runs);
 
         // A sound whose recipe went away leaves no file behind.
         art.Edit = m => m.Sounds.Clear();
-        File.Delete(tree.In("sound/recipes/Click.json"));
+        File.Delete(tree.In("sound/recipes/Roar.json"));
         Assert.Equal(0, tree.Build(art));
-        Assert.False(File.Exists(tree.Out("sound/sfx_Click.wav")));
+        Assert.False(File.Exists(tree.Out("sound/sfx_Roar.wav")));
 
         // Art that misses a named controller fails the build and is drawn again next time.
         art.Edit = m => m.Controllers.Remove("look/0004_0/hat");
@@ -188,7 +188,11 @@ public sealed class BuilderTests
 
         public TempTree(MemoryFiles files)
         {
-            foreach (var path in files.Paths) Write(path, files[path]);
+            foreach (var path in files.Paths)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(In(path))!);
+                File.WriteAllBytes(In(path), files.ReadBytes(path)!);
+            }
         }
 
         public string In(string path) => Path.Combine(root, path);

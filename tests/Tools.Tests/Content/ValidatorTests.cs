@@ -108,6 +108,14 @@ public sealed class ValidatorTests
         ["featured period on no date"] = (f => f["backend/title-data/pickuplist.json"] = "[{\"list\":[2],\"startDate\":20250231,\"endDate\":20250301}]", "B3", null, null),
         ["local coupon nobody can type"] = (f => f["backend/local-coupons.csv"] += "TWO WORDS,wealth:2:1\n", "B4", null, null),
         ["title data posing as a coupon"] = (f => f["backend/title-data/coupon_free.txt"] = "[]", "B4", null, null),
+        ["code sound without a recipe"] = (f => { AddRecipes(f); f.Remove("sound/recipes/ClickFailed.json"); }, "N1", null, null),
+        ["monster dies with an unknown sound"] = (f => { AddRecipes(f); EditJson(f, "templates/monster/fixture.json", n => n[0]!["deathSound"] = "Splat"); }, "N1", null, null),
+        ["code text without English"] = (f => f["strings/UI_String.csv"] = f["strings/UI_String.csv"].Replace("learn,learn,", "learn,,"), "L1", null, null),
+        ["item name without a text"] = (f => f["strings/ItemName.csv"] = f["strings/ItemName.csv"].Replace("item_5,item_5,item_5,item_5,item_5,item_5\n", ""), "L2", null, null),
+        ["pass track without a tab label"] = (f => SetCell(f, "DB_Pass", 1, "type", "3"), "L2", null, null),
+        ["reward toast shows a count it never gets"] = (f => f["strings/UI_String.csv"] += "get_item,Got {count}!,,,,\n", "L3", null, null),
+        ["skill text reads a condition field that is not there"] = (f => f["strings/ActiveExplain.csv"] = f["strings/ActiveExplain.csv"].Replace("\n3,3,", "\n3,Burns for {condition[0].damage},"), "L3", null, null),
+        ["text in a script no font draws"] = (f => { AddFonts(f); f["strings/UI_String.csv"] = f["strings/UI_String.csv"].Replace("learn,learn,", "learn,เรียน,"); }, "L4", null, null),
         ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };
 
@@ -144,6 +152,16 @@ public sealed class ValidatorTests
         var message = report.Errors.First(e => e.Rule == rule).ToString();
         Assert.Contains("[" + rule + "]", message);
         if (table != null) Assert.Contains(table, message);
+    }
+
+    [Fact]
+    public void TextMissingInOneLocaleOnlyWarns()
+    {
+        var files = Small();
+        files["strings/UI_String.csv"] = files["strings/UI_String.csv"].Replace("learn,learn,learn,learn,learn,learn", "learn,learn,learn,learn,learn,");
+        var report = WithoutLooks.Validate(files, out _);
+        Assert.False(report.HasErrors, report.ToString());
+        Assert.Contains(report.Warnings, w => w.Rule == "L1" && w.Message.Contains("'learn' has no ko text"));
     }
 
     [Fact]

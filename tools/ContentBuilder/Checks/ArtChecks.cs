@@ -12,6 +12,8 @@ public sealed class ArtChecks : ICheckSet
     /// <summary>Template members that name animation controllers (one id or a list).</summary>
     public static readonly string[] TemplateControllerMembers = { "body", "maleBody", "femaleBody" };
 
+    private static readonly string[] TemplateArtMembers = TemplatePictureMembers.Concat(TemplateControllerMembers).ToArray();
+
     public const string FigureMachine = "figure";
 
     /// <summary>The body state machine every figure controller plays; attack and motion states follow the content.</summary>
@@ -146,7 +148,8 @@ public sealed class ArtChecks : ICheckSet
         foreach (var asset in content.Assets.Values.OrderBy(a => a.Id, StringComparer.Ordinal))
             if (content.Schema.AssetTypes.TryGetValue(asset.Type, out var type)) Walk(content.Schema, type, asset.Value, asset.Id, pictures, controllers);
         foreach (var (id, record) in content.Templates?.Records.OrderBy(r => r.Key, StringComparer.Ordinal) ?? Enumerable.Empty<KeyValuePair<string, JsonElement>>())
-            WalkTemplate(record, id, pictures, controllers);
+        foreach (var (member, value) in record.Find(TemplateArtMembers))
+            (TemplatePictureMembers.Contains(member) ? pictures : controllers).AddRange(value.Texts().Select(t => (t, id + " " + member)));
         return (pictures, controllers);
     }
 
@@ -168,27 +171,6 @@ public sealed class ArtChecks : ICheckSet
                     else if (kind == "controller") controllers.Add((id, at));
                 }
             }
-        }
-    }
-
-    private static void WalkTemplate(JsonElement node, string where, List<(string, string)> pictures, List<(string, string)> controllers)
-    {
-        if (node.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var item in node.EnumerateArray()) WalkTemplate(item, where, pictures, controllers);
-            return;
-        }
-        if (node.ValueKind != JsonValueKind.Object) return;
-        foreach (var member in node.EnumerateObject())
-        {
-            var target = TemplatePictureMembers.Contains(member.Name) ? pictures : TemplateControllerMembers.Contains(member.Name) ? controllers : null;
-            if (target != null && member.Value.ValueKind is JsonValueKind.String or JsonValueKind.Array)
-            {
-                var ids = member.Value.ValueKind == JsonValueKind.String ? new[] { member.Value } : member.Value.Items();
-                foreach (var id in ids)
-                    if (id.ValueKind == JsonValueKind.String && id.GetString() is { Length: > 0 } text) target.Add((text, where + " " + member.Name));
-            }
-            else WalkTemplate(member.Value, where, pictures, controllers);
         }
     }
 

@@ -41,6 +41,63 @@ public static class Fixed
     public const int FirstPassFlag = 44;
     public const int LastPassFlag = 58;
 
+    /// <summary>The effects the game's code plays by name.</summary>
+    public static readonly string[] CodeSounds =
+    {
+        "Click", "ClickSuccess", "ClickFailed", "ClickSpecial", "ResultSuccess", "ResultFailed", "FocusEvent", "DryShot",
+        "Equiphandgun", "Equiprifle", "Equipmelee", "Equipstaff", "Equipcloth", "Hit", "Skill", "Launch", "Shotgun", "ShotgunCock",
+        "Signal", "Whoosh", "PistolShot", "RifleShot", "Summoning", "MachineOpen", "MachineClose", "GetItemUnder4", "GetItem5",
+        "GetItem6", "GetItem7", "Gold", "Dia", "Chat",
+    };
+
+    /// <summary>The music tracks: the lobby at start, the town, the field and each mission.</summary>
+    public static readonly string[] MusicTracks = { "Lobby", "Town", "Field", "Defence", "Search", "Mine", "Raid", "Pvp" };
+
+    /// <summary>The 86 fields of the player's Wealth in declaration order (a wealth kind is the 1-based position); the game's tests hold it to the record.</summary>
+    public static readonly string[] WealthFields =
+    {
+        "gold", "dia", "exp", "part_weapon", "part_cloth", "mileage", "ticket_search", "ticket_defence", "ticket_mine",
+        "ticket_raid", "dice", "item_summon_token", "skill_summon_token", "adoff", "dropBox1", "dropBox2", "dropBox3",
+        "dropBox4", "free_ticket_search", "free_ticket_defence", "free_ticket_mine", "free_ticket_raid",
+        "weapon_summon_exp", "hat_summon_exp", "top_summon_exp", "bottom_summon_exp", "shoes_summon_exp",
+        "skill_summon_exp", "all_upgrade", "weapon_upgrade", "hat_upgrade", "top_upgrade", "bottom_upgrade",
+        "shoes_upgrade", "active_upgrade", "cNick", "adBuffRemain1", "adBuffRemain2", "adBuffRemain3", "adBuffRemain4",
+        "adBuffExp1", "adBuffExp2", "adBuffExp3", "adBuffExp4", "p0", "p1", "p2", "p3", "p4", "p5", "p6", "p7", "p8",
+        "p9", "p10", "p11", "p12", "p13", "p14", "e1", "e2", "e3", "adBuffLevel1", "adBuffLevel2", "adBuffLevel3",
+        "adBuffLevel4", "daily", "tutorial", "tCnt", "search_level", "defence_wave", "mine_gold", "raid_score", "sp",
+        "kcMin", "progress", "lastConn", "totalOff", "pickup", "raid_highscore", "relic", "ver", "ticket_pvp",
+        "free_ticket_pvp", "pvp_score", "cGen",
+    };
+
+    /// <summary>The 17 save keys; a button's saveList may name no other (the game's tests hold it to the save layer).</summary>
+    public static readonly string[] SaveKeys =
+    {
+        "active", "stat", "addedStat", "equip", "equipSkin", "item", "map", "pet", "quest", "quickslot",
+        "wealth", "skin", "collection", "passive", "shop", "pass", "option",
+    };
+
+    /// <summary>
+    /// Object names of the HUD's buttons that the tutorial may point at. The HUD is built in code and
+    /// names its buttons so; until it registers them, this list is what the tutorial is checked against.
+    /// </summary>
+    public static readonly string[] HudButtons =
+    {
+        "AdsBuffButton", "Status Button", "Inventory Button", "Skill Button", "Summon Button", "Shop Button",
+        "Pet Button", "Mission Button", "Profile Button", "Quest Button", "Attack Button",
+    };
+
+    /// <summary>The physics layers by name, as the engine numbers them.</summary>
+    public static readonly string[] PhysicsLayers = { "Default", "Fighter", "Shot", "Pickup", "Zone", "Decor" };
+
+    /// <summary>The shot types that move or wait on purpose; any other text gives a shot that only waits out its time.</summary>
+    public static readonly string[] ShotTypes = { "bullet", "rocket", "grenade", "missile", "aircraft", "flame", "bottom", "circle", "explosion" };
+
+    /// <summary>The pools the game's code takes from by name.</summary>
+    public static readonly string[] CodePools = { "DamageText", "ExpText", "GoldText", "Coin", "DropItem", "SummonEffect", "SummonEffectEvil", "RevivalImpact", "SmallNotice", "ChatRow" };
+
+    /// <summary>Interface templates are built in code under this prefix; records never define them.</summary>
+    public const string CodeBuiltTemplates = "tmpl/ui/";
+
     public const string ItemIcons = "data/item_icons";
     public const string Stickers = "data/stickers";
     public const string Portraits = "data/portraits";

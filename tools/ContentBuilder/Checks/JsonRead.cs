@@ -22,4 +22,28 @@ public static class JsonRead
         e.Member(name) is { ValueKind: JsonValueKind.Array } v ? v.EnumerateArray().ToArray() : null;
 
     public static JsonElement[] Items(this JsonElement e) => e.ValueKind == JsonValueKind.Array ? e.EnumerateArray().ToArray() : System.Array.Empty<JsonElement>();
+
+    /// <summary>Every member named one of names, anywhere in the tree (matches are not searched further), in document order.</summary>
+    public static IEnumerable<(string Name, JsonElement Value)> Find(this JsonElement node, IReadOnlyCollection<string> names)
+    {
+        if (node.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in node.EnumerateArray())
+            foreach (var found in item.Find(names)) yield return found;
+        }
+        else if (node.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in node.EnumerateObject())
+            {
+                if (names.Contains(member.Name)) yield return (member.Name, member.Value);
+                else
+                    foreach (var found in member.Value.Find(names)) yield return found;
+            }
+        }
+    }
+
+    /// <summary>The non-empty texts of a value that is one text or a list of them.</summary>
+    public static IEnumerable<string> Texts(this JsonElement value) =>
+        (value.ValueKind == JsonValueKind.Array ? value.Items() : new[] { value })
+            .Where(v => v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0).Select(v => v.GetString()!);
 }
