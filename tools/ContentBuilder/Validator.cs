@@ -18,6 +18,7 @@ public sealed class Validator
         new BackendChecks(),
         new SoundChecks(),
         new StringChecks(),
+        new TemplateChecks(),
     };
 
     private readonly IReadOnlyList<ContentCheck> checks;

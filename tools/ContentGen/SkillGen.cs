@@ -17,7 +17,7 @@ internal static class SkillGen
         foreach (var rv in new[] { ("range_cone", "both"), ("range_circle", "both"), ("range_line", "x") })
             c.Template("range", rv.Item1, new JsonObject
             {
-                ["tag"] = "Untagged", ["layer"] = "Effect",
+                ["tag"] = "Untagged", ["layer"] = "Decor",
                 ["visuals"] = Json.Array([new JsonObject { ["sprite"] = $"fx/{rv.Item1}" }]),
                 ["types"] = Json.Strings([rv.Item2]),
             });
@@ -55,7 +55,7 @@ internal static class SkillGen
     {
         var o = new JsonObject
         {
-            ["tag"] = "Active", ["layer"] = "Skill", ["kind"] = s.Kind, ["name"] = s.Key,
+            ["tag"] = "Active", ["layer"] = "Zone", ["kind"] = s.Kind, ["name"] = s.Key,
             ["lifeTime"] = s.LifeTime, ["defaultSound"] = true, ["sound"] = "",
         };
         foreach (var (k, v) in s.Fields) o[k] = v?.DeepClone();
@@ -63,7 +63,7 @@ internal static class SkillGen
         {
             double r = s.Fields["radius"]?.GetValue<double>() ?? 1.2;
             o.Remove("radius");
-            o["collider"] = new JsonObject { ["shape"] = "circle", ["radius"] = r, ["trigger"] = true, ["layer"] = "Skill" };
+            o["collider"] = new JsonObject { ["shape"] = "circle", ["radius"] = r, ["trigger"] = true, ["layer"] = "Zone" };
             o["image"] = $"fx/{s.Key}";
         }
         if (s.Kind == "Active0123") o["image"] = "fx/decoy";

@@ -25,7 +25,7 @@ internal static class TemplateGen
 
         JsonObject Effect(double lifeTime, string sprite, bool particles) => new()
         {
-            ["tag"] = "Untagged", ["layer"] = "Effect", ["lifeTime"] = lifeTime, ["sprite"] = sprite, ["particles"] = particles,
+            ["tag"] = "Untagged", ["layer"] = "Decor", ["lifeTime"] = lifeTime, ["sprite"] = sprite, ["particles"] = particles,
         };
         c.Template("effect", "hit_spark", Effect(300, "fx/hit_spark", true));
         Pool("SummonEffect", c.Template("effect", "summon_effect", Effect(1000, "fx/summon", true)), 3);
@@ -35,7 +35,7 @@ internal static class TemplateGen
 
         JsonObject Text(string added, double r, double g, double b) => new()
         {
-            ["tag"] = "Untagged", ["layer"] = "Effect", ["added"] = added, ["moveEase"] = "OutQuad", ["scaleEase"] = "OutBack",
+            ["tag"] = "Untagged", ["layer"] = "Decor", ["added"] = added, ["moveEase"] = "OutQuad", ["scaleEase"] = "OutBack",
             ["colour"] = $"{r},{g},{b},0.8", ["font"] = "damage",
         };
         Pool("DamageText", c.Template("text", "damage_text", Text("", 1, 1, 1)), 40);
@@ -86,7 +86,7 @@ internal static class TemplateGen
             ["scale"] = 60, ["maleBody"] = Body("m"), ["femaleBody"] = Body("f"), ["children"] = Json.Strings(FigureChildren),
             ["nameText"] = true, ["aim"] = player ? "ui/aim" : null, ["light"] = true,
             ["collision"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.25, ["trigger"] = true, ["layer"] = "Fighter" },
-            ["solidCollider"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.2, ["layer"] = "Body" },
+            ["solidCollider"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.2, ["layer"] = "Fighter" },
             ["rigidBody"] = new JsonObject { ["mass"] = 1, ["gravityScale"] = 0, ["freezeRotation"] = true },
             ["shellParticle"] = ContentSet.TemplateId("effect", "shell"), ["attackEffect"] = ContentSet.TemplateId("effect", "muzzle_flash"),
             ["attackPoint"] = Json.Array([0.45, 0.45]), ["targetPoint"] = Json.Array([0.0, 0.5]),

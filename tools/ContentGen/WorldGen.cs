@@ -121,7 +121,7 @@ internal static class WorldGen
         };
         return new JsonObject
         {
-            ["layer"] = "Background", ["sortGroup"] = "Background",
+            ["layer"] = "Decor", ["sortGroup"] = "Background",
             ["layers"] = Json.Array(
             [
                 Layer("sky", 1.0, 0.02, 0), Layer("far", 0.8, 0, 1), Layer("near", 0.5, 0, 2), Layer("ground", 0, 0, 3),
@@ -157,7 +157,7 @@ internal static class WorldGen
             ["body"] = $"monster/{m.Key}/body", ["shadow"] = "monster/shadow", ["light"] = !ore, ["lightRate"] = 0.2,
             ["scale"] = 60, ["castBar"] = true, ["conditionBar"] = true,
             ["collider"] = new JsonObject { ["shape"] = "circle", ["radius"] = m.Boss ? 0.4 : 0.3, ["trigger"] = true, ["layer"] = "Fighter" },
-            ["solidCollider"] = new JsonObject { ["shape"] = "circle", ["radius"] = m.Boss ? 0.3 : 0.2, ["layer"] = "Body" },
+            ["solidCollider"] = new JsonObject { ["shape"] = "circle", ["radius"] = m.Boss ? 0.3 : 0.2, ["layer"] = "Fighter" },
             ["rigidBody"] = new JsonObject { ["mass"] = 1, ["gravityScale"] = 0, ["freezeRotation"] = true },
             ["attackPoint"] = Json.Array([0.3, 0.5]), ["targetPoint"] = Json.Array([0.0, 0.5]),
             ["attackCooltime"] = m.Cooltime, ["attackRange"] = m.AttackRange, ["projectile"] = m.Projectile,

@@ -116,6 +116,18 @@ public sealed class ValidatorTests
         ["reward toast shows a count it never gets"] = (f => f["strings/UI_String.csv"] += "get_item,Got {count}!,,,,\n", "L3", null, null),
         ["skill text reads a condition field that is not there"] = (f => f["strings/ActiveExplain.csv"] = f["strings/ActiveExplain.csv"].Replace("\n3,3,", "\n3,Burns for {condition[0].damage},"), "L3", null, null),
         ["text in a script no font draws"] = (f => { AddFonts(f); f["strings/UI_String.csv"] = f["strings/UI_String.csv"].Replace("learn,learn,", "learn,เรียน,"); }, "L4", null, null),
+        ["pool the game takes from missing"] = (f => EditJson(f, "templates/pools/pools.json", n => n["pools"]!.AsArray().RemoveAt(0)), "M1", null, null),
+        ["pooled coin starts inactive"] = (f => EditJson(f, "templates/pickup/fixture.json", n => n[0]!["activeSelf"] = false), "M1", null, null),
+        ["pool of a template that is not there"] = (f => EditJson(f, "templates/pools/pools.json", n => n["pools"]![1]!["template"] = "tmpl/text/xp_text"), "M1", null, null),
+        ["fighters' solid circle is a trigger"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[0]!["solidCollider"]!["trigger"] = true), "M2", null, null),
+        ["bullet on the fighters' layer"] = (f => EditJson(f, "templates/shot/fixture.json", n => n[0]!["collider"]!["layer"] = "Fighter"), "M2", null, null),
+        ["layer the engine does not have"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[1]!["layer"] = "Skill"), "M2", null, null),
+        ["monster fires no pool"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[0]!["projectile"] = "laser"), "M3", null, null),
+        ["shot explodes into no pool"] = (f => EditJson(f, "templates/shot/fixture.json", n => n[1]!["explosionName"] = "boom"), "M3", null, null),
+        ["shot of an unknown type"] = (f => EditJson(f, "templates/shot/fixture.json", n => n[0]!["type"] = "laser"), "M4", null, null),
+        ["save list with a key that is not saved"] = (f => EditJson(f, "templates/pickup/fixture.json", n => n[1]!["saveList"] = new JsonArray("wealth", "gold")), "M5", null, null),
+        ["skill fires no pool"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[0]!["projectile"] = "laser"), "A9", null, null),
+        ["tutorial points at a button the HUD lacks"] = (f => EditJson(f, "lists/tutorial.json", n => n["buttonArray"]![3] = new JsonArray("Map Button")), "U2", null, null),
         ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };
 

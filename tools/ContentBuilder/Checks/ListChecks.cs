@@ -10,7 +10,7 @@ public sealed class ListChecks : ICheckSet
     public IEnumerable<ContentCheck> Checks => new[]
     {
         new ContentCheck("U1", "a new player wears nothing, has the default hair and a nickname change", U1),
-        new ContentCheck("U2", "the tutorial has steps 0 to 45 in three equal lists", U2),
+        new ContentCheck("U2", "the tutorial has steps 0 to 45 in three equal lists and points at HUD buttons", U2),
         new ContentCheck("U3", "attendance has 28 and 7 cells", U3),
         new ContentCheck("U4", "banned word 0 is _ and none is empty", U4),
     };
@@ -46,6 +46,13 @@ public sealed class ListChecks : ICheckSet
         {
             int length = tutorial.Array(list)?.Length ?? -1;
             if (length != TutorialSteps) report.Error("U2", "lists/tutorial: " + list + " has " + (length < 0 ? "no list" : length + " entries") + ", expected " + TutorialSteps + " (steps 0 to 45)");
+        }
+        var steps = tutorial.Array("buttonArray") ?? Array.Empty<JsonElement>();
+        for (int step = 0; step < steps.Length; step++)
+        {
+            var buttons = steps[step].ValueKind == JsonValueKind.Object ? steps[step].Member("buttons") : steps[step];
+            foreach (var name in buttons?.Texts() ?? Enumerable.Empty<string>())
+                if (!Fixed.HudButtons.Contains(name)) report.Error("U2", "lists/tutorial: step " + step + " points at '" + name + "', which is no HUD button");
         }
     }
 

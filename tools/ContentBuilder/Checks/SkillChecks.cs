@@ -17,6 +17,7 @@ public sealed class SkillChecks : ICheckSet
         new ContentCheck("A6", "specs carry condition arrays long enough", A6),
         new ContentCheck("A7", "no hit-point shares, no motionStart 100, valid weapon text and sound", A7),
         new ContentCheck("A8", "skill sticker rows are valid", A8),
+        new ContentCheck("A9", "the shots skill templates fire are pools or templates that exist", A9),
         new ContentCheck("T1", "passive values and links are valid", T1),
         new ContentCheck("T2", "passive rows are ordered by tier 0 to 4", T2),
         new ContentCheck("T3", "passive node 0 is an open root", T3),
@@ -111,6 +112,18 @@ public sealed class SkillChecks : ICheckSet
     }
 
     private static void A8(ContentSet content, ValidationReport report) => EquipmentChecks.CheckHolderRows(content, "A8", "DB_Active", report, withIcons: false);
+
+    private static void A9(ContentSet content, ValidationReport report)
+    {
+        if (content.Templates is not { } templates || EquipmentChecks.PoolNames(content) is not { } pools) return;
+        foreach (var (id, record) in templates.Records.Where(r => r.Key.StartsWith("tmpl/skill/", StringComparison.Ordinal)).OrderBy(r => r.Key, StringComparer.Ordinal))
+        {
+            if (record.Text("projectile") is not { Length: > 0 } shot) continue;
+            bool template = shot.StartsWith("tmpl/", StringComparison.Ordinal);
+            if (template ? !templates.Has(shot) : !pools.Contains(shot))
+                report.Error("A9", id + ": projectile '" + shot + "' is " + (template ? "no template" : "no pool"));
+        }
+    }
 
     private static void T1(ContentSet content, ValidationReport report)
     {
