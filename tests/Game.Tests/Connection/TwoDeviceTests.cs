@@ -20,6 +20,7 @@ public sealed class TwoDeviceTests : PlayerFixture
     private readonly BackendServer server;
     private readonly List<NetworkBackend> clients = new();
     private readonly StatusSource status;
+    private readonly TrackedStatus tracked;
 
     public TwoDeviceTests()
     {
@@ -27,7 +28,26 @@ public sealed class TwoDeviceTests : PlayerFixture
         server.StartAsync().GetAwaiter().GetResult();
         status = StatusSource.Http(new Uri(server.Url + "/status.json"));
         ServicePumps.Register(status);
+        tracked = new TrackedStatus(status);
     }
+
+    /// <summary>Remembers the fetches in flight, so frames wait for their answers.</summary>
+    private sealed class TrackedStatus(IStatusSource inner) : IStatusSource
+    {
+        public readonly List<StatusFetch> Fetches = new();
+
+        public StatusFetch Fetch(Action<StatusResult>? callback)
+        {
+            var fetch = inner.Fetch(callback);
+            Fetches.Add(fetch);
+            return fetch;
+        }
+
+        public bool Waiting => Fetches.Any(f => !f.IsDone);
+    }
+
+    private bool InFlight() =>
+        tracked.Waiting || clients.Any(c => c.Calls.All.Any(r => r.Outcome == "pending"));
 
     private NetworkBackend Device()
     {
@@ -40,14 +60,20 @@ public sealed class TwoDeviceTests : PlayerFixture
         return client;
     }
 
-    // Frames of 1/30 s with a little real time for the loopback requests.
+    // Frames of 1/30 s; the game clock moves on only once the loopback requests in flight have
+    // answered, so a busy machine cannot stretch a reply over several game seconds.
     private bool Until(Func<bool> condition, double gameSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
         for (int i = 0; i < gameSeconds * 30 && DateTime.UtcNow < deadline; i++)
         {
             if (condition()) return true;
-            Thread.Sleep(1);
+            while (InFlight() && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(1);
+                Host.Step(0);
+            }
+            if (condition()) return true;
             Host.Step();
         }
         return condition();
@@ -65,7 +91,7 @@ public sealed class TwoDeviceTests : PlayerFixture
         var a = Device();
         var aSaves = new RecordingBackend(a);
         Platform.Backend = aSaves;
-        Platform.Status = status;
+        Platform.Status = tracked;
         var d = BuildData();
         d.backendCharacterId = a.PlayerId;
         d.dataLoaded = true;
@@ -82,7 +108,7 @@ public sealed class TwoDeviceTests : PlayerFixture
         var guardB = new SceneObject("ConnectionB").Add<Connection>();
         guardB.data = dataB;
         guardB.backend = b;
-        guardB.status = status;
+        guardB.status = tracked;
         Host.Step();
         Global.connection = guardA;
         Assert.True(Until(() => guardB.TicketStored, 10), "device B stored no ticket");
