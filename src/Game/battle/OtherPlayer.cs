@@ -40,7 +40,9 @@ public class OtherPlayer : Actor
         set
         {
             name = value ?? "";
-            RichLabel.Set(nameText, name);
+            if (nameText == null) return;
+            var label = nameText.Object.Get<WorldRichText>() ?? nameText.Object.Add<WorldRichText>();
+            label.Text = name;
         }
     }
 

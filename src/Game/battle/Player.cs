@@ -21,8 +21,6 @@ public class Player : Actor
     /// <summary>The name label above the head; null on a figure without one.</summary>
     public WorldText? nameText;
 
-    private string name = "";
-
     /// <summary>How often the figure has re-dressed itself; the look itself comes with the figure's art.</summary>
     public int dressCount;
 
@@ -38,17 +36,14 @@ public class Player : Actor
         }
     }
 
-    /// <summary>The name label above the head (rich text: our own tags around text already escaped).</summary>
+    /// <summary>The name label's text, shown as written (other players' names among it).</summary>
     public string Name
     {
         set
         {
-            name = value ?? "";
-            RichLabel.Set(nameText, name);
+            if (nameText != null) nameText.Text = value ?? "";
         }
     }
-
-    internal string ShownName => name;
 
     public override void Tick()
     {

@@ -162,7 +162,7 @@ public sealed partial class Online : Component
         return false;
     }
 
-    // The name is another player's text: shown as written inside our own "LV" prefix.
+    // The name is another player's text; the figure's label shows it as written.
     private static string NameLabel(OnlineData record) =>
-        "LV" + record.level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + RichTextMarkup.Escape(record.name);
+        "LV" + record.level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + record.name;
 }

@@ -11,10 +11,12 @@ public sealed class TextBubble : Component
 {
     public const string TemplateName = "TextBubble";
 
-    // Local units of a figure, whose templates are scaled 60 times: about 12 world units per line.
-    private const float TextSize = 0.2f;
-    private const float WrapWidth = 3f;
-    private static readonly Vector2 Padding = new(0.16f, 0.1f);
+    // World units under a figure's root: the figure's pictures are drawn 60 times their size, so
+    // its head is about 58 units up and its name label just above; the bubble sits over both.
+    public const float Height = 1.3f * 60f;
+    private const float TextSize = 11f;
+    private const float WrapWidth = 180f;
+    private static readonly Vector2 Padding = new(10f, 6f);
 
     /// <summary>The text label.</summary>
     public WorldText? text;
@@ -54,7 +56,7 @@ public sealed class TextBubble : Component
 
     public override void Begin()
     {
-        Transform.LocalPosition = new Vector3(0, 1.3f, -200);
+        Transform.LocalPosition = new Vector3(0, Height, -200);
     }
 
     /// <summary>Shows the text, pops it in and removes the bubble once it has been read.</summary>
