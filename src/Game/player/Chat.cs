@@ -36,7 +36,13 @@ public sealed class Chat : Component, IChatListener
     /// <summary>The subscribed channels, in the order their subscriptions were confirmed.</summary>
     public string[] channels = Array.Empty<string>();
 
-    // A second client in one process (tests) sets its own; otherwise the run's services.
+    /// <summary>
+    /// A connection that is not the player's own (the development bots): it registers nowhere,
+    /// plays no sound and shows nothing on the HUD.
+    /// </summary>
+    public bool background;
+
+    // A second client in one process (tests, bots) sets its own; otherwise the run's services.
     public IChatClientFactory? factory;
     public IBackend? backend;
     public Data? data;
@@ -56,12 +62,12 @@ public sealed class Chat : Component, IChatListener
     private IBackend? Backend => backend ?? Platform.Backend;
     private Data? PlayerData => data ?? Global.data;
     private Online? Presence => online ?? Global.online;
-    private Controller? Hud => controller ?? Global.controller;
+    private Controller? Hud => background ? controller : controller ?? Global.controller;
     private Player? Hero => hero ?? Global.player;
 
     public override void Begin()
     {
-        Global.chat = this;
+        if (!background) Global.chat = this;
     }
 
     /// <summary>Starts a new connection as the player's backend id; the old one is closed first.</summary>
@@ -216,14 +222,14 @@ public sealed class Chat : Component, IChatListener
                 if (messages[i] is string text) presence!.SetOnlineData(senders[i], text);
             return;
         }
-        Global.soundManager?.Play("Chat");
+        if (!background) Global.soundManager?.Play("Chat");
         var hud = Hud;
         for (int i = 0; i < n; i++)
         {
             if (messages[i] is not string text) continue;
             hud?.GetMessage(text);
             // The history batch of a connection fills the chat window but shows no bubbles.
-            if (backup) Bubble(senders[i], text);
+            if (backup && !background) Bubble(senders[i], text);
         }
         backup = true;
     }

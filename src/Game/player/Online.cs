@@ -46,7 +46,10 @@ public sealed partial class Online : Component
     /// <summary>When the last once-per-second pass ran (engine seconds).</summary>
     public float secTick;
 
-    // A second client in one process (tests) sets its own; otherwise the registered services.
+    /// <summary>A presence that is not the player's own (the development bots): it registers nowhere.</summary>
+    public bool background;
+
+    // A second client in one process (tests, bots) sets its own; otherwise the registered services.
     public Chat? chat;
     public Data? data;
     public Player? hero;
@@ -61,7 +64,9 @@ public sealed partial class Online : Component
 
     public override void Begin()
     {
+        if (background) return;
         Global.online = this;
+        TownBots.AttachIfRequested();
     }
 
     public override void Tick()

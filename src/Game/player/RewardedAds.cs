@@ -30,6 +30,9 @@ public sealed class RewardedAds : Component
 
     private int pending;
 
+    /// <summary>The stand-in ad's drawing; made once when the ads are the stand-in's.</summary>
+    public AdOverlayView? overlayView;
+
     /// <summary>
     /// True from the moment an ad starts showing until its action has run or it closed without
     /// paying; callers that must not start a second reward meanwhile test it.
@@ -41,6 +44,7 @@ public sealed class RewardedAds : Component
     public override void Begin()
     {
         Global.rewardedAds = this;
+        if (Ads is RewardedAdsStandIn && overlayView == null) overlayView = AdOverlayView.Create();
         // The stand-in delivers every event through the frame's service pump, on the main thread.
         Ads?.Initialize(LoadRewardedAd);
     }

@@ -96,4 +96,22 @@ public sealed class RewardedAdTests : PlayerFixture
         Host.RunFor(1);
         Assert.NotNull(ads._rewardedAd);
     }
+
+    [Fact]
+    public void TheAdCoversTheScreenWhileItPlaysAndItsCloseButtonEndsItUnpaid()
+    {
+        Loaded();
+        var view = ads.overlayView!;
+        Assert.False(view.panel!.ActiveSelf);
+
+        ads.ShowRewardedAd(Pay);
+        Host.RunFor(1);
+        Assert.True(view.panel.ActiveSelf);
+        Assert.Equal("2 s", view.seconds!.Value);
+
+        Host.Tap(view.panel.Transform.Find("Close")!.Object);
+        Host.RunFor(4);
+        Assert.False(view.panel.ActiveSelf);
+        Assert.Equal(0, paid);
+    }
 }
