@@ -16,6 +16,7 @@ public static class GameMain
             return figures.Lost + figures.Corrupted == 0 ? 0 : 1;
         }
         var options = HostOptions.Parse(args);
+        if (!TownBots.Take(options.Rest)) return 2;
         // The first scene; the start-up flow builds into it.
         BootScene.Register();
         GalleryScene.Register();

@@ -31,7 +31,7 @@ public sealed class AdOverlayView : Component
         panel.Node("Title").Centre(1600, 200, 0, 120).Text("Rewarded ad", 110, TextAlignment.MiddleCenter, Color.White);
         panel.Node("Seconds").Centre(1600, 160, 0, -80).Text("", 72, TextAlignment.MiddleCenter, new Color(1f, 0.85f, 0.3f));
         panel.Node("Close").Anchor(1f, 1f).Size(150, 150).Pos(-40, -40).Image("ui/button_red")
-            .Add<AdCloseButton>(b => b.view = view)
+            .Add<GalleryButton>(b => b.Clicked = view.Close)
             .Child("X", x => x.Stretch().Text("X", 80, TextAlignment.MiddleCenter, Color.White));
         view.panel = panel.Object;
         view.seconds = panel.Object.Transform.Find("Seconds")?.Object.Get<Text>();
