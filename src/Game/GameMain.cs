@@ -17,8 +17,14 @@ public static class GameMain
         }
         var options = HostOptions.Parse(args);
         if (!TownBots.Take(options.Rest)) return 2;
-        // The first scene; the start-up flow builds into it.
-        BootScene.Register();
+        var game = GameOptions.Take(options);
+        if (game.Errors.Count > 0)
+        {
+            foreach (var e in game.Errors) Console.Error.WriteLine(e);
+            return 2;
+        }
+        StartUp.Register(options.Rest);
+        if (game.ShotAt != null) ShotDirector.Use(game.ShotAt, options);
         GalleryScene.Register();
         if (options.Rest.Remove("--gallery")) options.FirstScene = GalleryScene.Name;
         // --arena opens the battle engine's stress field instead of the start-up flow.

@@ -4,8 +4,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The hero figure, and with <see cref="player"/> off another player's figure in the town or the
-/// league. The hero's looks, stats and skills are the player's own records once linked.
+/// The hero figure: a body of four parts per gender with the looks of the worn equipment and
+/// skins laid over them, and the name label above its head. The hero's records are the player's
+/// own once linked; the same class with <see cref="player"/> off shows other players' heroes.
 /// </summary>
 public class Player : Actor
 {
@@ -15,14 +16,33 @@ public class Player : Actor
     /// <summary>On for the player's own hero; off for other players' figures.</summary>
     public bool player;
 
-    public Equip equip = Equip.Empty();
-    public Equip equipSkin = Equip.Empty();
+    /// <summary>The body parts of each gender: upper body, lower body, head, arm.</summary>
+    public SceneObject[] maleBody = Array.Empty<SceneObject>();
+    public SceneObject[] femaleBody = Array.Empty<SceneObject>();
 
     /// <summary>The name label above the head; null on a figure without one.</summary>
     public WorldText? nameText;
 
-    /// <summary>How often the figure has re-dressed itself; the look itself comes with the figure's art.</summary>
+    /// <summary>The object whose children are the figure's layers, named as the looks name them.</summary>
+    public SceneObject? image;
+
+    /// <summary>The body animators of the shown gender, taken by <see cref="RefEquip"/>.</summary>
+    public Animator? upperBody, lowerBody, head, arm;
+
+    /// <summary>The equipment layers' animators; they follow the body's parameters.</summary>
+    public Animator[] equipAnim = Array.Empty<Animator>();
+
+    public Equip equip = Equip.Empty();
+    public Equip equipSkin = Equip.Empty();
+
+    /// <summary>The gun-aiming pose is on.</summary>
+    public bool shotTarget;
+
+    /// <summary>How often the figure has been rebuilt.</summary>
     public int dressCount;
+
+    /// <summary>The controller id that clears a layer.</summary>
+    public const string EmptyLook = "equip_empty";
 
     /// <summary>0 man, 1 woman; setting it writes both records and re-dresses the figure.</summary>
     public int Gender
@@ -43,6 +63,12 @@ public class Player : Actor
         {
             if (nameText != null) nameText.Text = value ?? "";
         }
+    }
+
+    public WorldText? NameText
+    {
+        get => nameText;
+        set => nameText = value;
     }
 
     public override void Tick()
@@ -78,9 +104,164 @@ public class Player : Actor
         if (player && Global.data != null) rStat = Calc.SumStat(rStat, Global.data.addedStat);
     }
 
-    /// <summary>Re-dresses the figure from its own equipment and skin records.</summary>
+    // What the hero's label shows now, so it is rewritten only when the level or the name changes.
+    private int labelLevel = -1;
+    private string? labelName;
+
+    /// <summary>The hero's label follows the player's level and nickname.</summary>
+    public override void GuiTick()
+    {
+        var data = Global.data;
+        if (!player || data == null || (data.level == labelLevel && data.nickname == labelName)) return;
+        labelLevel = data.level;
+        labelName = data.nickname;
+        Name = PlayerName.Label(data.level, data.nickname);
+    }
+
+    /// <summary>Re-dresses the figure from its own records: the body of its gender, every worn item, then every worn skin.</summary>
     public virtual void RefEquip()
     {
         dressCount++;
+        var show = equip.gender switch { 0 => maleBody, 1 => femaleBody, _ => null };
+        var hide = equip.gender switch { 0 => femaleBody, 1 => maleBody, _ => null };
+        if (show != null && hide != null)
+        {
+            foreach (var part in hide) part.SetActive(false);
+            foreach (var part in show) part.SetActive(true);
+            upperBody = BodyAnimator(show, 0);
+            lowerBody = BodyAnimator(show, 1);
+            head = BodyAnimator(show, 2);
+            arm = BodyAnimator(show, 3);
+        }
+        for (int i = 0; i < equip.Count; i++) SetEquip(equip[i], false, false);
+        for (int i = 0; i < equipSkin.Count; i++) SetEquipSkin(equipSkin[i], false, false);
+        SetStatus("ref", true);
+        SetShotTarget(shotTarget);
+    }
+
+    /// <summary>Re-applies the looks: items first, then skins over them.</summary>
+    public virtual void RefEquipAnim()
+    {
+        for (int i = 0; i < equip.Count; i++)
+            if (equip[i] >= 0) ApplyLook(DB_Item.Entity(equip[i])?.sticker, equip.gender, true);
+        for (int i = 0; i < equipSkin.Count; i++)
+            if (equipSkin[i] >= 0) ApplyLook(DB_Skin.Entity(equipSkin[i])?.sticker, equipSkin.gender, true);
+        SetStatus("ref", true);
+        SetShotTarget(shotTarget);
+    }
+
+    /// <summary>Puts on or takes off item <paramref name="value"/>; a skin worn in its slot keeps its look.</summary>
+    public virtual void SetEquip(int value, bool unequip, bool sound)
+    {
+        if (value < 0 || value >= DB_Item.CountEntities) return;
+        var row = DB_Item.Entity(value);
+        if (row == null) return;
+        string slot = row.type;
+        bool skinWorn = equipSkin[slot] != -1 && Equip.IndexOf(slot) >= 0;
+        if (unequip)
+        {
+            equip[slot] = -1;
+            if (sound) Global.soundManager?.Play(row.weapon != null ? "Equip" + row.subType : "Equipcloth");
+            if (!skinWorn) ApplyLook(row.sticker, equipSkin.gender, false);
+        }
+        else
+        {
+            int worn = equip[slot];
+            if (worn >= 0 && Equip.IndexOf(slot) >= 0) SetEquip(worn, true, false);
+            equip[slot] = value;
+            if (sound) Global.soundManager?.Play(row.weapon != null ? "Equip" + row.subType : "Equipcloth");
+            if (!skinWorn) ApplyLook(row.sticker, equipSkin.gender, true);
+        }
+        SetStatus("ref", true);
+        SetShotTarget(shotTarget);
+    }
+
+    /// <summary>Puts on or takes off skin <paramref name="value"/>; closed skins are ignored.</summary>
+    public virtual void SetEquipSkin(int value, bool unequip, bool sound)
+    {
+        if (value < 0 || value >= DB_Skin.CountEntities) return;
+        var row = DB_Skin.Entity(value);
+        if (row == null || !row.open) return;
+        string slot = row.type;
+        if (unequip)
+        {
+            equipSkin[slot] = -1;
+            ApplyLook(row.sticker, equip.gender, false);
+        }
+        else
+        {
+            equipSkin[slot] = value;
+            ApplyLook(row.sticker, equipSkin.gender, true);
+        }
+        if (sound) Global.soundManager?.Play("Equipcloth");
+        RefEquipAnim();
+    }
+
+    public void SetEquip(Equip record)
+    {
+        equip = record;
+        RefEquip();
+    }
+
+    public void SetEquipSkin(Equip record)
+    {
+        equipSkin = record;
+        RefEquip();
+    }
+
+    /// <summary>The animation-state machine's entry; the figure's first form knows the look refresh and walking.</summary>
+    public override void SetStatus(string status, bool value)
+    {
+        if (status == "ref") ForEachAnimator(a => a.Trigger("ref"));
+        else if (status == "move")
+        {
+            move = value;
+            ForEachAnimator(a => a.Set("move", value));
+        }
+    }
+
+    /// <summary>The gun-aiming pose on every body and equipment animator.</summary>
+    public void SetShotTarget(bool on)
+    {
+        shotTarget = on;
+        ForEachAnimator(a => a.Set("shotTarget", on));
+    }
+
+    /// <summary>Faces right (1) or left (-1) by mirroring the figure's image.</summary>
+    public override void SetDir(int d)
+    {
+        if (image == null) return;
+        var s = image.Transform.LocalScale;
+        image.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * (d < 0 ? -1f : 1f), s.Y, s.Z);
+    }
+
+    // A look pairs layer names with controllers; taking it off gives each named layer the empty look.
+    private void ApplyLook(int? stickerNo, int gender, bool on)
+    {
+        if (image == null || stickerNo is not { } n) return;
+        var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(ContentBuilder.Fixed.Stickers) as StickerData)?.stickerRow;
+        if (rows == null || n < 0 || n >= rows.Length) return;
+        var sets = rows[n].sticker;
+        // Another player's record may carry any number; anything but 1 reads as the man's look.
+        int g = gender == 1 ? 1 : 0;
+        if (sets == null || g >= sets.Length) return;
+        var look = sets[g];
+        if (look.stickType == null || look.img == null) return;
+        for (int i = 0; i < look.stickType.Length && i < look.img.Length; i++)
+        {
+            var layer = image.Transform.Find(look.stickType[i])?.Object.Get<Animator>();
+            if (layer == null) continue;
+            layer.Controller = Assets.Get<AnimationController>(on ? look.img[i] : EmptyLook);
+        }
+    }
+
+    private static Animator? BodyAnimator(SceneObject[] parts, int i) => i < parts.Length ? parts[i].Get<Animator>() : null;
+
+    private void ForEachAnimator(Action<Animator> act)
+    {
+        foreach (var a in new[] { upperBody, lowerBody, head, arm })
+            if (a != null && a.Controller != null) act(a);
+        foreach (var a in equipAnim)
+            if (a.Controller != null) act(a);
     }
 }

@@ -46,6 +46,8 @@ public static class Platform
 
     public const string DefaultChatAppId = "chat-app";
     public const string DefaultAdUnitId = "ad-unit";
+    /// <summary>The device's Google sign-in; null where the run has none.</summary>
+    public static IGoogleSignIn? SignIn { get; set; }
 
     public static void Use(OnlineServices services)
     {
@@ -59,6 +61,7 @@ public static class Platform
         Push = services.Push;
         ChatAppId = services.Settings.ChatAppId;
         AdUnitId = services.Settings.AdUnitId;
+        SignIn = services.SignIn;
     }
 
     internal static void Reset()
@@ -73,5 +76,6 @@ public static class Platform
         Push = null;
         ChatAppId = DefaultChatAppId;
         AdUnitId = DefaultAdUnitId;
+        SignIn = null;
     }
 }

@@ -39,9 +39,10 @@ public sealed class Info : Component
     public int AdBuffMaxLevel => adBuffMaxLevel;
     public float AdBuffDefaultRate => adBuffDefaultRate;
 
-    /// <summary>Runs when the component starts: marks it loaded so the loader may leave the data scene.</summary>
+    /// <summary>Runs when the component starts: registers it and marks it loaded so the loader may leave the data scene.</summary>
     public override void Begin()
     {
+        Global.info = this;
         loaded = true;
     }
 

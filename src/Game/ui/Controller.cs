@@ -59,13 +59,71 @@ public sealed class Controller : Component
     }
 
     /// <summary>A short toast of a "UI_String" key.</summary>
-    public void SmallNotice(string content) => SmallNotice(content, false);
+    public SmallNotice? SmallNotice(string content) => SmallNotice(content, EmptyArguments, false);
+
+    /// <summary>A toast of a key with its placeholder records.</summary>
+    public SmallNotice? SmallNotice(string content, IMemberLookup?[] values) => SmallNotice(content, values, false);
 
     /// <summary>A short toast; with <paramref name="directly"/> the text is shown as it is.</summary>
-    public void SmallNotice(string content, bool directly)
+    public SmallNotice? SmallNotice(string content, bool directly) => SmallNotice(content, EmptyArguments, directly);
+
+    /// <summary>
+    /// The newest toast enters at (0, -350) under the hub; the older ones still shown move up a line.
+    /// </summary>
+    public SmallNotice? SmallNotice(string content, IMemberLookup?[] values, bool directly)
     {
-        Log.Info("notice: " + content);
         Toasted?.Invoke(content, directly);
+        var o = Global.poolManager?.GetObject("SmallNotice") ?? World.Instantiate(templateList.GetValueOrDefault("SmallNotice"), Object);
+        var notice = o?.Get<SmallNotice>();
+        if (notice == null) return null;
+        o!.Transform.SetParent(Object.Transform, false);
+        o.Transform.LocalScale = System.Numerics.Vector3.One;
+        o.Transform.LocalPosition = new System.Numerics.Vector3(0f, global::Game.SmallNotice.EntryY, 0f);
+        notice.content = content;
+        notice.value = values;
+        notice.directly = directly;
+        notice.Init();
+        smallNoticeList.RemoveAll(n => !World.IsAlive(n) || !n.Object.ActiveInHierarchy);
+        foreach (var older in smallNoticeList) older.Up();
+        smallNoticeList.Add(notice);
+        return notice;
+    }
+
+    private static readonly IMemberLookup?[] EmptyArguments = Array.Empty<IMemberLookup?>();
+
+    private readonly List<SmallNotice> smallNoticeList = new();
+
+    /// <summary>The hub's own blocking notice; it lives on a canvas of its own, so it shows while the HUD is hidden.</summary>
+    public NoticePopupInLoad? noticePopup;
+
+    /// <summary>The network wait indicator.</summary>
+    public NetworkLoadWindow? loadWindow;
+
+    /// <summary>The template of the confirmation and the one open now.</summary>
+    public Template? confirmPopup;
+    public ConfirmPopup? nowConfirmPopup;
+
+    /// <summary>The template of the reward toast, and how many of them were made.</summary>
+    public Template? lightRewardP;
+    public int LRPcount;
+
+    public PlayerName? playerName;
+    public SetNicknamePopup? nicknamePopup;
+    public SetGenderPopup? genderPopup;
+    public SetStylePopup? stylePopup;
+
+    /// <summary>
+    /// The one confirmation. A second request while it is open replaces its question, and the
+    /// caller then sets the new callback, so the question on screen always belongs to the action yes runs.
+    /// </summary>
+    public ConfirmPopup? Confirm(string key)
+    {
+        if (!World.IsAlive(nowConfirmPopup) || nowConfirmPopup!.IsRemovalPending)
+            nowConfirmPopup = World.Instantiate(confirmPopup, Object)?.Get<ConfirmPopup>();
+        if (nowConfirmPopup == null) return null;
+        nowConfirmPopup.callback = null;
+        nowConfirmPopup.SetContent(key);
+        return nowConfirmPopup;
     }
 
     /// <summary>Stops play and shows a notice whose only way on is the exit (the store for "old_version").</summary>
@@ -74,6 +132,12 @@ public sealed class Controller : Component
         Global.pause = true;
         if (Global.connection != null) Global.connection.on = false;
         exitNotice = content;
+        if (noticePopup != null)
+        {
+            noticePopup.Appear();
+            bool store = content == "old_version";
+            noticePopup.Set(content, !store, false, store, false);
+        }
         ExitNoticeShown?.Invoke(content);
     }
 
@@ -86,6 +150,11 @@ public sealed class Controller : Component
     {
         retryNotice = content;
         retryAction = retry;
+        if (noticePopup != null)
+        {
+            noticePopup.Appear();
+            noticePopup.SetRetry(content, false, Retry);
+        }
         ExitNoticeShown?.Invoke(content);
     }
 
@@ -152,11 +221,22 @@ public sealed class Controller : Component
     {
         nicknameInputShown = true;
         if (!string.IsNullOrEmpty(error)) nicknameError = error;
+        if (nicknamePopup == null) return;
+        nicknamePopup.Appear();
+        if (!string.IsNullOrEmpty(error)) nicknamePopup.ErrorMessage = error;
     }
 
-    public void ShowGenderPopup() => genderPopupShown = true;
+    public void ShowGenderPopup()
+    {
+        genderPopupShown = true;
+        genderPopup?.Object.SetActive(true);
+    }
 
-    public void ShowStylePopup() => stylePopupShown = true;
+    public void ShowStylePopup()
+    {
+        stylePopupShown = true;
+        stylePopup?.Object.SetActive(true);
+    }
 
     /// <summary>Set while the new-player attendance popup is shown.</summary>
     public bool newAttendancePopupShown;

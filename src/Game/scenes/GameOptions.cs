@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The game's own command-line options, taken out of what the host left: <c>--status-file PATH</c>
+/// reads the status from a local file (to try the closed and outdated notices), and
+/// <c>--shot-at MOMENT</c> quits with the screenshot once that moment of the start-up is on screen.
+/// </summary>
+public sealed class GameOptions
+{
+    public string? ShotAt { get; private set; }
+
+    public List<string> Errors { get; } = new();
+
+    public static GameOptions Take(HostOptions host)
+    {
+        var o = new GameOptions();
+        var rest = host.Rest;
+        for (int i = 0; i < rest.Count; i++)
+        {
+            string a = rest[i];
+            string name = a;
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = a[..eq];
+                inline = a[(eq + 1)..];
+            }
+            if (name is not ("--status-file" or "--shot-at")) continue;
+            string? value = inline;
+            int taken = 1;
+            if (value == null && i + 1 < rest.Count)
+            {
+                value = rest[i + 1];
+                taken = 2;
+            }
+            rest.RemoveRange(i, Math.Min(taken, rest.Count - i));
+            i--;
+            if (string.IsNullOrEmpty(value))
+            {
+                o.Errors.Add(name + " needs a value");
+                continue;
+            }
+            if (name == "--status-file")
+            {
+                rest.Add("--status-source=file:" + Path.GetFullPath(value));
+            }
+            else if (!ShotDirector.IsMoment(value))
+            {
+                o.Errors.Add("--shot-at knows " + string.Join(", ", ShotDirector.Moments) + ", not \"" + value + "\"");
+            }
+            else
+            {
+                o.ShotAt = value;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds the HUD hub in its first form: the hub's canvas (hidden until the save is applied)
+/// with the name label, the rename and account buttons, the new player's popups and the
+/// templates of toasts, confirmations and reward toasts; and beside it, on canvases of their
+/// own that show while the HUD is hidden, the hub's blocking notice, the wait indicator and the
+/// Google account picker. All of it lives for the rest of the run.
+/// </summary>
+internal static class HudBuilder
+{
+    public static Controller Build()
+    {
+        var hud = Ui.Canvas("HUD", 0);
+        hud.Add<DontDestroy>();
+        var controller = hud.Object.Add<Controller>();
+        hud.Add<Connection>();
+        controller.templateList["SmallNotice"] = new Template("SmallNotice", Toast);
+        controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
+        controller.lightRewardP = new Template("LightRewardPopup", RewardToast);
+
+        controller.noticePopup = StartUpUi.Notice("Exit Notice", keepAlive: true);
+        controller.loadWindow = WaitIndicator("Network Wait", 95, keepAlive: true).Get<NetworkLoadWindow>();
+        var picker = Picker();
+        StartUp.UsePicker(picker);
+
+        NamePlate(hud, controller);
+        controller.nicknamePopup = NicknamePopup(hud);
+        hud.Object.Transform.Find("Name Plate")!.Object.Transform.Find("Rename")!.Object.Get<ModifyNameButton>()!.popup = controller.nicknamePopup;
+        AccountPopup(hud, out var account);
+        StartUpUi.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
+        Place(hud, "Account", new Vector2(1f, 1f), new Vector2(-100f, -100f));
+        controller.genderPopup = GenderPopup(hud);
+        controller.stylePopup = StylePopup(hud);
+
+        hud.Active(false);
+        return controller;
+    }
+
+    /// <summary>A full-screen wait indicator: a light shade and a spinning icon.</summary>
+    public static SceneObject WaitIndicator(string name, int order, bool keepAlive)
+    {
+        var canvas = Ui.Canvas(name, order);
+        if (keepAlive) canvas.Add<DontDestroy>();
+        var shade = canvas.Node("Wait").Stretch().Fill(new Color(0f, 0f, 0f, 0.35f), hitTarget: true);
+        var icon = shade.Node("Icon").Centre(180f, 180f).Image("ui/spinner", hitTarget: false);
+        var w = shade.Object.Add<NetworkLoadWindow>();
+        w.icon = icon.Object;
+        shade.Active(false);
+        return shade.Object;
+    }
+
+    private static void Place(UiNode parent, string child, Vector2 anchor, Vector2 pos)
+    {
+        var rt = (RectTransform)parent.Object.Transform.Find(child)!;
+        rt.SetAnchor(anchor);
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = pos;
+    }
+
+    private static void NamePlate(UiNode hud, Controller controller)
+    {
+        var plate = hud.Node("Name Plate").Anchor(0f, 1f).Size(760f, 120f).Pos(40f, -40f).Image("ui/panel", hitTarget: false);
+        plate.Child("Name", n => n.Stretch(36f, 170f, 0f, 0f).Text("", 50f, TextAlignment.MiddleLeft));
+        var name = plate.Object.Transform.Find("Name")!.Object;
+        var label = name.Add<PlayerName>();
+        label.text = name.Get<Text>();
+        controller.playerName = label;
+        var rename = StartUpUi.Button<ModifyNameButton>(plate, "Rename", "rename", 150f, 90f, 0f, 0f, "ui/button_yellow", 34f);
+        var rt = (RectTransform)rename.Object.Transform;
+        rt.SetAnchor(new Vector2(1f, 0.5f));
+        rt.Pivot = new Vector2(1f, 0.5f);
+        rt.AnchoredPosition = new Vector2(-15f, 0f);
+    }
+
+    private static SetNicknamePopup NicknamePopup(UiNode hud)
+    {
+        var shade = StartUpUi.ShadedPanel(hud, "Nickname Popup", 1300f, 720f, out var body);
+        body.Child("Title", t => t.Top(120f, 50f).Localized("UI_String", "nickname", 64f, color: StartUpUi.Gold));
+        body.Node("Input").Centre(900f, 120f, 0f, 70f).InputField(out var field, "", 52f, characterLimit: 20);
+        body.Child("Message", m => m.Centre(1100f, 90f, 0f, -60f).Localized("UI_String", "nickname_hint", 40f));
+        var message = body.Object.Transform.Find("Message")!.Object;
+        var popup = shade.Object.Add<SetNicknamePopup>();
+        popup.body = body.Object;
+        popup.notDestroy = true;
+        popup.message = message.Get<LocalizedText>();
+        popup.messageText = message.Get<Text>();
+        var confirm = StartUpUi.Button<ConfirmNicknameButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -230f, "ui/button_green");
+        confirm.popup = shade.Object;
+        confirm.text = field;
+        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 580f, 290f, "ui/close");
+        shade.Active(false);
+        return popup;
+    }
+
+    private static void AccountPopup(UiNode hud, out Popup popup)
+    {
+        var shade = StartUpUi.ShadedPanel(hud, "Account Popup", 1000f, 980f, out var body);
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "account", 64f, color: StartUpUi.Gold));
+        StartUpUi.Button<GoogleLinkButton>(body, "Link Google", "link_google", 700f, 120f, 0f, 190f);
+        StartUpUi.Button<ForcedSaveButton>(body, "Save And Quit", "save_and_quit", 700f, 120f, 0f, 40f, "ui/button_green");
+        StartUpUi.Button<DeleteUserButton>(body, "Delete Account", "delete_account", 700f, 120f, 0f, -110f, "ui/button_red");
+        StartUpUi.Button<GameExitButton>(body, "Exit", "exit", 700f, 120f, 0f, -260f, "ui/button_grey");
+        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 430f, 420f, "ui/close");
+        popup = shade.Object.Add<Popup>();
+        popup.body = body.Object;
+        popup.notDestroy = true;
+        shade.Active(false);
+    }
+
+    private static SetGenderPopup GenderPopup(UiNode hud)
+    {
+        var shade = StartUpUi.ShadedPanel(hud, "Gender Popup", 1400f, 860f, out var body);
+        var popup = shade.Object.Add<SetGenderPopup>();
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_gender", 64f, color: StartUpUi.Gold));
+        var tabs = body.Node("Tabs").Centre(1100f, 300f, 0f, 90f).Horizontal(spacing: 80f);
+        tabs.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
+        Tab(tabs, popup, "m", "male", RewardIcon.SpriteIdOf(new Stuff { type = "skin", value = Data.DefaultHair }, 0));
+        Tab(tabs, popup, "w", "female", RewardIcon.SpriteIdOf(new Stuff { type = "skin", value = Data.DefaultHair }, 1));
+        body.Child("Message", m => m.Centre(1200f, 90f, 0f, -150f).Localized("UI_String", "", 44f));
+        popup.message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>();
+        popup.confirmButton = StartUpUi.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
+        shade.Active(false);
+        return popup;
+    }
+
+    private static SetStylePopup StylePopup(UiNode hud)
+    {
+        var shade = StartUpUi.ShadedPanel(hud, "Style Popup", 1800f, 900f, out var body);
+        var popup = shade.Object.Add<SetStylePopup>();
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_style_title", 64f, color: StartUpUi.Gold));
+        var tabs = body.Node("Tabs").Centre(1500f, 320f, 0f, 90f).Horizontal(spacing: 70f);
+        tabs.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
+        foreach (var style in SetStylePopup.Styles)
+            Tab(tabs, popup, style.Key, style.Key, RewardIcon.SpriteIdOf(new Stuff { type = "item", value = style.Weapon }, 0));
+        body.Child("Message", m => m.Centre(1500f, 90f, 0f, -160f).Localized("UI_String", "", 46f));
+        popup.message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>();
+        var confirm = StartUpUi.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -330f, "ui/button_green");
+        confirm.popup = popup;
+        shade.Active(false);
+        return popup;
+    }
+
+    /// <summary>A tab of a choice window: a picture over its name.</summary>
+    private static void Tab(UiNode row, Window window, string type, string labelKey, string? picture)
+    {
+        var tab = row.Node("Tab " + type).Size(380f, 300f).Tag(TapButtonInWindow.TabTag).Image("ui/panel");
+        tab.Child("Picture", p => p.Centre(190f, 190f, 0f, 35f).Image(picture, hitTarget: false));
+        tab.Child("Label", l => l.Bottom(70f, 12f).Localized("UI_String", labelKey, 44f));
+        var button = tab.Object.Add<TapButtonInWindow>();
+        button.buttonImage = tab.Get<Image>();
+        button.type = type;
+        button.window = window;
+        button.text = tab.Object.Transform.Find("Label")!.Object.Get<LocalizedText>();
+    }
+
+    private static AccountPickerPopup Picker()
+    {
+        var canvas = Ui.Canvas("Account Picker", 110);
+        canvas.Add<DontDestroy>();
+        var shade = StartUpUi.ShadedPanel(canvas, "Picker", 1100f, 900f, out var body);
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_account", 56f, color: StartUpUi.Gold));
+        var list = body.Node("List").Stretch(80f, 80f, 180f, 120f).Vertical(spacing: 16f);
+        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 380f, "ui/close");
+        var picker = shade.Object.Add<AccountPickerPopup>();
+        picker.body = body.Object;
+        picker.notDestroy = true;
+        picker.list = list.Object;
+        shade.Active(false);
+        return picker;
+    }
+
+    // ---------------------------------------------------------------- templates
+
+    private static SceneObject Toast()
+    {
+        var toast = Ui.Node("SmallNotice").Centre(1600f, 80f).Image("ui/toast", hitTarget: false);
+        toast.Child("Text", t => t.Stretch(30f, 30f, 0f, 0f).Localized("UI_String", "", 40f));
+        toast.Child("Plain", t => t.Stretch(30f, 30f, 0f, 0f).Text("", 40f));
+        var notice = toast.Object.Add<SmallNotice>();
+        notice.text = toast.Object.Transform.Find("Text")!.Object.Get<LocalizedText>();
+        notice.dText = toast.Object.Transform.Find("Plain")!.Object.Get<Text>();
+        return toast.Object;
+    }
+
+    private static SceneObject ConfirmTemplate()
+    {
+        var shade = StartUpUi.ShadedPanel(Ui.Node("ConfirmPopup"), "Shade", 1300f, 700f, out var body);
+        var root = shade.Object.Parent!;
+        UiNode.Of(root).Stretch();
+        body.Child("Content", c => c.Stretch(80f, 80f, 80f, 230f).Localized("UI_String", "", 50f, wrap: true));
+        var popup = root.Add<ConfirmPopup>();
+        popup.body = body.Object;
+        popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
+        StartUpUi.Button<YesButton>(body, "Yes", "yes", 380f, 130f, -230f, -230f, "ui/button_red").popup = popup;
+        StartUpUi.Button<QuitPopupButton>(body, "No", "no", 380f, 130f, 230f, -230f, "ui/button_grey").popup = popup;
+        return root;
+    }
+
+    private static SceneObject RewardToast()
+    {
+        var toast = Ui.Node("LightRewardPopup").Centre(1500f, 220f).Image("ui/panel", hitTarget: false);
+        var icons = toast.Node("Icons").Stretch(20f).Horizontal(spacing: 14f);
+        icons.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
+        var popup = toast.Object.Add<LightRewardPopup>();
+        popup.appearType = "light";
+        popup.stuffParent = icons.Object;
+        return toast.Object;
+    }
+}

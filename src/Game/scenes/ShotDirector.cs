@@ -1,0 +1,163 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Development aid behind <c>--shot-at MOMENT</c>: waits for a moment of the start-up, plays the
+/// player's part where the moment needs it (a style and gender chosen, a refused nickname typed),
+/// lets the screen settle and then has the window quit with its screenshot.
+/// </summary>
+public sealed class ShotDirector : Component
+{
+    /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
+    public const double GiveUpAfter = 90;
+
+    public static readonly string[] Moments = { "notice", "loading", "login", "nickname-error", "style", "gender", "town" };
+
+    private static string? moment;
+    private static HostOptions? host;
+
+    private int settle = -1;
+
+    // A second part of the moment, played once the first has settled.
+    private static Func<int>? then;
+
+    public static bool IsMoment(string name) => Array.IndexOf(Moments, name) >= 0;
+
+    public static void Use(string name, HostOptions options)
+    {
+        moment = name;
+        host = options;
+    }
+
+    /// <summary>Starts watching once the first scene is built.</summary>
+    internal static void Attach()
+    {
+        if (moment == null || World.Find("Shot Director") != null) return;
+        var o = new SceneObject("Shot Director");
+        o.Add<DontDestroy>();
+        o.Add<ShotDirector>();
+    }
+
+    public override void GuiTick()
+    {
+        if (host == null) return;
+        if (settle < 0)
+        {
+            if (Time.RealNow > GiveUpAfter)
+            {
+                Log.Error("--shot-at " + moment + ": the moment did not come; taking the screen as it is");
+                settle = 0;
+            }
+            else if (Ready())
+            {
+                settle = Drive();
+            }
+            else if (moment is not ("notice" or "loading" or "login"))
+            {
+                LogIn();
+            }
+            return;
+        }
+        if (settle-- > 0) return;
+        if (then != null)
+        {
+            var step = then;
+            then = null;
+            settle = step();
+            return;
+        }
+        // The host writes the screenshot in the frame that reaches its frame count, then quits.
+        host.Frames = Time.Frame + 1;
+        host = null;
+    }
+
+    private static bool Ready()
+    {
+        var data = Global.data;
+        var hub = Global.controller;
+        bool town = Scenes.ActiveName == TownScene.Name && data is { dataLoaded: true } && hub != null && hub.Object.ActiveInHierarchy;
+        return moment switch
+        {
+            "notice" => ShownNotice(),
+            "loading" => Scenes.ActiveName == DataLoadScene.Name && World.Find("DataLoader")?.Get<DataLoader>() is { amount: >= 0.3f },
+            "login" => Scenes.ActiveName == GameLoadScene.Name && World.Find("Start") != null,
+            "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
+            "gender" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
+            _ => town,
+        };
+    }
+
+    /// <summary>Does the moment's part and returns how many frames the screen settles before the shot.</summary>
+    private static int Drive()
+    {
+        var hub = Global.controller;
+        switch (moment)
+        {
+            case "style":
+                hub!.stylePopup!.Tap = "soldier";
+                return 30;
+            case "gender":
+                if (hub!.stylePopup is { } style && style.Object.ActiveSelf) Choose(style, "soldier");
+                hub.genderPopup!.Tap = "w";
+                return 60;
+            case "nickname-error":
+                AnswerNewPlayer();
+                // The reward toast of the style choice goes first; then the refused name.
+                then = () =>
+                {
+                    World.Find("Rename")?.Get<ModifyNameButton>()?.Execute();
+                    var confirm = hub!.nicknamePopup?.Object.FindInChildren<ConfirmNicknameButton>(includeInactive: true);
+                    if (confirm?.text != null) confirm.text.Text = "hero name!";
+                    confirm?.Execute();
+                    return 40;
+                };
+                return 75;
+            case "town":
+                AnswerNewPlayer();
+                return 80;
+            case "loading":
+                return 0;
+            default:
+                return 25;
+        }
+    }
+
+    // The moments in the town need the player past the title screen: start, then continue as the guest.
+    private void LogIn()
+    {
+        if (Scenes.ActiveName != GameLoadScene.Name || Time.Frame < nextPress) return;
+        var start = World.Find("Start")?.Get<GameLoadButton>();
+        var next = start != null ? (ButtonAnimation?)start : World.Find("Continue")?.Get<GuestLoginButton>();
+        if (next == null) return;
+        next.PointerClick(null);
+        // A press, then time for its answer before the next one.
+        nextPress = Time.Frame + 15;
+    }
+
+    private int nextPress;
+
+    private static bool ShownNotice()
+    {
+        foreach (var n in World.FindAllByTag("Untagged"))
+            if (n.Get<NoticePopupInLoad>() is { Shown.Length: > 0 }) return true;
+        return false;
+    }
+
+    private static void AnswerNewPlayer()
+    {
+        var hub = Global.controller!;
+        if (hub.stylePopup is { } style && style.Object.ActiveSelf) Choose(style, "soldier");
+        if (hub.genderPopup is { } gender && gender.Object.ActiveSelf)
+        {
+            gender.Tap = "m";
+            gender.Confirm();
+        }
+    }
+
+    private static void Choose(SetStylePopup style, string key)
+    {
+        style.Tap = key;
+        style.Confirm();
+    }
+}

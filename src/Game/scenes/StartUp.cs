@@ -1,0 +1,79 @@
+using Engine;
+using Services;
+
+namespace Game;
+
+/// <summary>
+/// Puts the start-up together: registers the five start-up scenes, and when the first scene is
+/// built makes the run's online services (the embedded backend and status by default, so a
+/// fresh clone starts open and current), loads the string tables and answers the window's close
+/// box by saving every key before quitting.
+/// </summary>
+public static class StartUp
+{
+    /// <summary>The longest the close box waits for the full save, in seconds.</summary>
+    public const float CloseSaveLimit = 5f;
+
+    private static IReadOnlyList<string> serviceArgs = Array.Empty<string>();
+
+    /// <summary>The services of this run; null until the first scene has been built.</summary>
+    public static OnlineServices? Services { get; private set; }
+
+    /// <summary>Registers the scenes; <paramref name="args"/> are the options the host left for the game.</summary>
+    public static void Register(IReadOnlyList<string> args)
+    {
+        serviceArgs = args;
+        BootScene.Register();
+        DataLoadScene.Register();
+        GameLoadScene.Register();
+        TownLoadScene.Register();
+        TownScene.Register();
+    }
+
+    /// <summary>Once per run, before anything talks to the backend.</summary>
+    internal static void EnsureServices()
+    {
+        if (Services != null || Platform.Backend != null) return;
+        var settings = ServiceSettings.Load(serviceArgs.ToArray());
+        Services = OnlineServices.Create(settings, App.DataDirectory, App.Version, () => Time.RealNow);
+        Services.RegisterPumps();
+        Platform.Use(Services);
+        Global.statusURL = settings.EffectiveStatusSource;
+        Global.storeURL = settings.StoreUrl;
+        App.Quitting += DisposeServices;
+        App.CloseRequested += OnCloseRequested;
+        string strings = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
+        try
+        {
+            Localization.LoadBinary(strings);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error("the string tables could not be loaded (" + e.Message + "); texts show their keys");
+        }
+    }
+
+    internal static void UsePicker(IAccountPicker picker)
+    {
+        if (Services != null) Services.SignIn.Picker = picker;
+    }
+
+    /// <summary>The close box saves every key first, as the back key's last press does; after 5 s it quits anyway.</summary>
+    private static void OnCloseRequested()
+    {
+        var data = Global.data;
+        if (data == null || !data.dataLoaded)
+        {
+            App.Quit();
+            return;
+        }
+        Global.controller?.loadWindow?.Appear();
+        data.QuitAfterSave(CloseSaveLimit);
+    }
+
+    private static void DisposeServices()
+    {
+        Services?.Dispose();
+        Services = null;
+    }
+}

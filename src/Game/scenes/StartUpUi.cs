@@ -1,0 +1,81 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The pieces the start-up scenes and the HUD share: buttons with a label, the blocking notice, the loading bar.</summary>
+internal static class StartUpUi
+{
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Gold = Color.FromBytes(255, 226, 140);
+
+    /// <summary>A button of kind <typeparamref name="T"/> with a "UI_String" label, centred at (x, y) in its parent.</summary>
+    public static T Button<T>(UiNode parent, string name, string key, float w, float h, float x, float y,
+        string sprite = "ui/button", float font = 44f) where T : ButtonAnimation, new()
+    {
+        var node = parent.Node(name).Centre(w, h, x, y).Image(sprite);
+        if (key.Length > 0) node.Child("Label", l => l.Stretch(16f, 16f, 0f, 0f).Localized("UI_String", key, font));
+        var button = node.Object.Add<T>();
+        button.buttonImage = node.Get<Image>();
+        return button;
+    }
+
+    /// <summary>A simple button running <paramref name="action"/>.</summary>
+    public static SimpleEventButton Action(UiNode parent, string name, string key, float w, float h, float x, float y, Action? action,
+        string sprite = "ui/button", float font = 44f)
+    {
+        var b = Button<SimpleEventButton>(parent, name, key, w, h, x, y, sprite, font);
+        b.text = b.Object.Transform.Find("Label")?.Object.Get<Text>();
+        b.callback = action;
+        return b;
+    }
+
+    /// <summary>A popup body over a dark shade that takes every press meant for what lies beneath.</summary>
+    public static UiNode ShadedPanel(UiNode parent, string name, float w, float h, out UiNode body)
+    {
+        var shade = parent.Node(name).Stretch().Fill(Shade, hitTarget: true);
+        body = shade.Node("Body").Centre(w, h).Image("ui/popup");
+        return shade;
+    }
+
+    /// <summary>
+    /// The blocking notice on a canvas of its own (order 100): a key or a plain text, with the
+    /// exit, store, later, retry and close buttons it shows as asked. Hidden until it appears.
+    /// </summary>
+    public static NoticePopupInLoad Notice(string canvasName, bool keepAlive)
+    {
+        var canvas = Ui.Canvas(canvasName, 100);
+        if (keepAlive) canvas.Add<DontDestroy>();
+        var shade = ShadedPanel(canvas, "Notice", 1600f, 820f, out var body);
+        body.Child("Content", c => c.Stretch(90f, 90f, 80f, 250f).Localized("UI_String", "", 52f, wrap: true));
+        body.Child("Plain", c => c.Stretch(90f, 90f, 80f, 250f).Text("", 46f, wrap: true));
+        var popup = shade.Object.Add<NoticePopupInLoad>();
+        popup.body = body.Object;
+        popup.notDestroy = true;
+        popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
+        popup.contentText = body.Object.Transform.Find("Plain")!.Object.Get<Text>();
+        // The buttons shown sit side by side, centred; hidden ones take no room.
+        var row = body.Node("Buttons").Bottom(150f, 60f).Horizontal(spacing: 60f);
+        row.Get<LayoutGroup>().ChildAlignment = new System.Numerics.Vector2(0.5f, 0.5f);
+        popup.exitButton = Button<GameExitButton>(row, "Exit", "exit", 420f, 130f, 0f, 0f, "ui/button_red").Object;
+        popup.storeButton = Button<MoveStoreButton>(row, "Store", "store", 460f, 130f, 0f, 0f, "ui/button_green").Object;
+        popup.quitButton = Button<QuitPopupButton>(row, "Quit", "ok", 420f, 130f, 0f, 0f).Object;
+        popup.laterButton = Action(row, "Later", "later", 420f, 130f, 0f, 0f, null, "ui/button_grey");
+        popup.retryButton = Action(row, "Retry", "retry", 420f, 130f, 0f, 0f, null, "ui/button_green");
+        foreach (var b in new[] { popup.exitButton, popup.storeButton, popup.quitButton, popup.laterButton.Object, popup.retryButton.Object })
+            b.SetActive(false);
+        shade.Active(false);
+        return popup;
+    }
+
+    /// <summary>A loading bar: a frame with a fill that grows from the left, and the percentage beneath.</summary>
+    public static void LoadingBar(UiNode parent, float y, out RectTransform fill, out Text label)
+    {
+        var frame = parent.Node("ProgressFrame").Centre(Game.LoadingBar.Width + 24f, Game.LoadingBar.Height + 24f, 0f, y)
+            .Image("ui/gauge_back", hitTarget: false);
+        var bar = frame.Node("ProgressBar").Anchor(0f, 0.5f).Pos(12f, 0f).Size(0f, Game.LoadingBar.Height)
+            .Image("ui/gauge_fill", hitTarget: false);
+        fill = bar.Rect;
+        var text = parent.Node("ProgressText").Centre(600f, 70f, 0f, y - 80f).Text("0.00%", 44f);
+        label = text.Get<Text>();
+    }
+}
