@@ -43,6 +43,8 @@ public class GameLoadButton : ButtonAnimation
     {
         var backend = Platform.Backend;
         if (backend == null) return;
+        // A press in the frame the screen was built comes before the start step has read the id.
+        if (guestId.Length == 0) guestId = GuestId.StoredOrNew();
         pending = true;
         backend.LoginGuest(guestId, true, result =>
         {

@@ -18,21 +18,21 @@ public static class BootScene
         StartUp.EnsureServices();
         ShotDirector.Attach();
         TitleBackdrop.Camera();
-        var canvas = Ui.Canvas("Title", 10);
-        TitleBackdrop.Background(canvas);
-        StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
-        canvas.Child("Version", v => v.Anchor(1f, 0f).Size(400f, 70f).Pos(-40f, 30f).Text("", 36f, TextAlignment.MiddleRight).Add<VersionCode>());
-        var version = canvas.Object.Transform.Find("Version")!.Object;
-        version.Get<VersionCode>()!.text = version.Get<Text>();
-
-        var notice = StartUpUi.Notice("Notice", keepAlive: false);
+        // The checker first: it reads the build's version when it starts, before the label shows it.
         var o = new SceneObject("VersionChecker");
         var loader = o.Add<LoadSceneManager>();
         loader.nextScene = DataLoadScene.Name;
-        loader.progressBar = bar;
-        loader.progressText = label;
         var checker = o.Add<VersionChecker>();
         checker.loadSceneManager = loader;
-        checker.noticePopup = notice;
+
+        var canvas = Ui.Canvas("Title", 10);
+        TitleBackdrop.Background(canvas);
+        StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
+        loader.progressBar = bar;
+        loader.progressText = label;
+        canvas.Child("Version", v => v.Anchor(1f, 0f).Size(400f, 70f).Pos(-40f, 30f).Text("", 36f, TextAlignment.MiddleRight).Add<VersionCode>());
+        var version = canvas.Object.Transform.Find("Version")!.Object;
+        version.Get<VersionCode>()!.text = version.Get<Text>();
+        checker.noticePopup = StartUpUi.Notice("Notice", keepAlive: false);
     }
 }

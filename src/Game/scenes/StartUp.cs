@@ -59,7 +59,7 @@ public static class StartUp
     }
 
     /// <summary>The close box saves every key first, as the back key's last press does; after 5 s it quits anyway.</summary>
-    private static void OnCloseRequested()
+    internal static void OnCloseRequested()
     {
         var data = Global.data;
         if (data == null || !data.dataLoaded)

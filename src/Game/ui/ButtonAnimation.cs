@@ -131,6 +131,7 @@ public class ButtonAnimation : Component
         Animation(false);
         if (held && executedThisPress) ExecuteEnd();
         executedThisPress = false;
+        refusedThisPress = false;
     }
 
     public override void PointerEnter(Vector2? screenPoint)
@@ -158,6 +159,7 @@ public class ButtonAnimation : Component
         Animation(true);
         push = false;
         executedThisPress = false;
+        refusedThisPress = false;
         DeletePointer();
     }
 

@@ -62,10 +62,22 @@ public abstract class PlayerFixture : HeadlessTest
         return hud;
     }
 
-    /// <summary>An embedded backend on a fresh in-memory database, pumped by the frame loop.</summary>
-    protected EmbeddedBackend UseBackend(BackendOptions? options = null)
+    /// <summary>
+    /// An embedded backend on a fresh in-memory database, pumped by the frame loop. With
+    /// <paramref name="keepCore"/> a new client (a new run of the game) talks to the same database.
+    /// </summary>
+    protected EmbeddedBackend UseBackend(BackendOptions? options = null, bool keepCore = false)
     {
-        Core = new BackendCore(options ?? new BackendOptions());
+        if (Backend != null)
+        {
+            ServicePumps.Unregister(Backend);
+            Backend.Dispose();
+        }
+        if (!keepCore || Core == null)
+        {
+            Core?.Dispose();
+            Core = new BackendCore(options ?? new BackendOptions());
+        }
         Backend = new EmbeddedBackend(Core, () => Time.RealNow);
         Saves = new RecordingBackend(Backend);
         Platform.Backend = Saves;
