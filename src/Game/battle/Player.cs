@@ -133,8 +133,12 @@ public class Player : Actor
             head = BodyAnimator(show, 2);
             arm = BodyAnimator(show, 3);
         }
-        for (int i = 0; i < equip.Count; i++) SetEquip(equip[i], false, false);
-        for (int i = 0; i < equipSkin.Count; i++) SetEquipSkin(equipSkin[i], false, false);
+        // A piece is worn only in the slot of its own kind: a record naming it elsewhere (another
+        // player's data) must not move it, since re-dressing never changes the records.
+        for (int i = 0; i < equip.Count; i++)
+            if (DB_Item.Entity(equip[i])?.type == Equip.SlotName(i)) SetEquip(equip[i], false, false);
+        for (int i = 0; i < equipSkin.Count; i++)
+            if (DB_Skin.Entity(equipSkin[i])?.type == Equip.SlotName(i)) SetEquipSkin(equipSkin[i], false, false);
         SetStatus("ref", true);
         SetShotTarget(shotTarget);
     }

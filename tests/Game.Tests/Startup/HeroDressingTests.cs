@@ -61,6 +61,21 @@ public sealed class HeroDressingTests : PlayerFixture
     }
 
     [Fact]
+    public void RedressingNeverMovesAPieceOutOfTheSlotTheRecordNamesIt()
+    {
+        BuildData();
+        var hero = HeroFigure.Build("Player", player: false);
+        hero.equip = Equip.Empty();
+        hero.equipSkin = Equip.Empty();
+        // Item 5 is a hat; another player's record holding it as hair keeps it there and shows nothing for it.
+        hero.equip.hair = 5;
+        hero.equip.hat = 4;
+        hero.RefEquip();
+        Assert.Equal((4, 5), (hero.equip.hat, hero.equip.hair));
+        Assert.Equal("look/0004_0/hat", LookOn(hero, "hat"));
+    }
+
+    [Fact]
     public void AGenderOutsideZeroAndOneLeavesTheBodyAndReadsTheMansLooks()
     {
         BuildData();

@@ -48,7 +48,7 @@ public abstract class StartupFixture : PlayerFixture
     /// </summary>
     protected void Restart(string status = Current)
     {
-        var kept = Scenes.KeepAlive;
+        var kept = Engine.Scenes.KeepAlive;
         for (int i = kept.RootCount - 1; i >= 0; i--) World.Destroy(kept.GetRoot(i));
         Host.Step();
         Global.Reset();
@@ -89,8 +89,8 @@ public abstract class StartupFixture : PlayerFixture
         // The wait indicator takes presses until it has faded out.
         Assert.True(RunUntil(() => World.Find("Wait") == null, 5));
         Host.Tap(World.Find("Continue")!);
-        Assert.True(RunUntil(() => Scenes.ActiveName == TownScene.Name && World.Find("Player") != null && Global.player != null, 20),
-            "the town was not reached: " + Scenes.ActiveName + " " + ShownNotice()?.Shown + " " + string.Join("; ", Backend!.Calls.All)
+        Assert.True(RunUntil(() => Engine.Scenes.ActiveName == TownScene.Name && World.Find("Player") != null && Global.player != null, 20),
+            "the town was not reached: " + Engine.Scenes.ActiveName + " " + ShownNotice()?.Shown + " " + string.Join("; ", Backend!.Calls.All)
             + string.Join("; ", Host.Catches.Select(c => c.Exception.Message)));
         return TheData!;
     }

@@ -28,12 +28,12 @@ public sealed class StatusCheckTests : StartupFixture
     {
         Announce(body);
         Host.Start(BootScene.Name);
-        RunUntil(() => ShownNotice() != null || Scenes.ActiveName == DataLoadScene.Name, 5);
+        RunUntil(() => ShownNotice() != null || Engine.Scenes.ActiveName == DataLoadScene.Name, 5);
         var notice = ShownNotice();
         if (key == null)
         {
             Assert.Null(notice);
-            Assert.Equal(DataLoadScene.Name, Scenes.ActiveName);
+            Assert.Equal(DataLoadScene.Name, Engine.Scenes.ActiveName);
             return;
         }
         Assert.NotNull(notice);
@@ -46,7 +46,7 @@ public sealed class StatusCheckTests : StartupFixture
         Assert.True(Global.pause);
         // Nothing goes on behind the notice.
         Host.RunFor(3);
-        Assert.Equal(BootScene.Name, Scenes.ActiveName);
+        Assert.Equal(BootScene.Name, Engine.Scenes.ActiveName);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class StatusCheckTests : StartupFixture
         RunUntil(() => false, 0.5);
         Host.Tap(later.Object);
         Assert.False(Global.pause);
-        Assert.True(RunUntil(() => Scenes.ActiveName == DataLoadScene.Name, 5));
+        Assert.True(RunUntil(() => Engine.Scenes.ActiveName == DataLoadScene.Name, 5));
     }
 
     [Fact]
