@@ -227,12 +227,17 @@ public sealed class Chat : Component, IChatListener
         for (int i = 0; i < n; i++)
         {
             if (messages[i] is not string text) continue;
+            Log.Info(OneLine(text));
             hud?.GetMessage(text);
             // The history batch of a connection fills the chat window but shows no bubbles.
             if (backup && !background) Bubble(senders[i], text);
         }
         backup = true;
     }
+
+    // Another player's text goes into the log on one line, so it cannot pass for a line of ours.
+    private static string OneLine(string text) =>
+        (text.Length > SaveDecoder.ChatLineCap ? text[..SaveDecoder.ChatLineCap] + "…" : text).ReplaceLineEndings(" ");
 
     private void Bubble(string sender, string text)
     {
