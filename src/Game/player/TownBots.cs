@@ -18,7 +18,7 @@ public sealed class TownBots : Component
     public static int Requested { get; set; }
 
     // The walkable band of the town, in world units.
-    private const float Left = -340f, Right = 340f, Bottom = -190f, Top = -140f;
+    private const float Left = -340f, Right = 340f, Bottom = -195f, Top = -150f;
 
     private static readonly string[] Lines =
     {

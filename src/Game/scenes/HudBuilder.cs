@@ -35,6 +35,7 @@ internal static class HudBuilder
         Place(hud, "Account", new Vector2(1f, 1f), new Vector2(-100f, -100f));
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
+        AdBuffScreen.Build(hud);
 
         hud.Active(false);
         return controller;

@@ -128,6 +128,30 @@ public sealed class AdBuffTests : ClockFixture
         Assert.Equal(remain - second.wealth.adBuffRemain1, second.wealth.adBuffExp1 - exp);
     }
 
+    [Fact]
+    public void TheHudButtonOpensTheScreenWhoseFreeButtonStartsABuffOnce()
+    {
+        var d = Fresh();
+        d.wealth.adBuffExp3 = 60;
+        var hud = Engine.Ui.Canvas("HUD", 0);
+        var button = AdBuffScreen.Build(hud);
+        Host.RunFrames(2);
+        Assert.True(button.bulb[2]!.ActiveSelf, "the dot of a buff whose experience pays for a level");
+        Assert.False(button.bulb[0]!.ActiveSelf);
+
+        Host.Tap(button.Object);
+        Host.RunFrames(2);
+        Assert.True(button.Screen!.ActiveSelf);
+        var panel = button.Screen.FindAllInChildren<AdBuff>().Single(p => p.no == 1);
+        Host.Tap(panel.freeButton!.Object);
+        Host.RunFrames(3);
+
+        Assert.Equal(Data.AdBuffDuration, d.wealth.adBuffRemain1);
+        Assert.False(panel.freeButton.Object.ActiveSelf);
+        Assert.True(panel.levelupButton!.Object.ActiveSelf);
+        Assert.True(button.on[0]!.ActiveSelf);
+    }
+
     private static float StatOf(Stat s, string name) => name switch
     {
         "attInc" => s.attInc,

@@ -21,6 +21,14 @@ public sealed class AdBuff : Component
     /// <summary>The panel's copies of the buff's experience and level.</summary>
     public int buffExp, level;
 
+    // The panel's pieces on screen; a panel without them only keeps the state above.
+    public SimpleEventButton? freeButton, adButton, levelupButton;
+    public SceneObject? on;
+    public Text? timeLabel, levelLabel, rateLabel;
+
+    /// <summary>The gauge's fill, stretched across its frame by the right offset.</summary>
+    public RectTransform? gaugeFill;
+
     // A second client in one process (tests) sets its own; otherwise the registered services.
     public Data? data;
     public RewardedAds? ads;
@@ -29,6 +37,13 @@ public sealed class AdBuff : Component
     public event Action? Changed;
 
     private Data? PlayerData => data ?? Global.data;
+
+    public override void Begin()
+    {
+        if (freeButton != null) freeButton.callback = Free;
+        if (adButton != null) adButton.callback = WatchAd;
+        if (levelupButton != null) levelupButton.callback = LevelUp;
+    }
 
     public override void PhysicsTick() => Refresh();
 
@@ -72,7 +87,34 @@ public sealed class AdBuff : Component
         var info = Global.info;
         long max = info != null ? info.AdBuffExp(level) : 60L * level + 60;
         changed |= Set(ref gaugeValue, buffExp) | Set(ref gaugeMax, max) | Set(ref levelupActive, d.AdBuffCanLevelUp(no));
-        if (changed) Changed?.Invoke();
+        if (!changed) return;
+        Show();
+        Changed?.Invoke();
+    }
+
+    // Every show or hide happens only when the state differs.
+    private void Show()
+    {
+        SetActive(on, onShown);
+        SetActive(timeLabel?.Object, timeShown);
+        SetActive(levelupButton?.Object, levelupShown);
+        SetActive(freeButton?.Object, freeShown);
+        SetActive(adButton?.Object, adShown);
+        if (levelupButton != null) levelupButton.Active = levelupActive;
+        if (timeLabel != null) timeLabel.Value = timeText;
+        if (levelLabel != null) levelLabel.Value = levelText;
+        if (rateLabel != null) rateLabel.Value = rateText;
+        if (gaugeFill?.Parent is RectTransform frame)
+        {
+            float fill = gaugeMax > 0 ? Math.Clamp((float)gaugeValue / gaugeMax, 0f, 1f) : 0f;
+            var offset = gaugeFill.UpperRightOffset;
+            gaugeFill.UpperRightOffset = new System.Numerics.Vector2(-(1f - fill) * frame.Rect.Width, offset.Y);
+        }
+    }
+
+    private static void SetActive(SceneObject? o, bool active)
+    {
+        if (o != null && o.ActiveSelf != active) o.SetActive(active);
     }
 
     private static bool Set<T>(ref T field, T value)
