@@ -22,18 +22,55 @@ public static class HeroFigure
     private static readonly string[] StandardLayers =
         { "back_hair", "lower", "bottom", "shoes", "upper", "top", "sleeve_back", "head", "face", "hair", "hat", "arm", "sleeve", "weapon" };
 
+    /// <summary>The player's hero (player on) or another player's figure walking in the town.</summary>
     public static Player Build(string name, bool player, SceneObject? parent = null)
     {
-        var spec = Spec.Read(TableDb.Document(Record));
-        var root = new SceneObject(name, parent) { Tag = spec.Tag, Layer = PhysicsLayer.Fighter };
+        var root = Root(name, parent, out var spec);
         var hero = root.Add<Player>();
         hero.player = player;
-        var image = new SceneObject("image", root);
-        image.Transform.LocalScale = new Vector3(spec.Scale, spec.Scale, 1f);
-        hero.image = image;
+        var parts = Parts(root, spec, 1f);
+        (hero.image, hero.maleBody, hero.femaleBody, hero.equipAnim, hero.nameText) = parts;
+        return hero;
+    }
 
-        var male = new SceneObject[BodyLayers.Length];
-        var female = new SceneObject[BodyLayers.Length];
+    /// <summary>Another player's figure in the town: it walks to the places reported for it.</summary>
+    public static readonly Template TownFigure = new("TownFigure", () =>
+    {
+        var figure = Build("TownFigure", player: false);
+        figure.stat.moveSpeed = 50;
+        return figure.Object;
+    });
+
+    /// <summary>
+    /// The podium's figure. The podium stands it at twice its size under a parent 100 times a
+    /// world unit, so the figure's own lengths are in hundredths.
+    /// </summary>
+    public static readonly Template PodiumFigure = new("PodiumFigure", () => BuildCopy("PodiumFigure", unit: 0.01f).Object);
+
+    /// <summary>A display copy of another player's hero (the podium).</summary>
+    public static OtherPlayer BuildCopy(string name, SceneObject? parent = null, float unit = 1f)
+    {
+        var root = Root(name, parent, out var spec);
+        var copy = root.Add<OtherPlayer>();
+        root.Add<RigidBody>();
+        var parts = Parts(root, spec, unit);
+        (copy.image, copy.maleBody, copy.femaleBody, copy.equipAnim, copy.nameText) = parts;
+        return copy;
+    }
+
+    private static SceneObject Root(string name, SceneObject? parent, out Spec spec)
+    {
+        spec = Spec.Read(TableDb.Document(Record));
+        return new SceneObject(name, parent) { Tag = spec.Tag, Layer = PhysicsLayer.Fighter };
+    }
+
+    // Lengths are world units times unit: a figure under a scaled parent gives its own lengths in that parent's measure.
+    private static (SceneObject, SceneObject[], SceneObject[], Animator[], WorldText) Parts(SceneObject root, Spec spec, float unit)
+    {
+        var image = new SceneObject("image", root);
+        image.Transform.LocalScale = new Vector3(spec.Scale * unit, spec.Scale * unit, 1f);
+        var male = new SceneObject?[BodyLayers.Length];
+        var female = new SceneObject?[BodyLayers.Length];
         var looks = new List<Animator>();
         for (int i = 0; i < spec.Layers.Length; i++)
         {
@@ -47,18 +84,16 @@ public static class HeroFigure
             male[body] = Layer(image, layer, i, spec.Male.ElementAtOrDefault(body)).Object;
             female[body] = Layer(image, layer, i, spec.Female.ElementAtOrDefault(body)).Object;
         }
-        hero.maleBody = male.Where(o => o != null).ToArray();
-        hero.femaleBody = female.Where(o => o != null).ToArray();
-        hero.equipAnim = looks.ToArray();
-        foreach (var part in hero.femaleBody) part.SetActive(false);
+        var maleBody = male.OfType<SceneObject>().ToArray();
+        var femaleBody = female.OfType<SceneObject>().ToArray();
+        foreach (var part in femaleBody) part.SetActive(false);
 
         var label = new SceneObject("nameText", root);
-        label.Transform.LocalPosition = new Vector3(0f, NameHeight, -1f);
+        label.Transform.LocalPosition = new Vector3(0f, NameHeight * unit, -unit);
         var text = label.Add<WorldText>();
-        text.Size = 9f;
+        text.Size = (unit < 1f ? 5f : 9f) * unit;
         text.Color = Color.White;
-        hero.nameText = text;
-        return hero;
+        return (image, maleBody, femaleBody, looks.ToArray(), text);
     }
 
     private static Animator Layer(SceneObject image, string name, int order, string? controller)

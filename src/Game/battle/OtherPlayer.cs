@@ -16,6 +16,12 @@ public class OtherPlayer : Actor
 
     public bool inHome;
 
+    /// <summary>The figure's parts, as the hero has them.</summary>
+    public SceneObject[] maleBody = Array.Empty<SceneObject>();
+    public SceneObject[] femaleBody = Array.Empty<SceneObject>();
+    public SceneObject? image;
+    public Animator[] equipAnim = Array.Empty<Animator>();
+
     private string name = "";
 
     /// <summary>How often the figure has re-dressed itself.</summary>
@@ -58,5 +64,8 @@ public class OtherPlayer : Actor
     public virtual void RefEquip()
     {
         dressCount++;
+        FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
+        FigureLooks.Clear(equipAnim);
+        FigureLooks.Dress(image, equip, equipSkin);
     }
 }

@@ -41,9 +41,6 @@ public class Player : Actor
     /// <summary>How often the figure has been rebuilt.</summary>
     public int dressCount;
 
-    /// <summary>The controller id that clears a layer.</summary>
-    public const string EmptyLook = "equip_empty";
-
     /// <summary>0 man, 1 woman; setting it writes both records and re-dresses the figure.</summary>
     public int Gender
     {
@@ -122,23 +119,22 @@ public class Player : Actor
     public virtual void RefEquip()
     {
         dressCount++;
-        var show = equip.gender switch { 0 => maleBody, 1 => femaleBody, _ => null };
-        var hide = equip.gender switch { 0 => femaleBody, 1 => maleBody, _ => null };
-        if (show != null && hide != null)
+        if (FigureLooks.ShowBody(equip.gender, maleBody, femaleBody))
         {
-            foreach (var part in hide) part.SetActive(false);
-            foreach (var part in show) part.SetActive(true);
-            upperBody = BodyAnimator(show, 0);
-            lowerBody = BodyAnimator(show, 1);
-            head = BodyAnimator(show, 2);
-            arm = BodyAnimator(show, 3);
+            var shown = equip.gender == 1 ? femaleBody : maleBody;
+            upperBody = BodyAnimator(shown, 0);
+            lowerBody = BodyAnimator(shown, 1);
+            head = BodyAnimator(shown, 2);
+            arm = BodyAnimator(shown, 3);
         }
-        // A piece is worn only in the slot of its own kind: a record naming it elsewhere (another
-        // player's data) must not move it, since re-dressing never changes the records.
+        // Only what the records hold is shown: a look left from records replaced since goes first.
+        // A piece is worn only in the slot of its kind, so another player's record naming it
+        // elsewhere does not move it; re-dressing never changes the records.
+        FigureLooks.Clear(equipAnim);
         for (int i = 0; i < equip.Count; i++)
-            if (DB_Item.Entity(equip[i])?.type == Equip.SlotName(i)) SetEquip(equip[i], false, false);
+            if (FigureLooks.ItemFits(equip[i], i)) SetEquip(equip[i], false, false);
         for (int i = 0; i < equipSkin.Count; i++)
-            if (DB_Skin.Entity(equipSkin[i])?.type == Equip.SlotName(i)) SetEquipSkin(equipSkin[i], false, false);
+            if (FigureLooks.SkinFits(equipSkin[i], i)) SetEquipSkin(equipSkin[i], false, false);
         SetStatus("ref", true);
         SetShotTarget(shotTarget);
     }
@@ -146,10 +142,7 @@ public class Player : Actor
     /// <summary>Re-applies the looks: items first, then skins over them.</summary>
     public virtual void RefEquipAnim()
     {
-        for (int i = 0; i < equip.Count; i++)
-            if (equip[i] >= 0) ApplyLook(DB_Item.Entity(equip[i])?.sticker, equip.gender, true);
-        for (int i = 0; i < equipSkin.Count; i++)
-            if (equipSkin[i] >= 0) ApplyLook(DB_Skin.Entity(equipSkin[i])?.sticker, equipSkin.gender, true);
+        FigureLooks.Dress(image, equip, equipSkin);
         SetStatus("ref", true);
         SetShotTarget(shotTarget);
     }
@@ -239,25 +232,7 @@ public class Player : Actor
         image.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * (d < 0 ? -1f : 1f), s.Y, s.Z);
     }
 
-    // A look pairs layer names with controllers; taking it off gives each named layer the empty look.
-    private void ApplyLook(int? stickerNo, int gender, bool on)
-    {
-        if (image == null || stickerNo is not { } n) return;
-        var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(ContentBuilder.Fixed.Stickers) as StickerData)?.stickerRow;
-        if (rows == null || n < 0 || n >= rows.Length) return;
-        var sets = rows[n].sticker;
-        // Another player's record may carry any number; anything but 1 reads as the man's look.
-        int g = gender == 1 ? 1 : 0;
-        if (sets == null || g >= sets.Length) return;
-        var look = sets[g];
-        if (look.stickType == null || look.img == null) return;
-        for (int i = 0; i < look.stickType.Length && i < look.img.Length; i++)
-        {
-            var layer = image.Transform.Find(look.stickType[i])?.Object.Get<Animator>();
-            if (layer == null) continue;
-            layer.Controller = Assets.Get<AnimationController>(on ? look.img[i] : EmptyLook);
-        }
-    }
+    private void ApplyLook(int? stickerNo, int gender, bool on) => FigureLooks.Apply(image, stickerNo, gender, on);
 
     private static Animator? BodyAnimator(SceneObject[] parts, int i) => i < parts.Length ? parts[i].Get<Animator>() : null;
 

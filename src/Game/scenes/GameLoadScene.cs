@@ -29,7 +29,6 @@ public static class GameLoadScene
         canvas.Child("Social State", s => s.Anchor(0f, 0f).Size(600f, 70f).Pos(40f, 30f).Text("", 32f, TextAlignment.MiddleLeft,
             new Color(1f, 1f, 1f, 0.6f)));
 
-        var linkPopup = LinkPopup(canvas, notice);
         // The continue button hides itself when it first starts; the link button waits hidden. Both
         // show when the title login has logged the guest in.
         var buttons = canvas.Node("Login Buttons").Centre(900f, 360f, 0f, -380f);
@@ -38,6 +37,8 @@ public static class GameLoadScene
         google.Object.SetActive(false);
 
         var title = StartUpUi.Button<GameLoadButton>(canvas, "Start", "tap_to_start", 760f, 150f, 0f, -380f, "ui/button_yellow", 52f);
+        // Last, so it lies over the login buttons.
+        var linkPopup = LinkPopup(canvas, notice);
         var wait = HudBuilder.WaitIndicator("Login Wait", 90, keepAlive: false);
         title.loadWindow = wait;
         title.loginButtons = buttons.Object;

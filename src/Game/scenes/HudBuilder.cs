@@ -162,10 +162,10 @@ internal static class HudBuilder
     {
         var canvas = Ui.Canvas("Account Picker", 110);
         canvas.Add<DontDestroy>();
-        var shade = StartUpUi.ShadedPanel(canvas, "Picker", 1100f, 900f, out var body);
+        var shade = StartUpUi.ShadedPanel(canvas, "Picker", 1100f, 720f, out var body);
         body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_account", 56f, color: StartUpUi.Gold));
         var list = body.Node("List").Stretch(80f, 80f, 180f, 120f).Vertical(spacing: 16f);
-        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 380f, "ui/close");
+        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 290f, "ui/close");
         var picker = shade.Object.Add<AccountPickerPopup>();
         picker.body = body.Object;
         picker.notDestroy = true;

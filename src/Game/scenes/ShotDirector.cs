@@ -12,7 +12,7 @@ public sealed class ShotDirector : Component
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "nickname-error", "style", "gender", "town" };
+    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "town" };
 
     private static string? moment;
     private static HostOptions? host;
@@ -46,7 +46,7 @@ public sealed class ShotDirector : Component
         {
             if (Time.RealNow > GiveUpAfter)
             {
-                Log.Error("--shot-at " + moment + ": the moment did not come; taking the screen as it is");
+                Log.Error("--shot-at " + moment + ": the moment did not come in " + Scenes.ActiveName + "; taking the screen as it is");
                 settle = 0;
             }
             else if (Ready())
@@ -82,6 +82,7 @@ public sealed class ShotDirector : Component
             "notice" => ShownNotice(),
             "loading" => Scenes.ActiveName == DataLoadScene.Name && World.Find("DataLoader")?.Get<DataLoader>() is { amount: >= 0.3f },
             "login" => Scenes.ActiveName == GameLoadScene.Name && World.Find("Start") != null,
+            "picker" => World.Find("Link Google") != null && World.Find("Wait") == null,
             "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
             "gender" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
             _ => town,
@@ -118,6 +119,9 @@ public sealed class ShotDirector : Component
                 return 80;
             case "loading":
                 return 0;
+            case "picker":
+                World.Find("Link Google")!.Get<GoogleLoginButton>()!.PointerClick(null);
+                return 30;
             default:
                 return 25;
         }
@@ -128,7 +132,8 @@ public sealed class ShotDirector : Component
     {
         if (Scenes.ActiveName != GameLoadScene.Name || Time.Frame < nextPress) return;
         var start = World.Find("Start")?.Get<GameLoadButton>();
-        var next = start != null ? (ButtonAnimation?)start : World.Find("Continue")?.Get<GuestLoginButton>();
+        // The account picker is reached from the login buttons, so there the guest does not continue.
+        var next = start != null ? (ButtonAnimation?)start : moment == "picker" ? null : World.Find("Continue")?.Get<GuestLoginButton>();
         if (next == null) return;
         next.PointerClick(null);
         // A press, then time for its answer before the next one.

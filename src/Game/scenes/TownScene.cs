@@ -28,6 +28,42 @@ public static class TownScene
 
         var hero = HeroFigure.Build("Player", player: true);
         hero.Transform.LocalPosition = HeroSpot;
+
+        // The best three players stand on the left, their places a hundred units apart.
+        var podium = new SceneObject("Podium");
+        podium.Transform.LocalPosition = PodiumSpot;
+        podium.Transform.LocalScale = new Vector3(100f, 100f, 1f);
+        podium.Add<Podium>().figureTemplate = HeroFigure.PodiumFigure;
+        Steps(podium);
+    }
+
+    public static readonly Vector3 PodiumSpot = new(-230f, -60f, 0f);
+
+    /// <summary>Where the ground's top edge is; the podium's steps stand on it.</summary>
+    public const float Ground = -190f;
+
+    private static readonly Color[] StepColours =
+    {
+        Color.FromBytes(222, 178, 60), Color.FromBytes(176, 184, 196), Color.FromBytes(184, 120, 72),
+    };
+
+    // A step under each place, from the ground up to where its figure stands.
+    private static void Steps(SceneObject podium)
+    {
+        var white = Pictures.Get("ui/white");
+        for (int i = 0; i < Podium.Places.Length; i++)
+        {
+            var top = PodiumSpot + Podium.Places[i].Position * 100f;
+            float height = top.Y - Ground;
+            if (height <= 0f) continue;
+            var step = new SceneObject("Step " + (i + 1));
+            step.Transform.LocalPosition = new Vector3(top.X, Ground + height / 2f, 50f - i);
+            // The picture is 8 pixels, 0.08 units, square.
+            step.Transform.LocalScale = new Vector3(70f / 0.08f, height / 0.08f, 1f);
+            var r = step.Add<SpriteRenderer>();
+            r.Sprite = white;
+            r.Color = StepColours[i];
+        }
     }
 
     private static void Layer(string id, Vector3 at, float scale, float factor, float drift)

@@ -17,6 +17,7 @@ public abstract class StartupFixture : PlayerFixture
 
     protected StartupFixture()
     {
+        Directory.CreateDirectory(signInDir);
         App.Version = "1.12.17";
         UseBackend();
         Status = StatusSource.File(Path.Combine(signInDir, "no-status.json"), new MainThreadQueue(() => Time.RealNow));
@@ -30,6 +31,9 @@ public abstract class StartupFixture : PlayerFixture
     protected const string Current = "{\"version\":\"1.12.17\",\"open\":1,\"test\":0}";
 
     protected StatusSource Status { get; }
+
+    /// <summary>Where the sign-in stand-in keeps this machine's accounts.</summary>
+    protected string SignInDirectory => signInDir;
     protected GoogleSignInStandIn SignIn { get; private set; } = null!;
     protected ScriptedAccountPicker Picker { get; private set; } = null!;
 

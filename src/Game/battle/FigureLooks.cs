@@ -1,0 +1,67 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The dressing rules every hero figure shares (the hero, other players' figures, the podium):
+/// the body of a gender, and the appearance sets of items and skins laid on the named layers.
+/// </summary>
+public static class FigureLooks
+{
+    /// <summary>The controller id that clears a layer.</summary>
+    public const string EmptyLook = "equip_empty";
+
+    /// <summary>Shows the body parts of gender 0 (man) or 1 (woman); any other value leaves the body as it is.</summary>
+    public static bool ShowBody(int gender, SceneObject[] male, SceneObject[] female)
+    {
+        var show = gender switch { 0 => male, 1 => female, _ => null };
+        var hide = gender switch { 0 => female, 1 => male, _ => null };
+        if (show == null || hide == null) return false;
+        foreach (var part in hide) part.SetActive(false);
+        foreach (var part in show) part.SetActive(true);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts on (or clears) appearance set <paramref name="stickerNo"/>: each layer it names gets
+    /// its controller, or the empty look. A gender other than 1 reads the man's set, since
+    /// another player's record may carry any number.
+    /// </summary>
+    public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on)
+    {
+        if (image == null || stickerNo is not { } n) return;
+        var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(ContentBuilder.Fixed.Stickers) as StickerData)?.stickerRow;
+        if (rows == null || n < 0 || n >= rows.Length) return;
+        var sets = rows[n].sticker;
+        int g = gender == 1 ? 1 : 0;
+        if (sets == null || g >= sets.Length) return;
+        var look = sets[g];
+        if (look.stickType == null || look.img == null) return;
+        for (int i = 0; i < look.stickType.Length && i < look.img.Length; i++)
+        {
+            var layer = image.Transform.Find(look.stickType[i])?.Object.Get<Animator>();
+            if (layer != null) layer.Controller = Assets.Get<AnimationController>(on ? look.img[i] : EmptyLook);
+        }
+    }
+
+    /// <summary>Every equipment layer back to the empty look, before a figure is dressed from its records alone.</summary>
+    public static void Clear(Animator[] layers)
+    {
+        var empty = Assets.Get<AnimationController>(EmptyLook);
+        foreach (var a in layers) a.Controller = empty;
+    }
+
+    /// <summary>Whether row <paramref name="row"/> of the item (or skin) table is a piece for slot <paramref name="slot"/>.</summary>
+    public static bool ItemFits(int row, int slot) => DB_Item.Entity(row)?.type == Equip.SlotName(slot);
+
+    public static bool SkinFits(int row, int slot) => DB_Skin.Entity(row) is { open: true } s && s.type == Equip.SlotName(slot);
+
+    /// <summary>The looks of a record pair: worn items first, then the skins over them.</summary>
+    public static void Dress(SceneObject? image, Equip equip, Equip equipSkin)
+    {
+        for (int i = 0; i < equip.Count; i++)
+            if (ItemFits(equip[i], i)) Apply(image, DB_Item.Entity(equip[i])!.sticker, equip.gender, true);
+        for (int i = 0; i < equipSkin.Count; i++)
+            if (SkinFits(equipSkin[i], i)) Apply(image, DB_Skin.Entity(equipSkin[i])!.sticker, equipSkin.gender, true);
+    }
+}
