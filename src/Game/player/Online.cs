@@ -122,20 +122,23 @@ public sealed partial class Online : Component
     public void SetOnlineData(string id, string data)
     {
         if (string.IsNullOrEmpty(id) || id == PlayerData?.BackendCharacterId) return;
+        // A figure that went with its scene is made again, not followed.
+        if (dummyList.TryGetValue(id, out var gone) && !World.IsAlive(gone))
+        {
+            dummyList.Remove(id);
+            dummyLifetimeList.Remove(id);
+        }
         if (dummyList.TryGetValue(id, out var figure))
         {
             if (!SaveDecoder.TryPresence(data, out var known)) return;
-            if (World.IsAlive(figure))
+            if (LooksDiffer(figure, known!))
             {
-                if (LooksDiffer(figure, known!))
-                {
-                    figure.equip = known!.equip!;
-                    figure.equipSkin = known.equipSkin!;
-                    figure.RefEquip();
-                }
-                figure.Name = NameLabel(known!);
-                figure.MoveTarget = new Vector2(known!.x, known.y);
+                figure.equip = known!.equip!;
+                figure.equipSkin = known.equipSkin!;
+                figure.RefEquip();
             }
+            figure.Name = NameLabel(known!);
+            figure.MoveTarget = new Vector2(known!.x, known.y);
             dummyLifetimeList[id] = dummyLifetime;
             return;
         }

@@ -87,6 +87,23 @@ public sealed class OnlineTests : LocalTownFixture
         Assert.True(quiet.IsRemovalPending);
     }
 
+    [Fact]
+    public void AFigureThatWentWithItsSceneIsMadeAgainByTheNextRecord()
+    {
+        var online = Town();
+        online.SetOnlineData("p", Record(10, 0));
+        var first = online.DummyList["p"];
+        World.Destroy(first.Object);
+        Host.Step();
+
+        online.SetOnlineData("p", Record(40, 0));
+
+        var again = online.DummyList["p"];
+        Assert.NotSame(first, again);
+        Assert.Equal(new Vector3(40, 0, 0), again.Transform.Position);
+        Assert.Equal(60, online.dummyLifetimeList["p"]);
+    }
+
     [Theory]
     [InlineData(5, 0, false)]
     [InlineData(100, 0, true)]
