@@ -57,36 +57,25 @@ public class GameLoadButton : ButtonAnimation
     /// <summary>The title Google login: sign in, then log in with the server authorisation code.</summary>
     public void GoogleLogin()
     {
-        var signIn = Platform.SignIn;
         var backend = Platform.Backend;
-        if (signIn == null || backend == null)
-        {
-            NoticeExit("Authenticate Not Success");
-            return;
-        }
-        if (signIn.IsSignedIn)
-        {
-            NoticeExit("not authenticated");
-            return;
-        }
+        if (backend == null) return;
         pending = true;
-        signIn.SignIn(ok =>
+        GoogleAuthCode.Get(code => backend.LoginGoogle(code, false, result =>
         {
-            if (!ok)
-            {
-                pending = false;
-                NoticeExit("Authenticate Not Success");
-                return;
-            }
-            backend.LoginGoogle(signIn.GetServerAuthCode() ?? "", false, result =>
-            {
-                OnLoginSuccess(result);
-                if (Global.data != null) Global.data.guest = false;
-            }, error =>
-            {
-                pending = false;
-                NoticeExit(error.Describe() + "(" + error.Name + ")");
-            });
+            OnLoginSuccess(result);
+            if (Global.data != null) Global.data.guest = false;
+        }, error =>
+        {
+            pending = false;
+            NoticeExit(error.Describe() + "(" + error.Name + ")");
+        }), () =>
+        {
+            pending = false;
+            NoticeExit("Authenticate Not Success");
+        }, () =>
+        {
+            pending = false;
+            NoticeExit("not authenticated");
         });
     }
 

@@ -26,32 +26,21 @@ public class GoogleLinkButton : ButtonAnimation
 
     public override void Execute()
     {
-        var signIn = Platform.SignIn;
         var backend = Platform.Backend;
         if (pending || backend == null) return;
-        if (signIn == null || signIn.IsSignedIn)
-        {
-            Toast("Link Google Account Fail");
-            return;
-        }
         pending = true;
-        signIn.SignIn(ok =>
+        GoogleAuthCode.Get(code => backend.LinkGoogle(code, false, () =>
         {
-            if (!ok)
-            {
-                pending = false;
-                Toast("Link Google Account Fail");
-                return;
-            }
-            backend.LinkGoogle(signIn.GetServerAuthCode() ?? "", false, () =>
-            {
-                pending = false;
-                Toast("Link Google Account Success");
-            }, error =>
-            {
-                pending = false;
-                Toast(error.Describe());
-            });
+            pending = false;
+            Toast("Link Google Account Success");
+        }, error =>
+        {
+            pending = false;
+            Toast(error.Describe());
+        }), () =>
+        {
+            pending = false;
+            Toast("Link Google Account Fail");
         });
     }
 

@@ -25,26 +25,15 @@ public class GoogleLoginButton : ButtonAnimation
 
     public override void Execute()
     {
-        var signIn = Platform.SignIn;
         var backend = Platform.Backend;
         if (pending || backend == null) return;
-        NetworkLoadWindow.Show(loadWindow, true);
-        if (signIn == null || signIn.IsSignedIn)
-        {
-            Fail("Link Google Account Fail");
-            return;
-        }
         pending = true;
-        signIn.SignIn(ok =>
+        NetworkLoadWindow.Show(loadWindow, true);
+        GoogleAuthCode.Get(code =>
         {
-            if (!ok)
-            {
-                Fail("Link Google Account Fail");
-                return;
-            }
             int state = Prefs.Int(GameLoadButton.SocialStateKey, 0);
             bool force = state == 2;
-            backend.LinkGoogle(signIn.GetServerAuthCode() ?? "", force, () =>
+            backend.LinkGoogle(code, force, () =>
             {
                 Prefs.Set(GameLoadButton.SocialStateKey, 1);
                 Prefs.Flush();
@@ -52,7 +41,7 @@ public class GoogleLoginButton : ButtonAnimation
                 Global.data.guest = false;
                 Global.data.GetData();
             }, error => OnLinkFailure(error, force, state));
-        });
+        }, () => Fail("Link Google Account Fail"));
     }
 
     private void OnLinkFailure(ServiceError error, bool force, int state)

@@ -114,33 +114,35 @@ internal static class HudBuilder
 
     private static SetGenderPopup GenderPopup(UiNode hud)
     {
-        var shade = StartUpUi.ShadedPanel(hud, "Gender Popup", 1400f, 860f, out var body);
-        var popup = shade.Object.Add<SetGenderPopup>();
-        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_gender", 64f, color: StartUpUi.Gold));
-        var tabs = body.Node("Tabs").Centre(1100f, 300f, 0f, 90f).Horizontal(spacing: 80f);
-        tabs.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
-        Tab(tabs, popup, "m", "male", RewardIcon.SpriteIdOf(new Stuff { type = "skin", value = Data.DefaultHair }, 0));
-        Tab(tabs, popup, "w", "female", RewardIcon.SpriteIdOf(new Stuff { type = "skin", value = Data.DefaultHair }, 1));
-        body.Child("Message", m => m.Centre(1200f, 90f, 0f, -150f).Localized("UI_String", "", 44f));
-        popup.message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>();
+        var hair = new Stuff { type = "skin", value = Data.DefaultHair };
+        var popup = ChoicePopup<SetGenderPopup>(hud, "Gender Popup", "choose_gender", 1400f,
+            new[] { ("m", "male", RewardIcon.SpriteIdOf(hair, 0)), ("w", "female", RewardIcon.SpriteIdOf(hair, 1)) }, out var body, out var message);
+        popup.message = message;
         popup.confirmButton = StartUpUi.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
-        shade.Active(false);
         return popup;
     }
 
     private static SetStylePopup StylePopup(UiNode hud)
     {
-        var shade = StartUpUi.ShadedPanel(hud, "Style Popup", 1800f, 900f, out var body);
-        var popup = shade.Object.Add<SetStylePopup>();
-        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_style_title", 64f, color: StartUpUi.Gold));
-        var tabs = body.Node("Tabs").Centre(1500f, 320f, 0f, 90f).Horizontal(spacing: 70f);
-        tabs.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
-        foreach (var style in SetStylePopup.Styles)
-            Tab(tabs, popup, style.Key, style.Key, RewardIcon.SpriteIdOf(new Stuff { type = "item", value = style.Weapon }, 0));
-        body.Child("Message", m => m.Centre(1500f, 90f, 0f, -160f).Localized("UI_String", "", 46f));
-        popup.message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>();
-        var confirm = StartUpUi.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -330f, "ui/button_green");
-        confirm.popup = popup;
+        var tabs = SetStylePopup.Styles.Select(s => (s.Key, s.Key, RewardIcon.SpriteIdOf(new Stuff { type = "item", value = s.Weapon }, 0))).ToArray();
+        var popup = ChoicePopup<SetStylePopup>(hud, "Style Popup", "choose_style_title", 1800f, tabs, out var body, out var message);
+        popup.message = message;
+        StartUpUi.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, "ui/button_green").popup = popup;
+        return popup;
+    }
+
+    /// <summary>A hidden choice window over a shade: a title, a row of tabs, the message line under them.</summary>
+    private static T ChoicePopup<T>(UiNode hud, string name, string titleKey, float width, (string Type, string Label, string? Picture)[] tabs,
+        out UiNode body, out LocalizedText message) where T : Window, new()
+    {
+        var shade = StartUpUi.ShadedPanel(hud, name, width, 880f, out body);
+        var popup = shade.Object.Add<T>();
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", titleKey, 64f, color: StartUpUi.Gold));
+        var row = body.Node("Tabs").Centre(width - 300f, 320f, 0f, 90f).Horizontal(spacing: 70f);
+        row.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
+        foreach (var (type, label, picture) in tabs) Tab(row, popup, type, label, picture);
+        body.Child("Message", m => m.Centre(width - 300f, 90f, 0f, -160f).Localized("UI_String", "", 46f));
+        message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>()!;
         shade.Active(false);
         return popup;
     }

@@ -98,24 +98,7 @@ public class NoticePopupInLoad : Popup
     {
         Shown = key;
         ShownDirectly = directly;
-        if (directly)
-        {
-            if (contentText != null)
-            {
-                contentText.Value = key;
-                contentText.Object.SetActive(true);
-            }
-            content?.Object.SetActive(false);
-        }
-        else
-        {
-            if (content != null)
-            {
-                content.Object.SetActive(true);
-                content.Set("UI_String", key);
-            }
-            if (contentText != null && !ReferenceEquals(contentText.Object, content?.Object)) contentText.Object.SetActive(false);
-        }
+        KeyOrPlainText.Show(content, contentText, key, directly);
     }
 
     private static void Show(SceneObject? o, bool on)

@@ -39,24 +39,7 @@ public class SmallNotice : Component
         startTime = moveTime = NowMs;
         step = 1;
         y = Line;
-        if (directly)
-        {
-            if (dText != null)
-            {
-                dText.Value = content;
-                dText.Object.SetActive(true);
-            }
-            text?.Object.SetActive(false);
-        }
-        else
-        {
-            if (text != null)
-            {
-                text.Object.SetActive(true);
-                text.Set("UI_String", content, value);
-            }
-            if (dText != null && !ReferenceEquals(dText.Object, text?.Object)) dText.Object.SetActive(false);
-        }
+        KeyOrPlainText.Show(text, dText, content, directly, value);
     }
 
     public void Up()
