@@ -49,7 +49,7 @@ public partial class VersionChecker : Component
         var source = status ?? Platform.Status;
         if (source == null)
         {
-            Notice("Let us know this error\nno status source");
+            Notice("Let us know this error\n" + (StartUp.Problem ?? "no status source"));
             yield break;
         }
         var fetch = source.Fetch(null);

@@ -16,6 +16,9 @@ public static class StartUp
 
     private static IReadOnlyList<string> serviceArgs = Array.Empty<string>();
 
+    /// <summary>Why the services could not be made (a bad setting); null while they could.</summary>
+    public static string? Problem { get; private set; }
+
     /// <summary>The services of this run; null until the first scene has been built.</summary>
     public static OnlineServices? Services { get; private set; }
 
@@ -34,14 +37,6 @@ public static class StartUp
     internal static void EnsureServices()
     {
         if (Services != null || Platform.Backend != null) return;
-        var settings = ServiceSettings.Load(serviceArgs.ToArray());
-        Services = OnlineServices.Create(settings, App.DataDirectory, App.Version, () => Time.RealNow);
-        Services.RegisterPumps();
-        Platform.Use(Services);
-        Global.statusURL = settings.EffectiveStatusSource;
-        Global.storeURL = settings.StoreUrl;
-        App.Quitting += DisposeServices;
-        App.CloseRequested += OnCloseRequested;
         string strings = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
         try
         {
@@ -51,6 +46,25 @@ public static class StartUp
         {
             Log.Error("the string tables could not be loaded (" + e.Message + "); texts show their keys");
         }
+        ServiceSettings settings;
+        try
+        {
+            settings = ServiceSettings.Load(serviceArgs.ToArray());
+            Services = OnlineServices.Create(settings, App.DataDirectory, App.Version, () => Time.RealNow);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or System.Text.Json.JsonException)
+        {
+            // The first scene's check finds no status source and shows this with the exit button.
+            Problem = e.Message;
+            Log.Error("the online services could not be set up: " + e.Message);
+            return;
+        }
+        Services.RegisterPumps();
+        Platform.Use(Services);
+        Global.statusURL = settings.EffectiveStatusSource;
+        Global.storeURL = settings.StoreUrl;
+        App.Quitting += DisposeServices;
+        App.CloseRequested += OnCloseRequested;
     }
 
     internal static void UsePicker(IAccountPicker picker)
