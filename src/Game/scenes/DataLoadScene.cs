@@ -47,7 +47,7 @@ public static class DataLoadScene
         services.Add<SoundManager>();
         services.Add<PoolManager>();
         var chat = services.Add<Chat>();
-        services.Add<Online>().figureTemplate = HeroFigure.TownFigure;
+        services.Add<PushMessaging>();
         services.Add<RewardedAds>();
 
         var dataObject = new SceneObject("Data");

@@ -29,6 +29,9 @@ public static class TownScene
         var hero = HeroFigure.Build("Player", player: true);
         hero.Transform.LocalPosition = HeroSpot;
 
+        // Other players' heroes come and go with the town: once it is gone, the chat leaves its channel.
+        new SceneObject("Online").Add<Online>().figureTemplate = HeroFigure.TownFigure;
+
         // The best three players stand on the left, their places a hundred units apart.
         var podium = new SceneObject("Podium");
         podium.Transform.LocalPosition = PodiumSpot;
