@@ -52,18 +52,7 @@ public abstract class LocalTownFixture : PlayerFixture
         Global.soundManager = sounds;
     }
 
-    /// <summary>Frames of 1/30 s, with a moment of real time for the backend's worker.</summary>
-    protected bool Until(Func<bool> condition, double gameSeconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        for (int i = 0; i < gameSeconds * 30 && DateTime.UtcNow < deadline; i++)
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            Host.Step();
-        }
-        return condition();
-    }
+    protected bool Until(Func<bool> condition, double gameSeconds) => Frames.Until(Host, condition, gameSeconds);
 
     public override void Dispose()
     {

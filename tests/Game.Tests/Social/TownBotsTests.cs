@@ -46,17 +46,7 @@ public sealed class TownBotsTests : PlayerFixture
         Assert.Same(online, Global.online);
     }
 
-    private bool Until(Func<bool> condition, double gameSeconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        for (int i = 0; i < gameSeconds * 30 && DateTime.UtcNow < deadline; i++)
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            Host.Step();
-        }
-        return condition();
-    }
+    private bool Until(Func<bool> condition, double gameSeconds) => Frames.Until(Host, condition, gameSeconds);
 
     public override void Dispose()
     {

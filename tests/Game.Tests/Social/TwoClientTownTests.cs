@@ -43,18 +43,7 @@ public sealed class TwoClientTownTests : PlayerFixture
         return client;
     }
 
-    // Frames of 1/30 s with a little real time for the loopback traffic.
-    private bool Until(Func<bool> condition, double gameSeconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        for (int i = 0; i < gameSeconds * 30 && DateTime.UtcNow < deadline; i++)
-        {
-            if (condition()) return true;
-            Thread.Sleep(2);
-            Host.Step();
-        }
-        return condition();
-    }
+    private bool Until(Func<bool> condition, double gameSeconds) => Frames.Until(Host, condition, gameSeconds, sleepMs: 2, realSeconds: 30);
 
     [Fact]
     public void ChatLinesAndHeroesCrossBetweenTwoClients()
