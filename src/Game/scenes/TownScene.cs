@@ -36,8 +36,9 @@ public static class TownScene
         var podium = new SceneObject("Podium");
         podium.Transform.LocalPosition = PodiumSpot;
         podium.Transform.LocalScale = new Vector3(100f, 100f, 1f);
-        podium.Add<Podium>().figureTemplate = HeroFigure.PodiumFigure;
-        Steps(podium);
+        var stand = podium.Add<Podium>();
+        stand.figureTemplate = HeroFigure.PodiumFigure;
+        Steps(stand);
     }
 
     public static readonly Vector3 PodiumSpot = new(-230f, -60f, 0f);
@@ -50,10 +51,12 @@ public static class TownScene
         Color.FromBytes(222, 178, 60), Color.FromBytes(176, 184, 196), Color.FromBytes(184, 120, 72),
     };
 
-    // A step under each place, from the ground up to where its figure stands.
-    private static void Steps(SceneObject podium)
+    // A step under each place, from the ground up to where its figure stands; shown once someone stands there.
+    private static void Steps(Podium podium)
     {
         var white = Pictures.Get("ui/white");
+        var steps = new SceneObject("Podium Steps").Add<PodiumSteps>();
+        steps.podium = podium;
         for (int i = 0; i < Podium.Places.Length; i++)
         {
             var top = PodiumSpot + Podium.Places[i].Position * 100f;
@@ -66,6 +69,8 @@ public static class TownScene
             var r = step.Add<SpriteRenderer>();
             r.Sprite = white;
             r.Color = StepColours[i];
+            step.SetActive(false);
+            steps.steps.Add(step);
         }
     }
 
