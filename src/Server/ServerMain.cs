@@ -31,6 +31,11 @@ public static class ServerMain
         var words = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var rest = args.Skip(words.Length).ToArray();
         string command = words.Length == 0 ? "serve" : words[0];
+        if (args.Contains("--help") || args.Contains("-h") || command == "help")
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         try
         {
             if (command == "serve") return await Serve(ServerOptions.Parse(rest));
