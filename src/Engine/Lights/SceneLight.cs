@@ -95,8 +95,7 @@ public sealed partial class SceneLight : WorldRenderer
     {
         if (kind == LightKind.Global || intensity <= 0f || Radius <= 0f) return;
         var m = Transform.LocalToWorld;
-        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        float r = Radius * MathF.Max(sx, sy);
+        float r = Radius * PlaneMath.MaxScale(m);
         var c = new Color(color.R, color.G, color.B, Math.Clamp(intensity, 0f, 1f) * color.A);
         var at = new Vector2(m.M41, m.M42);
         if (kind == LightKind.Point)
@@ -107,6 +106,7 @@ public sealed partial class SceneLight : WorldRenderer
             return;
         }
         // The cone picture opens 90°; stretch its width for other openings.
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         var up = sy > 1e-6f ? new Vector2(m.M21, m.M22) / sy : Vector2.UnitY;
         var right = new Vector2(up.Y, -up.X);
         float half = Math.Clamp(SpotAngle, 1f, 170f) * 0.5f * (MathF.PI / 180f);

@@ -11,7 +11,7 @@ public sealed partial class BoxCollider : Collider
     internal override void ComputeShape(ref PhysicsShape shape)
     {
         var m = Object.TransformRef.LocalToWorld;
-        var center = new Vector2(Offset.X * m.M11 + Offset.Y * m.M21 + m.M41, Offset.X * m.M12 + Offset.Y * m.M22 + m.M42);
+        var center = PlaneMath.Point(m, Offset);
         var ax = new Vector2(m.M11, m.M12);
         var ay = new Vector2(m.M21, m.M22);
         float sx = ax.Length(), sy = ay.Length();

@@ -31,7 +31,7 @@ public readonly struct WorldView
 
     /// <summary>A point of an object's local plane, through its world matrix, to the screen.</summary>
     public Vector2 ToScreen(in Matrix4x4 world, float x, float y) =>
-        ToScreen(new Vector2(x * world.M11 + y * world.M21 + world.M41, x * world.M12 + y * world.M22 + world.M42));
+        ToScreen(PlaneMath.Point(world, x, y));
 
     /// <summary>Screen pixels per local unit along the object's x axis.</summary>
     public Vector2 RightOf(in Matrix4x4 world) => new Vector2(world.M11, world.M12) * PixelsPerUnit;

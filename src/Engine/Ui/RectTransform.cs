@@ -176,14 +176,11 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     {
         var r = Rect;
         var m = LocalToWorld;
-        corners[0] = Project(m, r.X, r.Y);
-        corners[1] = Project(m, r.XMax, r.Y);
-        corners[2] = Project(m, r.XMax, r.YMax);
-        corners[3] = Project(m, r.X, r.YMax);
+        corners[0] = PlaneMath.Point(m, r.X, r.Y);
+        corners[1] = PlaneMath.Point(m, r.XMax, r.Y);
+        corners[2] = PlaneMath.Point(m, r.XMax, r.YMax);
+        corners[3] = PlaneMath.Point(m, r.X, r.YMax);
     }
-
-    internal static Vector2 Project(in Matrix4x4 m, float x, float y) =>
-        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 
     // ---------------------------------------------------------------- keeping it in step
 

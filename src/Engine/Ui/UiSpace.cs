@@ -35,5 +35,5 @@ internal static class UiSpace
         return true;
     }
 
-    public static Vector2 LocalToWorld(Transform t, Vector2 local) => RectTransform.Project(t.LocalToWorld, local.X, local.Y);
+    public static Vector2 LocalToWorld(Transform t, Vector2 local) => PlaneMath.Point(t.LocalToWorld, local);
 }
