@@ -65,29 +65,13 @@ public sealed partial class Parallax : WorldRenderer
         int last = (int)MathF.Ceiling((visible.XMax - bounds.X) / w) - 1;
         if (last - first > MaxCopies) last = first + MaxCopies;
         var tint = r.Lit ? r.Color * Renderer.LightTint : r.Color;
-        var lb = sprite.LocalBounds;
-        float l = lb.X, rt = lb.XMax;
-        if (r.FlipX) (l, rt) = (-l, -rt);
+        r.Corners(sprite, m, out var w0, out var w1, out var w2, out var w3);
         for (int k = first; k <= last; k++)
         {
             if (k == 0) continue;
             var shift = new Vector2(k * w, 0);
-            var p0 = view.ToScreen(Apply(m, l, lb.Y) + shift);
-            var p1 = view.ToScreen(Apply(m, rt, lb.Y) + shift);
-            var p2 = view.ToScreen(Apply(m, rt, lb.YMax) + shift);
-            var p3 = view.ToScreen(Apply(m, l, lb.YMax) + shift);
-            if (sprite.IsMissing)
-            {
-                var mc = Color.Magenta.WithAlpha(tint.A);
-                list.AddQuad(null, default, p0, p1, p2, p3, mc, mc);
-            }
-            else
-            {
-                list.AddQuad(sprite.Sheet, sprite.Region, p0, p1, p2, p3, tint, tint);
-            }
+            list.AddSprite(sprite, view.ToScreen(w0 + shift), view.ToScreen(w1 + shift), view.ToScreen(w2 + shift),
+                view.ToScreen(w3 + shift), tint, tint);
         }
     }
-
-    private static Vector2 Apply(in Matrix4x4 m, float x, float y) =>
-        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 }

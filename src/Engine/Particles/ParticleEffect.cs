@@ -184,7 +184,7 @@ public sealed partial class ParticleEffect : WorldRenderer
         if (particles.Length < max) Array.Resize(ref particles, Math.Min(max, Math.Max(16, particles.Length * 2)));
         if (alive >= particles.Length) return;
         var m = Transform.LocalToWorld;
-        float scale = Scale(m);
+        float scale = PlaneMath.MaxScale(m);
         var origin = new Vector2(m.M41, m.M42);
         if (EmitRadius > 0f)
         {
@@ -207,7 +207,7 @@ public sealed partial class ParticleEffect : WorldRenderer
 
     private void Simulate(float dt)
     {
-        float fall = Gravity * Scale(Transform.LocalToWorld) * dt;
+        float fall = Gravity * PlaneMath.MaxScale(Transform.LocalToWorld) * dt;
         for (int i = 0; i < alive; i++)
         {
             ref var p = ref particles[i];
@@ -263,8 +263,7 @@ public sealed partial class ParticleEffect : WorldRenderer
             var p1 = Corner(view, p.Position, b.XMax, b.Y, b, k, cos, sin);
             var p2 = Corner(view, p.Position, b.XMax, b.YMax, b, k, cos, sin);
             var p3 = Corner(view, p.Position, b.X, b.YMax, b, k, cos, sin);
-            if (sprite.IsMissing) list.AddQuad(null, default, p0, p1, p2, p3, Color.Magenta.WithAlpha(c.A), Color.Magenta.WithAlpha(c.A), Blend);
-            else list.AddQuad(sprite.Sheet, sprite.Region, p0, p1, p2, p3, c, c, Blend);
+            list.AddSprite(sprite, p0, p1, p2, p3, c, c, Blend);
         }
     }
 
@@ -273,9 +272,6 @@ public sealed partial class ParticleEffect : WorldRenderer
         float lx = (x - b.Center.X) * k, ly = (y - b.Center.Y) * k;
         return view.ToScreen(at + new Vector2(lx * cos - ly * sin, lx * sin + ly * cos));
     }
-
-    private static float Scale(in Matrix4x4 m) =>
-        MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     // A small private generator: particles must not draw from the game's random source.
     private float Random()

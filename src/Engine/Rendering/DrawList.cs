@@ -82,53 +82,15 @@ public sealed class DrawList
     public void AddRect(Rect r, Color top, Color bottom) =>
         AddQuad(null, default, new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax), top, bottom);
 
-    /// <summary>A sprite stretched over a screen rectangle. The missing-picture stand-in draws magenta.</summary>
-    public void AddSprite(Sprite? sprite, Rect r, Color color) => AddSprite(sprite, r, color, color);
-
-    public void AddSprite(Sprite? sprite, Rect r, Color top, Color bottom)
-    {
-        if (sprite == null) return;
-        if (sprite.IsMissing)
-        {
-            AddRect(r, Color.Magenta.WithAlpha(top.A));
-            return;
-        }
-        AddQuad(sprite.Sheet, sprite.Region, new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax), top, bottom);
-    }
-
     /// <summary>
-    /// A nine-sliced sprite over a screen rectangle: the corners keep their size (times
-    /// <paramref name="borderScale"/> screen pixels per sprite pixel), edges and centre stretch.
+    /// A sprite's region over a quad (corners as for <see cref="AddQuad"/>); the missing-picture
+    /// stand-in draws magenta, keeping the colours' alpha.
     /// </summary>
-    public void AddSlicedSprite(Sprite? sprite, Rect r, Color color, float borderScale = 1f)
+    public void AddSprite(Sprite sprite, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color top, Color bottom,
+        BlendMode blend = BlendMode.Alpha)
     {
-        if (sprite == null) return;
-        if (sprite.IsMissing || !sprite.HasBorder)
-        {
-            AddSprite(sprite, r, color);
-            return;
-        }
-        var b = sprite.Border;
-        var reg = sprite.Region;
-        float l = b.X * borderScale, bo = b.Y * borderScale, ri = b.Z * borderScale, t = b.W * borderScale;
-        // Squeeze the borders when the rectangle is smaller than they are.
-        float sx = l + ri > r.Width && l + ri > 0 ? r.Width / (l + ri) : 1f;
-        float sy = bo + t > r.Height && bo + t > 0 ? r.Height / (bo + t) : 1f;
-        l *= sx; ri *= sx; bo *= sy; t *= sy;
-        Span<float> xs = [r.X, r.X + l, r.XMax - ri, r.XMax];
-        Span<float> ys = [r.Y, r.Y + bo, r.YMax - t, r.YMax];
-        // Source columns left to right, rows bottom to top (sheet rows run from the top).
-        Span<float> us = [reg.X, reg.X + b.X, reg.XMax - b.Z, reg.XMax];
-        Span<float> vs = [reg.YMax, reg.YMax - b.Y, reg.Y + b.W, reg.Y];
-        for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-            var src = new Rect(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
-            if (src.Width <= 0 || src.Height <= 0) continue;
-            AddQuad(sprite.Sheet, src, new(xs[col], ys[row]), new(xs[col + 1], ys[row]), new(xs[col + 1], ys[row + 1]),
-                new(xs[col], ys[row + 1]), color, color);
-        }
+        if (sprite.IsMissing) AddQuad(null, default, p0, p1, p2, p3, Color.Magenta.WithAlpha(top.A), Color.Magenta.WithAlpha(bottom.A), blend);
+        else AddQuad(sprite.Sheet, sprite.Region, p0, p1, p2, p3, top, bottom, blend);
     }
 
     // ---------------------------------------------------------------- lines
@@ -190,9 +152,7 @@ public sealed class DrawList
                     float h = TextLayout.InlineSpriteHeight * size;
                     Vector2 b0 = origin + up * bottom;
                     Vector2 r = right * run.Width, u = up * h;
-                    var c = st.Top * tint;
-                    if (st.Sprite.IsMissing) AddQuad(null, default, b0, b0 + r, b0 + r + u, b0 + u, Color.Magenta.WithAlpha(c.A), Color.Magenta.WithAlpha(c.A));
-                    else AddQuad(st.Sprite.Sheet, st.Sprite.Region, b0, b0 + r, b0 + r + u, b0 + u, c, st.Bottom * tint);
+                    AddSprite(st.Sprite, b0, b0 + r, b0 + r + u, b0 + u, st.Top * tint, st.Bottom * tint);
                     continue;
                 }
                 AddText(text, run.Start, run.Length, origin, right, up, size, st.Top * tint, st.Bottom * tint);

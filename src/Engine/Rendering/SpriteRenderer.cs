@@ -45,27 +45,18 @@ public sealed partial class SpriteRenderer : WorldRenderer, IColorTarget
         float maxY = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         if (maxX < 0 || maxY < 0 || minX > view.ScreenWidth || minY > view.ScreenHeight) return;
         var tint = Lit ? Color * Renderer.LightTint : Color;
-        if (sprite.IsMissing)
-        {
-            var mc = Color.Magenta.WithAlpha(tint.A);
-            list.AddQuad(null, default, p0, p1, p2, p3, mc, mc);
-            return;
-        }
-        list.AddQuad(sprite.Sheet, sprite.Region, p0, p1, p2, p3, tint, tint);
+        list.AddSprite(sprite, p0, p1, p2, p3, tint, tint);
     }
 
     // World corners of the source region's bottom-left, bottom-right, top-right and top-left.
-    private void Corners(Sprite s, in Matrix4x4 m, out Vector2 bl, out Vector2 br, out Vector2 tr, out Vector2 tl)
+    internal void Corners(Sprite s, in Matrix4x4 m, out Vector2 bl, out Vector2 br, out Vector2 tr, out Vector2 tl)
     {
         var b = s.LocalBounds;
         float l = b.X, r = b.XMax, bo = b.Y, t = b.YMax;
         if (FlipX) (l, r) = (-l, -r);
-        bl = Apply(m, l, bo);
-        br = Apply(m, r, bo);
-        tr = Apply(m, r, t);
-        tl = Apply(m, l, t);
+        bl = PlaneMath.Point(m, l, bo);
+        br = PlaneMath.Point(m, r, bo);
+        tr = PlaneMath.Point(m, r, t);
+        tl = PlaneMath.Point(m, l, t);
     }
-
-    private static Vector2 Apply(in Matrix4x4 m, float x, float y) =>
-        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 }
