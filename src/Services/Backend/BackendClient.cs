@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Services;
@@ -11,18 +9,8 @@ namespace Services;
 /// </summary>
 public abstract class BackendClient : IBackend
 {
-    private sealed class Pending
-    {
-        public required Action Deliver;
-        public double DueTime;
-        public long DueFrame;
-        public HeldReply? Held;
-    }
-
     private readonly IBackendTransport transport;
-    private readonly Func<double> clock;
-    private readonly ConcurrentQueue<Pending> arrived = new();
-    private readonly List<Pending> waiting = new();
+    private readonly MainThreadQueue replies;
     private volatile string? token;
     private volatile string? playerId;
     private long frame;
@@ -32,8 +20,7 @@ public abstract class BackendClient : IBackend
     private protected BackendClient(IBackendTransport transport, Func<double>? clock)
     {
         this.transport = transport;
-        var watch = Stopwatch.StartNew();
-        this.clock = clock ?? (() => watch.Elapsed.TotalSeconds);
+        replies = new MainThreadQueue(clock);
     }
 
     public bool IsLoggedIn => token != null;
@@ -47,19 +34,8 @@ public abstract class BackendClient : IBackend
     /// <summary>Delivers every reply that is due, each callback inside the exception barrier.</summary>
     public void Pump()
     {
-        long now = Interlocked.Increment(ref frame);
-        double time = clock();
-        while (arrived.TryDequeue(out var p)) waiting.Add(p);
-        if (waiting.Count == 0) return;
-        var due = new List<Pending>();
-        for (int i = 0; i < waiting.Count; i++)
-        {
-            var p = waiting[i];
-            if (p.DueFrame > now || p.DueTime > time || (p.Held != null && !p.Held.IsReleased)) continue;
-            due.Add(p);
-            waiting.RemoveAt(i--);
-        }
-        foreach (var p in due) p.Deliver();
+        Interlocked.Increment(ref frame);
+        replies.Pump();
     }
 
     public virtual void Dispose()
@@ -74,7 +50,7 @@ public abstract class BackendClient : IBackend
         var op = new ServiceOp<TOut>(operation);
         long number = Interlocked.Increment(ref callNumber);
         long sentFrame = Frame;
-        double sentTime = clock();
+        double sentTime = replies.Clock();
         var record = Calls.Add(number, operation, args, sentFrame);
         var rule = Faults.Match(operation, args);
         var held = rule?.Kind == FaultKind.Hold ? Faults.Hold(rule, number) : null;
@@ -88,14 +64,10 @@ public abstract class BackendClient : IBackend
                 record.Outcome = "dropped";
                 return;
             }
-            var pending = new Pending
-            {
-                Deliver = () => Deliver(op, record, reply, map, onSuccess, onFailure),
-                DueTime = rule?.Kind == FaultKind.Delay ? sentTime + rule.Seconds : 0,
-                DueFrame = rule?.Kind == FaultKind.DelayFrames ? sentFrame + rule.Frames : 0,
-                Held = held,
-            };
-            arrived.Enqueue(pending);
+            double dueTime = rule?.Kind == FaultKind.Delay ? sentTime + rule.Seconds : 0;
+            long dueFrame = rule?.Kind == FaultKind.DelayFrames ? sentFrame + rule.Frames : 0;
+            Func<bool>? ready = dueFrame > 0 || held != null ? () => Frame >= dueFrame && (held == null || held.IsReleased) : null;
+            replies.PostWhen(dueTime, ready, () => Deliver(op, record, reply, map, onSuccess, onFailure));
         }
 
         if (rule?.Kind is FaultKind.Fail or FaultKind.TransportFailure)
