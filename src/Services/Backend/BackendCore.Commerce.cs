@@ -142,11 +142,13 @@ public sealed partial class BackendCore
                 ["purchaseToken"] = Secrets.RandomToken(),
             };
             string json = JsonSerializer.Serialize(purchase);
-            string signature = Convert.ToBase64String(
-                System.Security.Cryptography.HMACSHA256.HashData(SecretKey("receipt_key"), Encoding.UTF8.GetBytes(json)));
+            string signature = Convert.ToBase64String(ReceiptSignature(json));
             return new StoreReceipt(orderId, json, signature);
         });
     }
+
+    private byte[] ReceiptSignature(string receiptJson) =>
+        System.Security.Cryptography.HMACSHA256.HashData(SecretKey("receipt_key"), Encoding.UTF8.GetBytes(receiptJson));
 
     /// <summary>
     /// Checks the signature, the product (a catalog "rm" item), the package and the purchase state,
@@ -166,8 +168,7 @@ public sealed partial class BackendCore
         catch (FormatException) { throw invalid; }
         return InTx(() =>
         {
-            byte[] expected = System.Security.Cryptography.HMACSHA256.HashData(SecretKey("receipt_key"), Encoding.UTF8.GetBytes(receipt));
-            if (!Secrets.FixedTimeEquals(given, expected)) throw invalid;
+            if (!Secrets.FixedTimeEquals(given, ReceiptSignature(receipt))) throw invalid;
             string orderId, productId, package;
             long state;
             try

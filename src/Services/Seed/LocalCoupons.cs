@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Services;
 
 /// <summary>
@@ -12,7 +9,7 @@ public static class LocalCoupons
     public const string Prefix = "coupon_";
 
     public static string Key(string salt, string code) =>
-        Prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(salt + "\n" + code)));
+        Prefix + Secrets.Sha256Hex(salt + "\n" + code);
 
     /// <summary>True for a key <see cref="Key"/> makes: the prefix and 64 lower-case hex digits.</summary>
     public static bool IsKey(string key) =>
