@@ -56,8 +56,8 @@ public static class ServerMain
         var flags = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var a in rest)
         {
-            int eq = a.IndexOf('=');
-            if (eq > 2) flags[a[2..eq]] = a[(eq + 1)..];
+            var (name, value) = Engine.CommandLine.Split(a);
+            if (value != null) flags[name[2..]] = value;
         }
         return flags;
     }

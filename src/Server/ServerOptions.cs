@@ -20,14 +20,9 @@ public sealed class ServerOptions
         var o = new ServerOptions { Settings = ServiceSettings.Load(args) };
         for (int i = 0; i < args.Length; i++)
         {
-            string a = args[i];
-            string? Value()
-            {
-                int eq = a.IndexOf('=');
-                if (eq >= 0) return a[(eq + 1)..];
-                return i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-            }
-            string name = a.Split('=')[0];
+            var (name, inline) = Engine.CommandLine.Split(args[i]);
+            string? Value() =>
+                inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
             switch (name)
             {
                 case "--bind": o.Bind = Value() ?? o.Bind; break;

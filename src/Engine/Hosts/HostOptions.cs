@@ -34,14 +34,7 @@ public sealed class HostOptions
         while (it.MoveNext())
         {
             string a = it.Current;
-            string name = a;
-            string? inline = null;
-            int eq = a.IndexOf('=');
-            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = a[..eq];
-                inline = a[(eq + 1)..];
-            }
+            var (name, inline) = CommandLine.Split(a);
             string? Value() => inline ?? (it.MoveNext() ? it.Current : null);
             switch (name)
             {

@@ -19,15 +19,7 @@ public sealed class GameOptions
         var rest = host.Rest;
         for (int i = 0; i < rest.Count; i++)
         {
-            string a = rest[i];
-            string name = a;
-            string? inline = null;
-            int eq = a.IndexOf('=');
-            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = a[..eq];
-                inline = a[(eq + 1)..];
-            }
+            var (name, inline) = CommandLine.Split(rest[i]);
             if (name is not ("--status-file" or "--shot-at")) continue;
             string? value = inline;
             int taken = 1;

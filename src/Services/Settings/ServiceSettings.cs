@@ -108,17 +108,8 @@ public sealed class ServiceSettings
     {
         for (int i = 0; i < args.Length; i++)
         {
-            string a = args[i];
-            if (!a.StartsWith("--", StringComparison.Ordinal)) continue;
-            string name = a[2..];
-            string? value = null;
-            int eq = name.IndexOf('=');
-            if (eq >= 0)
-            {
-                value = name[(eq + 1)..];
-                name = name[..eq];
-            }
-            if (!Options.TryGetValue(name, out var set)) continue;
+            var (option, value) = Engine.CommandLine.Split(args[i]);
+            if (!option.StartsWith("--", StringComparison.Ordinal) || !Options.TryGetValue(option[2..], out var set)) continue;
             if (value == null && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
             if (value != null) set(this, value);
         }
