@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Services;
 
 namespace ContentBuilder;

@@ -246,11 +246,11 @@ public sealed class ContentSet
         {
             try
             {
-                set.Catalog = Csv.Parse(catalog);
+                set.Catalog = Csv.Read(catalog, "backend/catalog.csv").Select(r => r.Fields).ToList();
             }
-            catch (FormatException e)
+            catch (InvalidDataException e)
             {
-                report.Error("P3", "backend/catalog.csv: " + e.Message);
+                report.Error("P3", e.Message);
             }
         }
         set.Stamp = hash.Finish();
@@ -450,9 +450,9 @@ public sealed class ContentSet
         List<string[]> records;
         try
         {
-            records = Csv.Parse(text);
+            records = Csv.Read(text, "tables/" + schema.Name + ".csv").Select(r => r.Fields).ToList();
         }
-        catch (FormatException e)
+        catch (InvalidDataException e)
         {
             report.Error("G4", schema.Name, null, e.Message);
             records = new List<string[]>();

@@ -123,7 +123,7 @@ internal static class BackendGen
         var sb = new StringBuilder("item_id,class,price,limit,period_days,days_on_sale,rewards\n");
         foreach (var p in Catalog)
         {
-            sb.Append(Csv.Line([p.Id, p.Class, p.Price, $"{p.Limit}", $"{p.Period}", $"{p.SaleDays}", Rewards(p.Rewards)])).Append('\n');
+            sb.Append(Engine.Csv.Line([p.Id, p.Class, p.Price, $"{p.Limit}", $"{p.Period}", $"{p.SaleDays}", Rewards(p.Rewards)])).Append('\n');
             c.Strings.Add("Product", p.Id, p.Name);
         }
         c.Files["backend/catalog.csv"] = sb.ToString();

@@ -31,7 +31,7 @@ internal sealed class StringTables
     public string ToCsv(string table)
     {
         var rows = Entries(table).Select(e => (IReadOnlyList<string>)new[] { e.Key }.Concat(e.Text.All).ToArray());
-        return Csv.Document(["key", .. Loc.Locales], rows);
+        return Engine.Csv.Document(["key", .. Loc.Locales], rows);
     }
 
     /// <summary>Every key the code can ask for, one "table TAB key" per line, for tests that walk all locales.</summary>

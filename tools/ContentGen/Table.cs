@@ -29,7 +29,7 @@ internal sealed class Table
 
     public object? Cell(int row, string column) => Rows[row][column];
 
-    public string ToCsv() => Csv.Document(Columns, Rows.Select(r => (IReadOnlyList<string>)Columns.Select(c => Format(r[c])).ToArray()));
+    public string ToCsv() => Engine.Csv.Document(Columns, Rows.Select(r => (IReadOnlyList<string>)Columns.Select(c => Format(r[c])).ToArray()));
 
     public static string Format(object? value) => value switch
     {

@@ -26,13 +26,13 @@ public static class StringTableCsv
     /// </summary>
     public static void Parse(StringTables tables, string table, string text, string source)
     {
-        var records = ReadRecords(text, source);
+        var records = Csv.Read(text, source);
         if (records.Count == 0) throw new InvalidDataException($"{source}: no header");
         var (header, headerLine) = records[0];
         if (header[0] != "key") throw new InvalidDataException($"{source}:{headerLine}: the first column must be \"key\"");
 
-        var columns = new int[header.Count];
-        for (int c = 1; c < header.Count; c++)
+        var columns = new int[header.Length];
+        for (int c = 1; c < header.Length; c++)
         {
             int locale = IndexOfLocale(header[c]);
             if (locale < 0) throw new InvalidDataException($"{source}:{headerLine}: unknown locale column \"{header[c]}\"");
@@ -45,12 +45,12 @@ public static class StringTableCsv
         for (int r = 1; r < records.Count; r++)
         {
             var (fields, line) = records[r];
-            if (fields.Count != header.Count)
-                throw new InvalidDataException($"{source}:{line}: {fields.Count} cells where the header has {header.Count}");
+            if (fields.Length != header.Length)
+                throw new InvalidDataException($"{source}:{line}: {fields.Length} cells where the header has {header.Length}");
             var key = fields[0];
             if (key.Length == 0) throw new InvalidDataException($"{source}:{line}: empty key");
             var texts = new string?[StringTables.LocaleCodes.Count];
-            for (int c = 1; c < fields.Count; c++) texts[columns[c]] = fields[c];
+            for (int c = 1; c < fields.Length; c++) texts[columns[c]] = fields[c];
             if (!tables.TryAddRow(table, key, texts)) throw new InvalidDataException($"{source}:{line}: key \"{key}\" appears twice");
         }
     }
@@ -62,66 +62,5 @@ public static class StringTableCsv
             if (StringTables.LocaleCodes[i] == code) return i;
         }
         return -1;
-    }
-
-    /// <summary>The records of a CSV text with the line each starts on; blank lines are skipped.</summary>
-    private static List<(List<string> Fields, int Line)> ReadRecords(string text, string source)
-    {
-        var records = new List<(List<string>, int)>();
-        int pos = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
-        int line = 1;
-        var cell = new StringBuilder();
-        while (pos < text.Length)
-        {
-            int startLine = line;
-            var fields = new List<string>();
-            bool quotedAny = false;
-            while (true)
-            {
-                cell.Clear();
-                if (pos < text.Length && text[pos] == '"')
-                {
-                    quotedAny = true;
-                    pos++;
-                    while (true)
-                    {
-                        if (pos >= text.Length) throw new InvalidDataException($"{source}:{startLine}: unterminated quoted cell");
-                        char c = text[pos++];
-                        if (c == '"')
-                        {
-                            if (pos < text.Length && text[pos] == '"')
-                            {
-                                cell.Append('"');
-                                pos++;
-                                continue;
-                            }
-                            break;
-                        }
-                        if (c == '\n') line++;
-                        cell.Append(c);
-                    }
-                    if (pos < text.Length && text[pos] is not (',' or '\r' or '\n'))
-                        throw new InvalidDataException($"{source}:{line}: text after a closing quote");
-                }
-                else
-                {
-                    while (pos < text.Length && text[pos] is not (',' or '\r' or '\n')) cell.Append(text[pos++]);
-                }
-                fields.Add(cell.ToString());
-                if (pos < text.Length && text[pos] == ',')
-                {
-                    pos++;
-                    continue;
-                }
-                break;
-            }
-            // End of record: CRLF, LF or the end of the text.
-            if (pos < text.Length && text[pos] == '\r') pos++;
-            if (pos < text.Length && text[pos] == '\n') pos++;
-            line++;
-            bool blank = fields.Count == 1 && fields[0].Length == 0 && !quotedAny;
-            if (!blank) records.Add((fields, startLine));
-        }
-        return records;
     }
 }

@@ -59,12 +59,23 @@ public sealed class SeedTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void SeedTablesSkipCommentsAndBlankLinesAndReadCellsTrimmed()
+    {
+        var t = CsvTable.Parse("\uFEFF# codes for the launch\ncode , rewards\n\n# retired: OLD,wealth:2:1\n A ,\"wealth:2:1, item:4:1\"\n", "local-coupons.csv");
+        var row = Assert.Single(t.Rows);
+        Assert.Equal("A", t.Get(row, "code"));
+        Assert.Equal("wealth:2:1, item:4:1", t.Get(row, "rewards"));
+        Assert.Equal("local-coupons.csv: no column key", Assert.Throws<InvalidDataException>(() => t.Get(row, "key")).Message);
+    }
+
     [Theory]
     [InlineData("catalog.csv", "item_id,class,price,limit,period_days,days_on_sale,rewards\nx,dia,1,0,0,0,wealth:2\n")]
     [InlineData("catalog.csv", "item_id,class,price,limit,period_days,days_on_sale,rewards\nx,dia,1,0,0,0,wealth:two:3\n")]
     [InlineData("title-data/coupon_abc.txt", "[]")]
     [InlineData("local-coupons.csv", "code,rewards\nA,wealth:1\n")]
     [InlineData("local-coupons.csv", "key,rewards\ncoupon_HELLOTOWN,wealth:1:1\n")]
+    [InlineData("coupons.csv", "code,items,expires,limit\nGIFT,\"mail_0001,,0\n")]
     public void MalformedSeedFilesAreRefusedByName(string file, string text)
     {
         string dir = Directory.CreateTempSubdirectory("seed-").FullName;

@@ -5,24 +5,6 @@ namespace Tools.Tests.Content;
 
 public sealed class BuilderTests
 {
-    [Theory]
-    [InlineData("a,b\n1,2\n", new[] { "a|b", "1|2" })]
-    [InlineData("a,\"b,c\"\r\n\"say \"\"hi\"\"\",\n", new[] { "a|b,c", "say \"hi\"|" })]
-    [InlineData("\uFEFFx\n\"two\nlines\"\n", new[] { "x", "two\nlines" })]
-    [InlineData("a,b\n\n1,2", new[] { "a|b", "1|2" })]
-    public void CsvReadsQuotesAndLineBreaks(string text, string[] expected) =>
-        Assert.Equal(expected, Csv.Parse(text).Select(r => string.Join("|", r)));
-
-    [Fact]
-    public void CsvUnterminatedQuoteIsRefused() => Assert.Throws<FormatException>(() => Csv.Parse("a,\"b\n"));
-
-    [Fact]
-    public void CsvLineRoundTrips()
-    {
-        var fields = new[] { "plain", "with,comma", "with \"quote\"", "two\nlines", "" };
-        Assert.Equal(fields, Csv.Parse(Csv.Line(fields)).Single());
-    }
-
     [Fact]
     public void RowLockAppendsOnlyWhenRowsChangeAndCatchesAMovedRow()
     {

@@ -1,5 +1,6 @@
 using Engine;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace ArtGen.Rows;
@@ -350,7 +351,18 @@ public sealed class ContentRows
         var path = Path.Combine(dir, name + ".csv");
         if (!File.Exists(path)) return null;
         r?.Sources.Add(name);
-        return Csv.ReadFile(path);
+        var records = Csv.Read(File.ReadAllText(path, Encoding.UTF8), path);
+        var rows = new List<Dictionary<string, string>>();
+        if (records.Count == 0) return rows;
+        var header = records[0].Fields;
+        foreach (var (cells, _) in records.Skip(1))
+        {
+            if (cells is [{ Length: 0 }]) continue;
+            var row = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (int c = 0; c < header.Length; c++) row[header[c].Trim()] = c < cells.Length ? cells[c] : "";
+            rows.Add(row);
+        }
+        return rows;
     }
 
     private static string Text(Dictionary<string, string> row, string col) => row.TryGetValue(col, out var v) ? v.Trim() : "";
