@@ -25,27 +25,20 @@ public static class AccessorWriter
         L("namespace Game;");
         L();
         L("/// <summary>A row of the game table " + t + ". Columns read this row's cells; the static operations address the whole table.</summary>");
-        L("public sealed partial class " + t + " : DbRow, IMemberLookup");
+        L("public sealed partial class " + t + " : AccessorRow<" + t + ">, IAccessor<" + t + ">, IMemberLookup");
         L("{");
         L("    private " + t + "(DbTable table, RowId id) : base(table, id)");
         L("    {");
         L("    }");
         L();
-        L("    /// <summary>Makes this table's row objects when the runtime loads it.</summary>");
-        L("    public sealed class Factory : IRowFactory");
-        L("    {");
-        L("        public DbRow NewEntity(DbTable table) => new " + t + "(table, default);");
+        L("    static string IAccessor<" + t + ">.TableId => \"" + t + "\";");
         L();
-        L("        public DbRow NewEntity(DbTable table, RowId id) => new " + t + "(table, id);");
-        L("    }");
+        L("    static " + t + " IAccessor<" + t + ">.NewRow(DbTable table, RowId id) => new(table, id);");
         L();
-        L("    private static readonly TableSlot<" + t + "> meta = new(\"" + t + "\", new Factory());");
         foreach (var c in table.Columns)
-            L("    private static readonly ColumnSlot col_" + c.Name + " = meta.Column(\"" + c.Name + "\", CellKind." + c.Kind + ");");
+            L("    private static readonly ColumnSlot col_" + c.Name + " = Meta.Column(\"" + c.Name + "\", CellKind." + c.Kind + ");");
         foreach (var k in table.Keys)
-            L("    private static readonly KeySlot<" + t + "> key_" + k.Name + " = meta.Key(\"" + k.Name + "\");");
-        L();
-        L("    public static DbTable? MetaDefault => meta.Handle;");
+            L("    private static readonly KeySlot<" + t + "> key_" + k.Name + " = Meta.Key(\"" + k.Name + "\");");
         foreach (var c in table.Columns)
         {
             L();
@@ -56,29 +49,12 @@ public static class AccessorWriter
             L();
             L("    public static DbKey? _" + k.Name + " => key_" + k.Name + ".Handle;");
         }
-        L();
-        L("    public static int CountEntities => meta.Count;");
         if (table.HasEntity)
         {
             L();
             L("    /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>");
-            L("    public static " + t + "? Entity(int index) => meta.Entity(index);");
+            L("    public static " + t + "? Entity(int index) => Meta.Entity(index);");
         }
-        L();
-        L("    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>");
-        L("    public static " + t + " GetEntity(int index) => meta.GetEntity(index);");
-        L();
-        L("    public static " + t + "? GetEntity(RowId id) => meta.GetEntity(id);");
-        L();
-        L("    public static " + t + "? GetEntity(string entityName) => meta.GetEntity(entityName);");
-        L();
-        L("    public static " + t + "? FindEntity(Predicate<" + t + ">? predicate) => meta.FindEntity(predicate);");
-        L();
-        L("    public static List<" + t + "> FindEntities(Predicate<" + t + ">? predicate, List<" + t + ">? result = null, Comparison<" + t + ">? comparison = null) =>");
-        L("        meta.FindEntities(predicate, result, comparison);");
-        L();
-        L("    public static void ForEachEntity(Action<" + t + "> action, Predicate<" + t + ">? predicate = null, Comparison<" + t + ">? comparison = null) =>");
-        L("        meta.ForEachEntity(action, predicate, comparison);");
         foreach (var k in table.Keys)
         {
             var column = table.Column(k.Column)!;

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The runtime's row object: it knows its table, index, row id and entity name. Table accessors
-/// derive from it and add only column properties.
+/// derive from it through <see cref="AccessorRow{T}"/> and add only column properties and keys.
 /// </summary>
 public class DbRow
 {

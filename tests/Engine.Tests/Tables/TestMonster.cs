@@ -3,52 +3,30 @@ using Engine;
 namespace Engine.Tests.Tables;
 
 /// <summary>An accessor built the way the game's are, over a small test table.</summary>
-public sealed class TestMonster : DbRow
+public sealed class TestMonster : AccessorRow<TestMonster>, IAccessor<TestMonster>
 {
     private TestMonster(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new TestMonster(table, default);
+    static string IAccessor<TestMonster>.TableId => "T_Monster";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new TestMonster(table, id);
-    }
+    static TestMonster IAccessor<TestMonster>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<TestMonster> meta = new("T_Monster", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_boss = meta.Column("boss", CellKind.Flag);
-    private static readonly ColumnSlot col_kind = meta.Column("kind", CellKind.Text);
-    private static readonly ColumnSlot col_tint = meta.Column("tint", CellKind.Colour);
-    private static readonly ColumnSlot col_links = meta.Column("links", CellKind.IntList);
-    private static readonly ColumnSlot col_spec = meta.Column("spec", CellKind.Asset);
-    private static readonly ColumnSlot col_missing = meta.Column("missing", CellKind.Int);
-    private static readonly KeySlot<TestMonster> key_Boss = meta.Key("Boss");
-    private static readonly KeySlot<TestMonster> key_Kind = meta.Key("Kind");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_boss = Meta.Column("boss", CellKind.Flag);
+    private static readonly ColumnSlot col_kind = Meta.Column("kind", CellKind.Text);
+    private static readonly ColumnSlot col_tint = Meta.Column("tint", CellKind.Colour);
+    private static readonly ColumnSlot col_links = Meta.Column("links", CellKind.IntList);
+    private static readonly ColumnSlot col_spec = Meta.Column("spec", CellKind.Asset);
+    private static readonly ColumnSlot col_missing = Meta.Column("missing", CellKind.Int);
+    private static readonly KeySlot<TestMonster> key_Boss = Meta.Key("Boss");
+    private static readonly KeySlot<TestMonster> key_Kind = Meta.Key("Kind");
 
     public static DbColumn? _no => col_no.Handle;
 
-    public static int CountEntities => meta.Count;
-
-    public static TestMonster? Entity(int index) => meta.Entity(index);
-
-    public static TestMonster GetEntity(int index) => meta.GetEntity(index);
-
-    public static TestMonster? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static TestMonster? GetEntity(string name) => meta.GetEntity(name);
-
-    public static TestMonster? FindEntity(Predicate<TestMonster>? predicate) => meta.FindEntity(predicate);
-
-    public static List<TestMonster> FindEntities(Predicate<TestMonster>? predicate, List<TestMonster>? result = null, Comparison<TestMonster>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<TestMonster> action, Predicate<TestMonster>? predicate = null, Comparison<TestMonster>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static TestMonster? Entity(int index) => Meta.Entity(index);
 
     public static TestMonster? GetEntityByKeyBoss(bool value) => key_Boss.First(value);
 

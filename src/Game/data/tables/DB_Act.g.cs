@@ -7,28 +7,21 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Act. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Act : DbRow, IMemberLookup
+public sealed partial class DB_Act : AccessorRow<DB_Act>, IAccessor<DB_Act>, IMemberLookup
 {
     private DB_Act(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Act(table, default);
+    static string IAccessor<DB_Act>.TableId => "DB_Act";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Act(table, id);
-    }
+    static DB_Act IAccessor<DB_Act>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Act> meta = new("DB_Act", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_color = meta.Column("color", CellKind.Colour);
-    private static readonly ColumnSlot col_img = meta.Column("img", CellKind.Picture);
-    private static readonly KeySlot<DB_Act> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_color = Meta.Column("color", CellKind.Colour);
+    private static readonly ColumnSlot col_img = Meta.Column("img", CellKind.Picture);
+    private static readonly KeySlot<DB_Act> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -40,25 +33,8 @@ public sealed partial class DB_Act : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Act? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Act GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Act? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Act? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Act? FindEntity(Predicate<DB_Act>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Act> FindEntities(Predicate<DB_Act>? predicate, List<DB_Act>? result = null, Comparison<DB_Act>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Act> action, Predicate<DB_Act>? predicate = null, Comparison<DB_Act>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Act? Entity(int index) => Meta.Entity(index);
 
     public static DB_Act? GetEntityByKeynumber(int value) => key_number.First(value);
 

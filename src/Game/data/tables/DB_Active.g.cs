@@ -7,48 +7,41 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Active. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Active : DbRow, IMemberLookup
+public sealed partial class DB_Active : AccessorRow<DB_Active>, IAccessor<DB_Active>, IMemberLookup
 {
     private DB_Active(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Active(table, default);
+    static string IAccessor<DB_Active>.TableId => "DB_Active";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Active(table, id);
-    }
+    static DB_Active IAccessor<DB_Active>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Active> meta = new("DB_Active", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_grade = meta.Column("grade", CellKind.Int);
-    private static readonly ColumnSlot col_level = meta.Column("level", CellKind.Int);
-    private static readonly ColumnSlot col_activeObject = meta.Column("activeObject", CellKind.Template);
-    private static readonly ColumnSlot col_rangeVisual = meta.Column("rangeVisual", CellKind.Template);
-    private static readonly ColumnSlot col_sticky = meta.Column("sticky", CellKind.Flag);
-    private static readonly ColumnSlot col_icon = meta.Column("icon", CellKind.Picture);
-    private static readonly ColumnSlot col_value = meta.Column("value", CellKind.Asset);
-    private static readonly ColumnSlot col_lValue = meta.Column("lValue", CellKind.Asset);
-    private static readonly ColumnSlot col_mValue = meta.Column("mValue", CellKind.Asset);
-    private static readonly ColumnSlot col_motionStart = meta.Column("motionStart", CellKind.Int);
-    private static readonly ColumnSlot col_motion = meta.Column("motion", CellKind.Int);
-    private static readonly ColumnSlot col_motionEnd = meta.Column("motionEnd", CellKind.Int);
-    private static readonly ColumnSlot col_animationLoop = meta.Column("animationLoop", CellKind.Flag);
-    private static readonly ColumnSlot col_atStart = meta.Column("atStart", CellKind.Flag);
-    private static readonly ColumnSlot col_possibleAttack = meta.Column("possibleAttack", CellKind.Flag);
-    private static readonly ColumnSlot col_isTarget = meta.Column("isTarget", CellKind.Flag);
-    private static readonly ColumnSlot col_sticker = meta.Column("sticker", CellKind.Int);
-    private static readonly ColumnSlot col_weapon = meta.Column("weapon", CellKind.Text);
-    private static readonly ColumnSlot col_sound = meta.Column("sound", CellKind.Text);
-    private static readonly ColumnSlot col_rate = meta.Column("rate", CellKind.Int);
-    private static readonly ColumnSlot col_heal = meta.Column("heal", CellKind.Flag);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly KeySlot<DB_Active> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_grade = Meta.Column("grade", CellKind.Int);
+    private static readonly ColumnSlot col_level = Meta.Column("level", CellKind.Int);
+    private static readonly ColumnSlot col_activeObject = Meta.Column("activeObject", CellKind.Template);
+    private static readonly ColumnSlot col_rangeVisual = Meta.Column("rangeVisual", CellKind.Template);
+    private static readonly ColumnSlot col_sticky = Meta.Column("sticky", CellKind.Flag);
+    private static readonly ColumnSlot col_icon = Meta.Column("icon", CellKind.Picture);
+    private static readonly ColumnSlot col_value = Meta.Column("value", CellKind.Asset);
+    private static readonly ColumnSlot col_lValue = Meta.Column("lValue", CellKind.Asset);
+    private static readonly ColumnSlot col_mValue = Meta.Column("mValue", CellKind.Asset);
+    private static readonly ColumnSlot col_motionStart = Meta.Column("motionStart", CellKind.Int);
+    private static readonly ColumnSlot col_motion = Meta.Column("motion", CellKind.Int);
+    private static readonly ColumnSlot col_motionEnd = Meta.Column("motionEnd", CellKind.Int);
+    private static readonly ColumnSlot col_animationLoop = Meta.Column("animationLoop", CellKind.Flag);
+    private static readonly ColumnSlot col_atStart = Meta.Column("atStart", CellKind.Flag);
+    private static readonly ColumnSlot col_possibleAttack = Meta.Column("possibleAttack", CellKind.Flag);
+    private static readonly ColumnSlot col_isTarget = Meta.Column("isTarget", CellKind.Flag);
+    private static readonly ColumnSlot col_sticker = Meta.Column("sticker", CellKind.Int);
+    private static readonly ColumnSlot col_weapon = Meta.Column("weapon", CellKind.Text);
+    private static readonly ColumnSlot col_sound = Meta.Column("sound", CellKind.Text);
+    private static readonly ColumnSlot col_rate = Meta.Column("rate", CellKind.Int);
+    private static readonly ColumnSlot col_heal = Meta.Column("heal", CellKind.Flag);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly KeySlot<DB_Active> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -100,25 +93,8 @@ public sealed partial class DB_Active : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Active? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Active GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Active? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Active? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Active? FindEntity(Predicate<DB_Active>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Active> FindEntities(Predicate<DB_Active>? predicate, List<DB_Active>? result = null, Comparison<DB_Active>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Active> action, Predicate<DB_Active>? predicate = null, Comparison<DB_Active>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Active? Entity(int index) => Meta.Entity(index);
 
     public static DB_Active? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,27 +7,20 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Background. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Background : DbRow, IMemberLookup
+public sealed partial class DB_Background : AccessorRow<DB_Background>, IAccessor<DB_Background>, IMemberLookup
 {
     private DB_Background(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Background(table, default);
+    static string IAccessor<DB_Background>.TableId => "DB_Background";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Background(table, id);
-    }
+    static DB_Background IAccessor<DB_Background>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Background> meta = new("DB_Background", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_prefab = meta.Column("prefab", CellKind.Template);
-    private static readonly KeySlot<DB_Background> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_prefab = Meta.Column("prefab", CellKind.Template);
+    private static readonly KeySlot<DB_Background> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -37,25 +30,8 @@ public sealed partial class DB_Background : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Background? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Background GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Background? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Background? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Background? FindEntity(Predicate<DB_Background>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Background> FindEntities(Predicate<DB_Background>? predicate, List<DB_Background>? result = null, Comparison<DB_Background>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Background> action, Predicate<DB_Background>? predicate = null, Comparison<DB_Background>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Background? Entity(int index) => Meta.Entity(index);
 
     public static DB_Background? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,37 +7,30 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Collection. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Collection : DbRow, IMemberLookup
+public sealed partial class DB_Collection : AccessorRow<DB_Collection>, IAccessor<DB_Collection>, IMemberLookup
 {
     private DB_Collection(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Collection(table, default);
+    static string IAccessor<DB_Collection>.TableId => "DB_Collection";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Collection(table, id);
-    }
+    static DB_Collection IAccessor<DB_Collection>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Collection> meta = new("DB_Collection", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Text);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_collection1 = meta.Column("collection1", CellKind.Int);
-    private static readonly ColumnSlot col_collection1Count = meta.Column("collection1Count", CellKind.Int);
-    private static readonly ColumnSlot col_collection2 = meta.Column("collection2", CellKind.Int);
-    private static readonly ColumnSlot col_collection2Count = meta.Column("collection2Count", CellKind.Int);
-    private static readonly ColumnSlot col_collection3 = meta.Column("collection3", CellKind.Int);
-    private static readonly ColumnSlot col_collection3Count = meta.Column("collection3Count", CellKind.Int);
-    private static readonly ColumnSlot col_collection4 = meta.Column("collection4", CellKind.Int);
-    private static readonly ColumnSlot col_collection4Count = meta.Column("collection4Count", CellKind.Int);
-    private static readonly ColumnSlot col_rewardStuff = meta.Column("rewardStuff", CellKind.Asset);
-    private static readonly ColumnSlot col_rewardStat = meta.Column("rewardStat", CellKind.Asset);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Text);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_collection1 = Meta.Column("collection1", CellKind.Int);
+    private static readonly ColumnSlot col_collection1Count = Meta.Column("collection1Count", CellKind.Int);
+    private static readonly ColumnSlot col_collection2 = Meta.Column("collection2", CellKind.Int);
+    private static readonly ColumnSlot col_collection2Count = Meta.Column("collection2Count", CellKind.Int);
+    private static readonly ColumnSlot col_collection3 = Meta.Column("collection3", CellKind.Int);
+    private static readonly ColumnSlot col_collection3Count = Meta.Column("collection3Count", CellKind.Int);
+    private static readonly ColumnSlot col_collection4 = Meta.Column("collection4", CellKind.Int);
+    private static readonly ColumnSlot col_collection4Count = Meta.Column("collection4Count", CellKind.Int);
+    private static readonly ColumnSlot col_rewardStuff = Meta.Column("rewardStuff", CellKind.Asset);
+    private static readonly ColumnSlot col_rewardStat = Meta.Column("rewardStat", CellKind.Asset);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -67,25 +60,8 @@ public sealed partial class DB_Collection : DbRow, IMemberLookup
 
     public static DbColumn? _open => col_open.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Collection? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Collection GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Collection? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Collection? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Collection? FindEntity(Predicate<DB_Collection>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Collection> FindEntities(Predicate<DB_Collection>? predicate, List<DB_Collection>? result = null, Comparison<DB_Collection>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Collection> action, Predicate<DB_Collection>? predicate = null, Comparison<DB_Collection>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Collection? Entity(int index) => Meta.Entity(index);
 
     public int no => col_no.Int(Index);
 

@@ -7,28 +7,21 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Condition. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Condition : DbRow, IMemberLookup
+public sealed partial class DB_Condition : AccessorRow<DB_Condition>, IAccessor<DB_Condition>, IMemberLookup
 {
     private DB_Condition(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Condition(table, default);
+    static string IAccessor<DB_Condition>.TableId => "DB_Condition";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Condition(table, id);
-    }
+    static DB_Condition IAccessor<DB_Condition>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Condition> meta = new("DB_Condition", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_prefab = meta.Column("prefab", CellKind.Template);
-    private static readonly ColumnSlot col_explain = meta.Column("explain", CellKind.Flag);
-    private static readonly KeySlot<DB_Condition> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_prefab = Meta.Column("prefab", CellKind.Template);
+    private static readonly ColumnSlot col_explain = Meta.Column("explain", CellKind.Flag);
+    private static readonly KeySlot<DB_Condition> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -40,25 +33,8 @@ public sealed partial class DB_Condition : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Condition? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Condition GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Condition? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Condition? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Condition? FindEntity(Predicate<DB_Condition>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Condition> FindEntities(Predicate<DB_Condition>? predicate, List<DB_Condition>? result = null, Comparison<DB_Condition>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Condition> action, Predicate<DB_Condition>? predicate = null, Comparison<DB_Condition>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Condition? Entity(int index) => Meta.Entity(index);
 
     public static DB_Condition? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,42 +7,35 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Item. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Item : DbRow, IMemberLookup
+public sealed partial class DB_Item : AccessorRow<DB_Item>, IAccessor<DB_Item>, IMemberLookup
 {
     private DB_Item(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Item(table, default);
+    static string IAccessor<DB_Item>.TableId => "DB_Item";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Item(table, id);
-    }
+    static DB_Item IAccessor<DB_Item>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Item> meta = new("DB_Item", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Text);
-    private static readonly ColumnSlot col_subType = meta.Column("subType", CellKind.Text);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_grade = meta.Column("grade", CellKind.Int);
-    private static readonly ColumnSlot col_level = meta.Column("level", CellKind.Int);
-    private static readonly ColumnSlot col_weapon = meta.Column("weapon", CellKind.Asset);
-    private static readonly ColumnSlot col_stat = meta.Column("stat", CellKind.Asset);
-    private static readonly ColumnSlot col_lStat = meta.Column("lStat", CellKind.Asset);
-    private static readonly ColumnSlot col_sticker = meta.Column("sticker", CellKind.Int);
-    private static readonly ColumnSlot col_icon = meta.Column("icon", CellKind.Int);
-    private static readonly ColumnSlot col_idle1 = meta.Column("idle1", CellKind.Int);
-    private static readonly ColumnSlot col_promotion = meta.Column("promotion", CellKind.Int);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly KeySlot<DB_Item> key_number = meta.Key("number");
-    private static readonly KeySlot<DB_Item> key_Type = meta.Key("Type");
-    private static readonly KeySlot<DB_Item> key_Grade = meta.Key("Grade");
-    private static readonly KeySlot<DB_Item> key_Level = meta.Key("Level");
-    private static readonly KeySlot<DB_Item> key_SubType = meta.Key("SubType");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Text);
+    private static readonly ColumnSlot col_subType = Meta.Column("subType", CellKind.Text);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_grade = Meta.Column("grade", CellKind.Int);
+    private static readonly ColumnSlot col_level = Meta.Column("level", CellKind.Int);
+    private static readonly ColumnSlot col_weapon = Meta.Column("weapon", CellKind.Asset);
+    private static readonly ColumnSlot col_stat = Meta.Column("stat", CellKind.Asset);
+    private static readonly ColumnSlot col_lStat = Meta.Column("lStat", CellKind.Asset);
+    private static readonly ColumnSlot col_sticker = Meta.Column("sticker", CellKind.Int);
+    private static readonly ColumnSlot col_icon = Meta.Column("icon", CellKind.Int);
+    private static readonly ColumnSlot col_idle1 = Meta.Column("idle1", CellKind.Int);
+    private static readonly ColumnSlot col_promotion = Meta.Column("promotion", CellKind.Int);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly KeySlot<DB_Item> key_number = Meta.Key("number");
+    private static readonly KeySlot<DB_Item> key_Type = Meta.Key("Type");
+    private static readonly KeySlot<DB_Item> key_Grade = Meta.Key("Grade");
+    private static readonly KeySlot<DB_Item> key_Level = Meta.Key("Level");
+    private static readonly KeySlot<DB_Item> key_SubType = Meta.Key("SubType");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -82,25 +75,8 @@ public sealed partial class DB_Item : DbRow, IMemberLookup
 
     public static DbKey? _SubType => key_SubType.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Item? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Item GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Item? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Item? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Item? FindEntity(Predicate<DB_Item>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Item> FindEntities(Predicate<DB_Item>? predicate, List<DB_Item>? result = null, Comparison<DB_Item>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Item> action, Predicate<DB_Item>? predicate = null, Comparison<DB_Item>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Item? Entity(int index) => Meta.Entity(index);
 
     public static DB_Item? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,34 +7,27 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Map. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Map : DbRow, IMemberLookup
+public sealed partial class DB_Map : AccessorRow<DB_Map>, IAccessor<DB_Map>, IMemberLookup
 {
     private DB_Map(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Map(table, default);
+    static string IAccessor<DB_Map>.TableId => "DB_Map";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Map(table, id);
-    }
+    static DB_Map IAccessor<DB_Map>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Map> meta = new("DB_Map", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Text);
-    private static readonly ColumnSlot col_mapGroup = meta.Column("mapGroup", CellKind.Int);
-    private static readonly ColumnSlot col_scene = meta.Column("scene", CellKind.Text);
-    private static readonly ColumnSlot col_monsterRate = meta.Column("monsterRate", CellKind.Asset);
-    private static readonly ColumnSlot col_mapRect = meta.Column("mapRect", CellKind.Asset);
-    private static readonly ColumnSlot col_monsterCount = meta.Column("monsterCount", CellKind.Int);
-    private static readonly ColumnSlot col_goal = meta.Column("goal", CellKind.Int);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly KeySlot<DB_Map> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Text);
+    private static readonly ColumnSlot col_mapGroup = Meta.Column("mapGroup", CellKind.Int);
+    private static readonly ColumnSlot col_scene = Meta.Column("scene", CellKind.Text);
+    private static readonly ColumnSlot col_monsterRate = Meta.Column("monsterRate", CellKind.Asset);
+    private static readonly ColumnSlot col_mapRect = Meta.Column("mapRect", CellKind.Asset);
+    private static readonly ColumnSlot col_monsterCount = Meta.Column("monsterCount", CellKind.Int);
+    private static readonly ColumnSlot col_goal = Meta.Column("goal", CellKind.Int);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly KeySlot<DB_Map> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -58,25 +51,8 @@ public sealed partial class DB_Map : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Map? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Map GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Map? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Map? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Map? FindEntity(Predicate<DB_Map>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Map> FindEntities(Predicate<DB_Map>? predicate, List<DB_Map>? result = null, Comparison<DB_Map>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Map> action, Predicate<DB_Map>? predicate = null, Comparison<DB_Map>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Map? Entity(int index) => Meta.Entity(index);
 
     public static DB_Map? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,29 +7,22 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_MapGroup. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_MapGroup : DbRow, IMemberLookup
+public sealed partial class DB_MapGroup : AccessorRow<DB_MapGroup>, IAccessor<DB_MapGroup>, IMemberLookup
 {
     private DB_MapGroup(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_MapGroup(table, default);
+    static string IAccessor<DB_MapGroup>.TableId => "DB_MapGroup";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_MapGroup(table, id);
-    }
+    static DB_MapGroup IAccessor<DB_MapGroup>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_MapGroup> meta = new("DB_MapGroup", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_act = meta.Column("act", CellKind.Int);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly ColumnSlot col_image = meta.Column("image", CellKind.Picture);
-    private static readonly KeySlot<DB_MapGroup> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_act = Meta.Column("act", CellKind.Int);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly ColumnSlot col_image = Meta.Column("image", CellKind.Picture);
+    private static readonly KeySlot<DB_MapGroup> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -43,25 +36,8 @@ public sealed partial class DB_MapGroup : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_MapGroup? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_MapGroup GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_MapGroup? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_MapGroup? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_MapGroup? FindEntity(Predicate<DB_MapGroup>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_MapGroup> FindEntities(Predicate<DB_MapGroup>? predicate, List<DB_MapGroup>? result = null, Comparison<DB_MapGroup>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_MapGroup> action, Predicate<DB_MapGroup>? predicate = null, Comparison<DB_MapGroup>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_MapGroup? Entity(int index) => Meta.Entity(index);
 
     public static DB_MapGroup? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,29 +7,22 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Monster. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Monster : DbRow, IMemberLookup
+public sealed partial class DB_Monster : AccessorRow<DB_Monster>, IAccessor<DB_Monster>, IMemberLookup
 {
     private DB_Monster(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Monster(table, default);
+    static string IAccessor<DB_Monster>.TableId => "DB_Monster";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Monster(table, id);
-    }
+    static DB_Monster IAccessor<DB_Monster>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Monster> meta = new("DB_Monster", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_prefab = meta.Column("prefab", CellKind.Template);
-    private static readonly ColumnSlot col_boss = meta.Column("boss", CellKind.Flag);
-    private static readonly KeySlot<DB_Monster> key_number = meta.Key("number");
-    private static readonly KeySlot<DB_Monster> key_Boss = meta.Key("Boss");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_prefab = Meta.Column("prefab", CellKind.Template);
+    private static readonly ColumnSlot col_boss = Meta.Column("boss", CellKind.Flag);
+    private static readonly KeySlot<DB_Monster> key_number = Meta.Key("number");
+    private static readonly KeySlot<DB_Monster> key_Boss = Meta.Key("Boss");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -43,25 +36,8 @@ public sealed partial class DB_Monster : DbRow, IMemberLookup
 
     public static DbKey? _Boss => key_Boss.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Monster? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Monster GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Monster? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Monster? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Monster? FindEntity(Predicate<DB_Monster>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Monster> FindEntities(Predicate<DB_Monster>? predicate, List<DB_Monster>? result = null, Comparison<DB_Monster>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Monster> action, Predicate<DB_Monster>? predicate = null, Comparison<DB_Monster>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Monster? Entity(int index) => Meta.Entity(index);
 
     public static DB_Monster? GetEntityByKeynumber(int value) => key_number.First(value);
 

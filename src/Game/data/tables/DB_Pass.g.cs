@@ -7,36 +7,29 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Pass. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Pass : DbRow, IMemberLookup
+public sealed partial class DB_Pass : AccessorRow<DB_Pass>, IAccessor<DB_Pass>, IMemberLookup
 {
     private DB_Pass(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Pass(table, default);
+    static string IAccessor<DB_Pass>.TableId => "DB_Pass";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Pass(table, id);
-    }
+    static DB_Pass IAccessor<DB_Pass>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Pass> meta = new("DB_Pass", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Int);
-    private static readonly ColumnSlot col_wealth = meta.Column("wealth", CellKind.Int);
-    private static readonly ColumnSlot col_series = meta.Column("series", CellKind.Int);
-    private static readonly ColumnSlot col_min = meta.Column("min", CellKind.Int);
-    private static readonly ColumnSlot col_term = meta.Column("term", CellKind.Int);
-    private static readonly ColumnSlot col_count = meta.Column("count", CellKind.Int);
-    private static readonly ColumnSlot col_freeRewardType = meta.Column("freeRewardType", CellKind.Int);
-    private static readonly ColumnSlot col_freeRewardCount = meta.Column("freeRewardCount", CellKind.Int);
-    private static readonly ColumnSlot col_paidRewardType = meta.Column("paidRewardType", CellKind.Int);
-    private static readonly ColumnSlot col_paidRewardCount = meta.Column("paidRewardCount", CellKind.Int);
-    private static readonly KeySlot<DB_Pass> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Int);
+    private static readonly ColumnSlot col_wealth = Meta.Column("wealth", CellKind.Int);
+    private static readonly ColumnSlot col_series = Meta.Column("series", CellKind.Int);
+    private static readonly ColumnSlot col_min = Meta.Column("min", CellKind.Int);
+    private static readonly ColumnSlot col_term = Meta.Column("term", CellKind.Int);
+    private static readonly ColumnSlot col_count = Meta.Column("count", CellKind.Int);
+    private static readonly ColumnSlot col_freeRewardType = Meta.Column("freeRewardType", CellKind.Int);
+    private static readonly ColumnSlot col_freeRewardCount = Meta.Column("freeRewardCount", CellKind.Int);
+    private static readonly ColumnSlot col_paidRewardType = Meta.Column("paidRewardType", CellKind.Int);
+    private static readonly ColumnSlot col_paidRewardCount = Meta.Column("paidRewardCount", CellKind.Int);
+    private static readonly KeySlot<DB_Pass> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -63,23 +56,6 @@ public sealed partial class DB_Pass : DbRow, IMemberLookup
     public static DbColumn? _paidRewardCount => col_paidRewardCount.Handle;
 
     public static DbKey? _number => key_number.Handle;
-
-    public static int CountEntities => meta.Count;
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Pass GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Pass? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Pass? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Pass? FindEntity(Predicate<DB_Pass>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Pass> FindEntities(Predicate<DB_Pass>? predicate, List<DB_Pass>? result = null, Comparison<DB_Pass>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Pass> action, Predicate<DB_Pass>? predicate = null, Comparison<DB_Pass>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
 
     public static DB_Pass? GetEntityByKeynumber(int value) => key_number.First(value);
 

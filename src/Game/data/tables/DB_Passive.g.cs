@@ -7,33 +7,26 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Passive. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Passive : DbRow, IMemberLookup
+public sealed partial class DB_Passive : AccessorRow<DB_Passive>, IAccessor<DB_Passive>, IMemberLookup
 {
     private DB_Passive(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Passive(table, default);
+    static string IAccessor<DB_Passive>.TableId => "DB_Passive";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Passive(table, id);
-    }
+    static DB_Passive IAccessor<DB_Passive>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Passive> meta = new("DB_Passive", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_icon = meta.Column("icon", CellKind.Picture);
-    private static readonly ColumnSlot col_value = meta.Column("value", CellKind.Asset);
-    private static readonly ColumnSlot col_maxLevel = meta.Column("maxLevel", CellKind.Int);
-    private static readonly ColumnSlot col_x = meta.Column("x", CellKind.Int);
-    private static readonly ColumnSlot col_y = meta.Column("y", CellKind.Int);
-    private static readonly ColumnSlot col_relative = meta.Column("relative", CellKind.IntList);
-    private static readonly ColumnSlot col_before = meta.Column("before", CellKind.IntList);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_icon = Meta.Column("icon", CellKind.Picture);
+    private static readonly ColumnSlot col_value = Meta.Column("value", CellKind.Asset);
+    private static readonly ColumnSlot col_maxLevel = Meta.Column("maxLevel", CellKind.Int);
+    private static readonly ColumnSlot col_x = Meta.Column("x", CellKind.Int);
+    private static readonly ColumnSlot col_y = Meta.Column("y", CellKind.Int);
+    private static readonly ColumnSlot col_relative = Meta.Column("relative", CellKind.IntList);
+    private static readonly ColumnSlot col_before = Meta.Column("before", CellKind.IntList);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -55,25 +48,8 @@ public sealed partial class DB_Passive : DbRow, IMemberLookup
 
     public static DbColumn? _open => col_open.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Passive? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Passive GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Passive? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Passive? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Passive? FindEntity(Predicate<DB_Passive>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Passive> FindEntities(Predicate<DB_Passive>? predicate, List<DB_Passive>? result = null, Comparison<DB_Passive>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Passive> action, Predicate<DB_Passive>? predicate = null, Comparison<DB_Passive>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Passive? Entity(int index) => Meta.Entity(index);
 
     public int no => col_no.Int(Index);
 

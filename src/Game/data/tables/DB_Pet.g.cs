@@ -7,33 +7,26 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Pet. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Pet : DbRow, IMemberLookup
+public sealed partial class DB_Pet : AccessorRow<DB_Pet>, IAccessor<DB_Pet>, IMemberLookup
 {
     private DB_Pet(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Pet(table, default);
+    static string IAccessor<DB_Pet>.TableId => "DB_Pet";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Pet(table, id);
-    }
+    static DB_Pet IAccessor<DB_Pet>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Pet> meta = new("DB_Pet", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_prefab = meta.Column("prefab", CellKind.Template);
-    private static readonly ColumnSlot col_priceType = meta.Column("priceType", CellKind.Text);
-    private static readonly ColumnSlot col_price = meta.Column("price", CellKind.Int);
-    private static readonly ColumnSlot col_image = meta.Column("image", CellKind.Picture);
-    private static readonly ColumnSlot col_hStat = meta.Column("hStat", CellKind.Asset);
-    private static readonly ColumnSlot col_statCount = meta.Column("statCount", CellKind.Int);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly KeySlot<DB_Pet> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_prefab = Meta.Column("prefab", CellKind.Template);
+    private static readonly ColumnSlot col_priceType = Meta.Column("priceType", CellKind.Text);
+    private static readonly ColumnSlot col_price = Meta.Column("price", CellKind.Int);
+    private static readonly ColumnSlot col_image = Meta.Column("image", CellKind.Picture);
+    private static readonly ColumnSlot col_hStat = Meta.Column("hStat", CellKind.Asset);
+    private static readonly ColumnSlot col_statCount = Meta.Column("statCount", CellKind.Int);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly KeySlot<DB_Pet> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -55,25 +48,8 @@ public sealed partial class DB_Pet : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Pet? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Pet GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Pet? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Pet? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Pet? FindEntity(Predicate<DB_Pet>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Pet> FindEntities(Predicate<DB_Pet>? predicate, List<DB_Pet>? result = null, Comparison<DB_Pet>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Pet> action, Predicate<DB_Pet>? predicate = null, Comparison<DB_Pet>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Pet? Entity(int index) => Meta.Entity(index);
 
     public static DB_Pet? GetEntityByKeynumber(int value) => key_number.First(value);
 

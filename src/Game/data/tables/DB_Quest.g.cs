@@ -7,32 +7,25 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Quest. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Quest : DbRow, IMemberLookup
+public sealed partial class DB_Quest : AccessorRow<DB_Quest>, IAccessor<DB_Quest>, IMemberLookup
 {
     private DB_Quest(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Quest(table, default);
+    static string IAccessor<DB_Quest>.TableId => "DB_Quest";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Quest(table, id);
-    }
+    static DB_Quest IAccessor<DB_Quest>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Quest> meta = new("DB_Quest", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Text);
-    private static readonly ColumnSlot col_objectName = meta.Column("objectName", CellKind.Text);
-    private static readonly ColumnSlot col_objectCount = meta.Column("objectCount", CellKind.Int);
-    private static readonly ColumnSlot col_rewardType = meta.Column("rewardType", CellKind.Text);
-    private static readonly ColumnSlot col_reward = meta.Column("reward", CellKind.Int);
-    private static readonly ColumnSlot col_noT = meta.Column("noT", CellKind.Flag);
-    private static readonly KeySlot<DB_Quest> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Text);
+    private static readonly ColumnSlot col_objectName = Meta.Column("objectName", CellKind.Text);
+    private static readonly ColumnSlot col_objectCount = Meta.Column("objectCount", CellKind.Int);
+    private static readonly ColumnSlot col_rewardType = Meta.Column("rewardType", CellKind.Text);
+    private static readonly ColumnSlot col_reward = Meta.Column("reward", CellKind.Int);
+    private static readonly ColumnSlot col_noT = Meta.Column("noT", CellKind.Flag);
+    private static readonly KeySlot<DB_Quest> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -52,25 +45,8 @@ public sealed partial class DB_Quest : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Quest? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Quest GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Quest? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Quest? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Quest? FindEntity(Predicate<DB_Quest>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Quest> FindEntities(Predicate<DB_Quest>? predicate, List<DB_Quest>? result = null, Comparison<DB_Quest>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Quest> action, Predicate<DB_Quest>? predicate = null, Comparison<DB_Quest>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Quest? Entity(int index) => Meta.Entity(index);
 
     public static DB_Quest? GetEntityByKeynumber(int value) => key_number.First(value);
 

@@ -7,33 +7,26 @@ using Engine;
 namespace Game;
 
 /// <summary>A row of the game table DB_Skin. Columns read this row's cells; the static operations address the whole table.</summary>
-public sealed partial class DB_Skin : DbRow, IMemberLookup
+public sealed partial class DB_Skin : AccessorRow<DB_Skin>, IAccessor<DB_Skin>, IMemberLookup
 {
     private DB_Skin(DbTable table, RowId id) : base(table, id)
     {
     }
 
-    /// <summary>Makes this table's row objects when the runtime loads it.</summary>
-    public sealed class Factory : IRowFactory
-    {
-        public DbRow NewEntity(DbTable table) => new DB_Skin(table, default);
+    static string IAccessor<DB_Skin>.TableId => "DB_Skin";
 
-        public DbRow NewEntity(DbTable table, RowId id) => new DB_Skin(table, id);
-    }
+    static DB_Skin IAccessor<DB_Skin>.NewRow(DbTable table, RowId id) => new(table, id);
 
-    private static readonly TableSlot<DB_Skin> meta = new("DB_Skin", new Factory());
-    private static readonly ColumnSlot col_no = meta.Column("no", CellKind.Int);
-    private static readonly ColumnSlot col_type = meta.Column("type", CellKind.Text);
-    private static readonly ColumnSlot col_subType = meta.Column("subType", CellKind.Text);
-    private static readonly ColumnSlot col_name = meta.Column("name", CellKind.EntityName);
-    private static readonly ColumnSlot col_grade = meta.Column("grade", CellKind.Int);
-    private static readonly ColumnSlot col_sticker = meta.Column("sticker", CellKind.Int);
-    private static readonly ColumnSlot col_icon = meta.Column("icon", CellKind.Int);
-    private static readonly ColumnSlot col_idle1 = meta.Column("idle1", CellKind.Int);
-    private static readonly ColumnSlot col_open = meta.Column("open", CellKind.Flag);
-    private static readonly KeySlot<DB_Skin> key_number = meta.Key("number");
-
-    public static DbTable? MetaDefault => meta.Handle;
+    private static readonly ColumnSlot col_no = Meta.Column("no", CellKind.Int);
+    private static readonly ColumnSlot col_type = Meta.Column("type", CellKind.Text);
+    private static readonly ColumnSlot col_subType = Meta.Column("subType", CellKind.Text);
+    private static readonly ColumnSlot col_name = Meta.Column("name", CellKind.EntityName);
+    private static readonly ColumnSlot col_grade = Meta.Column("grade", CellKind.Int);
+    private static readonly ColumnSlot col_sticker = Meta.Column("sticker", CellKind.Int);
+    private static readonly ColumnSlot col_icon = Meta.Column("icon", CellKind.Int);
+    private static readonly ColumnSlot col_idle1 = Meta.Column("idle1", CellKind.Int);
+    private static readonly ColumnSlot col_open = Meta.Column("open", CellKind.Flag);
+    private static readonly KeySlot<DB_Skin> key_number = Meta.Key("number");
 
     public static DbColumn? _no => col_no.Handle;
 
@@ -55,25 +48,8 @@ public sealed partial class DB_Skin : DbRow, IMemberLookup
 
     public static DbKey? _number => key_number.Handle;
 
-    public static int CountEntities => meta.Count;
-
     /// <summary>The row at an index, or null when the index is below 0 or not below the row count.</summary>
-    public static DB_Skin? Entity(int index) => meta.Entity(index);
-
-    /// <summary>The row at an index, unguarded: an index out of range throws.</summary>
-    public static DB_Skin GetEntity(int index) => meta.GetEntity(index);
-
-    public static DB_Skin? GetEntity(RowId id) => meta.GetEntity(id);
-
-    public static DB_Skin? GetEntity(string entityName) => meta.GetEntity(entityName);
-
-    public static DB_Skin? FindEntity(Predicate<DB_Skin>? predicate) => meta.FindEntity(predicate);
-
-    public static List<DB_Skin> FindEntities(Predicate<DB_Skin>? predicate, List<DB_Skin>? result = null, Comparison<DB_Skin>? comparison = null) =>
-        meta.FindEntities(predicate, result, comparison);
-
-    public static void ForEachEntity(Action<DB_Skin> action, Predicate<DB_Skin>? predicate = null, Comparison<DB_Skin>? comparison = null) =>
-        meta.ForEachEntity(action, predicate, comparison);
+    public static DB_Skin? Entity(int index) => Meta.Entity(index);
 
     public static DB_Skin? GetEntityByKeynumber(int value) => key_number.First(value);
 
