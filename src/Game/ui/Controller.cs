@@ -208,8 +208,14 @@ public sealed class Controller : Component
 
     public void RefreshPlayerName() => playerNameDirty = true;
 
-    /// <summary>The reward toast: lists what was just granted.</summary>
-    public void ShowLightReward(List<Stuff> rewards) => RewardShown?.Invoke(rewards);
+    /// <summary>The reward toast under the hub, listing what was just granted; every reward giver shows it through here.</summary>
+    public LightRewardPopup? ShowLightReward(List<Stuff> rewards)
+    {
+        RewardShown?.Invoke(rewards);
+        var toast = World.Instantiate(lightRewardP, Object)?.Get<LightRewardPopup>();
+        if (toast != null) toast.rewards = rewards;
+        return toast;
+    }
 
     public void RefreshRecommendEquip()
     {

@@ -124,6 +124,12 @@ public sealed class CatalogTests : LoggedInFixture
         LoadCatalog(d);
         var shown = new List<List<Stuff>>();
         Global.controller!.RewardShown += shown.Add;
+        Global.controller.lightRewardP = new Template("LightRewardPopup", () =>
+        {
+            var o = new SceneObject("LightRewardPopup");
+            o.Add<LightRewardPopup>();
+            return o;
+        });
         long gold = d.wealth.gold;
         long copies = d.item[4].count;
 
@@ -133,6 +139,9 @@ public sealed class CatalogTests : LoggedInFixture
         Assert.Equal((gold + expected, copies + count), (d.wealth.gold, (long)d.item[4].count));
         var listed = Assert.Single(shown);
         Assert.Equal(new[] { ("wealth", 1, expected), ("item", 4, (long)count) }, listed.Select(s => (s.type!, s.value, s.count)));
+        // The toast on screen lists the same grant.
+        var toast = Assert.Single(Global.controller.Object.FindAllInChildren<LightRewardPopup>());
+        Assert.Same(listed, toast.rewards);
     }
 
     [Fact]

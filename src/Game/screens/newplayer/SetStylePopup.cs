@@ -63,12 +63,7 @@ public class SetStylePopup : Window
         if (subtype != null) subtype.Value = style.Subtype;
         data.SaveDicAdd("item", true);
         data.SaveDicAdd("active", true);
-        var hub = Global.controller;
-        if (hub != null)
-        {
-            var toast = World.Instantiate(hub.lightRewardP, hub.Object)?.Get<LightRewardPopup>();
-            if (toast != null) toast.rewards = rewards;
-        }
+        Global.controller?.ShowLightReward(rewards);
         Global.soundManager?.Play("ClickSpecial");
         Object.SetActive(false);
     }
