@@ -128,15 +128,10 @@ public class Player : Actor
             arm = BodyAnimator(shown, 3);
         }
         // Only what the records hold is shown: a look left from records replaced since goes first.
-        // A piece is worn only in the slot of its kind, so another player's record naming it
-        // elsewhere does not move it; re-dressing never changes the records.
+        // Then the looks as every figure wears them (a piece only in the slot of its kind, skins
+        // over items), so re-dressing never changes the records.
         FigureLooks.Clear(equipAnim);
-        for (int i = 0; i < equip.Count; i++)
-            if (FigureLooks.ItemFits(equip[i], i)) SetEquip(equip[i], false, false);
-        for (int i = 0; i < equipSkin.Count; i++)
-            if (FigureLooks.SkinFits(equipSkin[i], i)) SetEquipSkin(equipSkin[i], false, false);
-        SetStatus("ref", true);
-        SetShotTarget(shotTarget);
+        RefEquipAnim();
     }
 
     /// <summary>Re-applies the looks: items first, then skins over them.</summary>
