@@ -204,11 +204,11 @@ public class Player : Actor
     /// <summary>The animation-state machine's entry; the figure's first form knows the look refresh and walking.</summary>
     public override void SetStatus(string status, bool value)
     {
-        if (status == "ref") ForEachAnimator(a => a.Trigger("ref"));
+        if (status == "ref") ForEachAnimator(value, static (a, _) => a.Trigger("ref"));
         else if (status == "move")
         {
             move = value;
-            ForEachAnimator(a => a.Set("move", value));
+            ForEachAnimator(value, static (a, v) => a.Set("move", v));
         }
     }
 
@@ -216,7 +216,7 @@ public class Player : Actor
     public void SetShotTarget(bool on)
     {
         shotTarget = on;
-        ForEachAnimator(a => a.Set("shotTarget", on));
+        ForEachAnimator(on, static (a, v) => a.Set("shotTarget", v));
     }
 
     /// <summary>Faces right (1) or left (-1) by mirroring the figure's image.</summary>
@@ -231,11 +231,18 @@ public class Player : Actor
 
     private static Animator? BodyAnimator(SceneObject[] parts, int i) => i < parts.Length ? parts[i].Get<Animator>() : null;
 
-    private void ForEachAnimator(Action<Animator> act)
+    // A standing figure sets "move" every frame, so this walks the animators without allocating.
+    private void ForEachAnimator(bool value, Action<Animator, bool> act)
     {
-        foreach (var a in new[] { upperBody, lowerBody, head, arm })
-            if (a != null && a.Controller != null) act(a);
-        foreach (var a in equipAnim)
-            if (a.Controller != null) act(a);
+        Each(upperBody, value, act);
+        Each(lowerBody, value, act);
+        Each(head, value, act);
+        Each(arm, value, act);
+        foreach (var a in equipAnim) Each(a, value, act);
+    }
+
+    private static void Each(Animator? a, bool value, Action<Animator, bool> act)
+    {
+        if (a != null && a.Controller != null) act(a, value);
     }
 }
