@@ -102,8 +102,7 @@ public sealed class CatalogProduct
     // invariant culture, so a comma-decimal device reads the same catalog.
     private static bool TryPrice(string? text, bool realMoney, out decimal price)
     {
-        if (realMoney)
-            return decimal.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out price);
+        if (realMoney) return Calc.TryParsePrice(text, out price);
         bool ok = TryCount(text, out int whole);
         price = whole;
         return ok;

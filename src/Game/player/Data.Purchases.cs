@@ -109,7 +109,7 @@ public sealed partial class Data : IStoreListener
         var backend = Platform.Backend;
         string transaction = product.TransactionId ?? payload.JsonData!.orderId;
         if (backend == null || !validating.Add(transaction)) return;
-        uint price = (uint)Math.Clamp(decimal.Truncate(product.Price * 100m), 0m, uint.MaxValue);
+        uint price = (uint)Math.Clamp(Calc.PriceUnits(product.Price, 100), 0, uint.MaxValue);
         backend.ValidateStoreReceipt(product.CurrencyCode, price, payload.json, payload.signature, result =>
         {
             validating.Remove(transaction);
@@ -152,7 +152,7 @@ public sealed partial class Data : IStoreListener
     {
         ProcessShopCount(itemId, 1);
         decimal price = Catalog != null && Catalog.TryGetValue(itemId, out var product) ? product.Price : 0m;
-        int x = (int)Math.Clamp(decimal.Truncate(price * 1000m), int.MinValue, int.MaxValue);
+        int x = Calc.SaturateInt(Calc.PriceUnits(price, 1000));
         if (itemId == AdRemovalId) GrantAdRemoval();
         if (IsDiaProduct(itemId))
         {

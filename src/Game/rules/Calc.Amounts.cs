@@ -23,11 +23,10 @@ public static partial class Calc
 
     /// <summary>
     /// Reads a price tag such as "4.99" as an exact decimal in the invariant culture (a comma is
-    /// never a decimal point). False for anything that is not a plain non-negative number.
+    /// never a decimal point). False for anything that is not a plain non-negative number, blanks included.
     /// </summary>
     public static bool TryParsePrice(string? text, out decimal price) =>
-        decimal.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out price);
+        decimal.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out price);
 
     /// <summary>
     /// A price in smaller units (× 1000 for the dia counter and the statistic, × 100 for the

@@ -93,6 +93,19 @@ public sealed class PurchaseTests : LoggedInFixture
     }
 
     [Fact]
+    public void AnAbsurdCatalogPriceCountsAtTheTopOfTheRangeInsteadOfThrowing()
+    {
+        var d = Ready(Item("dia_0001", "rm", "79228162514264337593543950335 0 0 0", "wealth:2:1"));
+        LoadCatalog(d);
+
+        d.PurchaseComplete(new ReceiptResult(new List<GrantedItem> { new("dia_0001", "i1") }, false));
+        Settle();
+
+        Assert.Equal(int.MaxValue, d.option.diaCount);
+        Assert.Equal(int.MaxValue, Statistic("Purchase"));
+    }
+
+    [Fact]
     public void ARefusedReceiptChangesNothingAndIsFinished()
     {
         var d = Shop();
