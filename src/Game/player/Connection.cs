@@ -145,23 +145,10 @@ public sealed partial class Connection : Component
             LostConnection("connection_lost");
             return;
         }
-        // Only the major number ends a running game; the next start deals with the others.
-        if (!TryVersion(record.version, out int major)) return;
-        if (major > Global.major) LostConnection("old_version");
-    }
-
-    /// <summary>The first of three point-separated integers; false when the text has fewer.</summary>
-    internal static bool TryVersion(string? version, out int major)
-    {
-        major = 0;
-        var parts = (version ?? "").Split('.');
-        if (parts.Length < 3) return false;
-        for (int i = 0; i < 3; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return false;
-            if (i == 0) major = n;
-        }
-        return true;
+        // Only the major number ends a running game; the next start deals with the others. A
+        // version the start-up check would not read ends nothing either.
+        if (!VersionNumber.TryParse(record.version, out var announced)) return;
+        if (announced.Major > Global.major) LostConnection("old_version");
     }
 
     /// <summary>Ends play with the notice; a closed service or a new version saves everything once more.</summary>

@@ -124,6 +124,8 @@ public sealed class LoginGuardTests : LoggedInFixture
         { 1, "1.12.18", null },
         { 1, "2.0", null },
         { 1, "two.0.0", null },
+        // Read as the start-up check reads it: plain digits only.
+        { 1, "+2.0.0", null },
     };
 
     [Theory]
