@@ -30,9 +30,7 @@ public static class BootScene
         StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
         loader.progressBar = bar;
         loader.progressText = label;
-        canvas.Child("Version", v => v.Anchor(1f, 0f).Size(400f, 70f).Pos(-40f, 30f).Text("", 36f, TextAlignment.MiddleRight).Add<VersionCode>());
-        var version = canvas.Object.Transform.Find("Version")!.Object;
-        version.Get<VersionCode>()!.text = version.Get<Text>();
+        StartUpUi.VersionLabel(canvas);
         checker.noticePopup = StartUpUi.Notice("Notice", keepAlive: false);
     }
 }

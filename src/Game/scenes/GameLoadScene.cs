@@ -23,9 +23,7 @@ public static class GameLoadScene
         var canvas = Ui.Canvas("Login", 10);
         canvas.Object.Add<MainUI>().controller = controller;
         TitleBackdrop.Background(canvas);
-        canvas.Child("Version", v => v.Anchor(1f, 0f).Size(400f, 70f).Pos(-40f, 30f).Text("", 36f, TextAlignment.MiddleRight).Add<VersionCode>());
-        var version = canvas.Object.Transform.Find("Version")!.Object;
-        version.Get<VersionCode>()!.text = version.Get<Text>();
+        StartUpUi.VersionLabel(canvas);
         canvas.Child("Social State", s => s.Anchor(0f, 0f).Size(600f, 70f).Pos(40f, 30f).Text("", 32f, TextAlignment.MiddleLeft,
             new Color(1f, 1f, 1f, 0.6f)));
 

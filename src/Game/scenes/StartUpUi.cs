@@ -67,6 +67,13 @@ internal static class StartUpUi
         return popup;
     }
 
+    /// <summary>The app's version in the bottom right corner.</summary>
+    public static void VersionLabel(UiNode canvas)
+    {
+        var label = canvas.Node("Version").Anchor(1f, 0f).Size(400f, 70f).Pos(-40f, 30f).Text("", 36f, TextAlignment.MiddleRight);
+        label.Object.Add<VersionCode>().text = label.Get<Text>();
+    }
+
     /// <summary>A loading bar: a frame with a fill that grows from the left, and the percentage beneath.</summary>
     public static void LoadingBar(UiNode parent, float y, out RectTransform fill, out Text label)
     {
