@@ -32,7 +32,7 @@ public static class GalleryScene
 
     private static void Build()
     {
-        LoadStrings();
+        StartUp.LoadStringTables();
 
         var backdrop = Ui.Canvas("Backdrop", -100);
         backdrop.Get<Canvas>().BehindWorld = true;
@@ -46,13 +46,6 @@ public static class GalleryScene
         Controls(ui.Node("Controls").Anchor(0f, 1f).Size(920, 1250).Pos(40, -150).Image("ui/panel"));
         List(ui.Node("List").Anchor(0.5f, 1f).Size(880, 1250).Pos(0, -150).Image("ui/panel"));
         Texts(ui.Node("Texts").Anchor(1f, 1f).Size(920, 1250).Pos(-40, -150).Image("ui/panel"));
-    }
-
-    private static void LoadStrings()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
-        if (File.Exists(path)) Localization.LoadBinary(path);
-        else Log.Warning("no built string tables; labels show their keys");
     }
 
     // ---------------------------------------------------------------- left: controls

@@ -37,15 +37,7 @@ public static class StartUp
     internal static void EnsureServices()
     {
         if (Services != null || Platform.Backend != null) return;
-        string strings = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
-        try
-        {
-            Localization.LoadBinary(strings);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error("the string tables could not be loaded (" + e.Message + "); texts show their keys");
-        }
+        LoadStringTables();
         ServiceSettings settings;
         try
         {
@@ -65,6 +57,20 @@ public static class StartUp
         Global.storeURL = settings.StoreUrl;
         App.Quitting += DisposeServices;
         App.CloseRequested += OnCloseRequested;
+    }
+
+    /// <summary>The built string tables next to the game; without them texts show their keys.</summary>
+    internal static void LoadStringTables()
+    {
+        string strings = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
+        try
+        {
+            Localization.LoadBinary(strings);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error("the string tables could not be loaded (" + e.Message + "); texts show their keys");
+        }
     }
 
     internal static void UsePicker(IAccountPicker picker)
