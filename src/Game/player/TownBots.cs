@@ -126,7 +126,7 @@ public sealed class TownBots : Component
         bot.Chat = chat;
 
         bot.Backend.SetDisplayName(bot.Name, _ => chat.Connect(bot.Backend.PlayerId), e => Log.Warning("a town bot has no name: " + e.Describe()));
-        bot.Backend.SetAvatar(RecordJson.Write(d.equip) + "_" + RecordJson.Write(d.equipSkin), null, null);
+        bot.Backend.SetAvatar(d.AvatarText(), null, null);
         bot.Backend.SubmitStatistics(new[] { new StatisticValue("Progress", 40 - rank), new StatisticValue("Level", d.level) }, null, null);
         bot.NextMove = Time.RealNow + Rng.Float(3f, 5f);
         // Each speaks soon after it has come into the town, one after the other.
