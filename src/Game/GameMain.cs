@@ -16,13 +16,13 @@ public static class GameMain
             return figures.Lost + figures.Corrupted == 0 ? 0 : 1;
         }
         var options = HostOptions.Parse(args);
-        if (!TownBots.Take(options.Rest)) return 2;
         var game = GameOptions.Take(options);
         if (game.Errors.Count > 0)
         {
             foreach (var e in game.Errors) Console.Error.WriteLine(e);
             return 2;
         }
+        TownBots.Requested = game.Bots;
         StartUp.Register(options.Rest);
         if (game.ShotAt != null) ShotDirector.Use(game.ShotAt, options);
         GalleryScene.Register();

@@ -37,33 +37,6 @@ public sealed class TownBots : Component
 
     private readonly List<Bot> bots = new();
 
-    /// <summary>Takes "--town-bots N" (or "--town-bots=N") out of the options the host left; false for a bad count.</summary>
-    public static bool Take(List<string> rest)
-    {
-        for (int i = 0; i < rest.Count; i++)
-        {
-            string a = rest[i];
-            string? value = null;
-            int taken = 1;
-            if (a.StartsWith("--town-bots=", StringComparison.Ordinal)) value = a["--town-bots=".Length..];
-            else if (a == "--town-bots" && i + 1 < rest.Count)
-            {
-                value = rest[i + 1];
-                taken = 2;
-            }
-            else if (a != "--town-bots") continue;
-            rest.RemoveRange(i, taken);
-            if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n > 30)
-            {
-                Log.Error("--town-bots needs a count from 0 to 30");
-                return false;
-            }
-            Requested = n;
-            return true;
-        }
-        return true;
-    }
-
     /// <summary>Starts the bots once, when the town's presence starts and the command line asked for them.</summary>
     internal static void AttachIfRequested()
     {

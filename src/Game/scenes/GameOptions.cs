@@ -1,15 +1,22 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// The game's own command-line options, taken out of what the host left: <c>--status-file PATH</c>
-/// reads the status from a local file (to try the closed and outdated notices), and
-/// <c>--shot-at MOMENT</c> quits with the screenshot once that moment of the start-up is on screen.
+/// reads the status from a local file (to try the closed and outdated notices),
+/// <c>--shot-at MOMENT</c> quits with the screenshot once that moment of the start-up is on screen,
+/// and <c>--town-bots N</c> brings N development players into the town.
 /// </summary>
 public sealed class GameOptions
 {
+    /// <summary>The most development players the town takes.</summary>
+    public const int MaxBots = 30;
+
     public string? ShotAt { get; private set; }
+
+    public int Bots { get; private set; }
 
     public List<string> Errors { get; } = new();
 
@@ -20,7 +27,7 @@ public sealed class GameOptions
         for (int i = 0; i < rest.Count; i++)
         {
             var (name, inline) = CommandLine.Split(rest[i]);
-            if (name is not ("--status-file" or "--shot-at")) continue;
+            if (name is not ("--status-file" or "--shot-at" or "--town-bots")) continue;
             string? value = inline;
             int taken = 1;
             if (value == null && i + 1 < rest.Count)
@@ -38,6 +45,11 @@ public sealed class GameOptions
             if (name == "--status-file")
             {
                 rest.Add("--status-source=file:" + Path.GetFullPath(value));
+            }
+            else if (name == "--town-bots")
+            {
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxBots) o.Bots = n;
+                else o.Errors.Add("--town-bots needs a count from 0 to " + MaxBots.ToString(CultureInfo.InvariantCulture));
             }
             else if (!ShotDirector.IsMoment(value))
             {
