@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ContentBuilder;
 using Engine;
 
@@ -20,11 +21,20 @@ public static class GameDatabase
         return Check();
     }
 
+    // The data scene checks the bundle before it builds anything, and the table phase checks
+    // again when it starts; a bundle is checked once however often it is asked about.
+    private static readonly ConditionalWeakTable<DbBundle, IReadOnlyList<ValidationIssue>> checkedBundles = new();
+
     /// <summary>The table checks over the loaded bundle.</summary>
     public static IReadOnlyList<ValidationIssue> Check()
     {
         var bundle = TableDb.Bundle;
         if (bundle == null) return new[] { new ValidationIssue("G4", null, null, "the game database could not be loaded from " + TableDb.BundlePath) };
+        return checkedBundles.GetValue(bundle, Run);
+    }
+
+    private static IReadOnlyList<ValidationIssue> Run(DbBundle bundle)
+    {
         var report = new ValidationReport();
         try
         {
