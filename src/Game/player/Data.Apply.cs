@@ -45,10 +45,7 @@ public sealed partial class Data
     /// <summary>A failed read leaves the player on the login screen with a way to try again.</summary>
     public void GetDataOnLoginFailure(ServiceError error)
     {
-        Log.Warning("Something went wrong with your first API call.  :(");
-        Log.Error("Here's some debug information:");
-        Log.Error(error.Describe());
-        Log.Error("code : " + error.Name);
+        ReportFailure(error, error.Name);
         if (Global.controller != null) Global.controller.NoticeWithRetry("load_failed", GetData);
     }
 

@@ -139,4 +139,13 @@ public sealed partial class Data
         Log.Warning("Something went wrong with your first API call.  :(");
         Log.Error(error.Describe());
     }
+
+    /// <summary>The debug log's full report of a failed request, with the error's code when one is given.</summary>
+    private static void ReportFailure(ServiceError error, string? code = null)
+    {
+        Log.Warning("Something went wrong with your first API call.  :(");
+        Log.Error("Here's some debug information:");
+        Log.Error(error.Describe());
+        if (code != null) Log.Error("code : " + code);
+    }
 }

@@ -127,10 +127,5 @@ public sealed partial class Data
     }
 
     /// <summary>The failure handler of the time request: the error goes to the debug log.</summary>
-    public void DisplayBackendError(ServiceError error)
-    {
-        Log.Warning("Something went wrong with your first API call.  :(");
-        Log.Error("Here's some debug information:");
-        Log.Error(error.Describe());
-    }
+    public void DisplayBackendError(ServiceError error) => ReportFailure(error);
 }

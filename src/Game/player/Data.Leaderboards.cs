@@ -74,11 +74,5 @@ public sealed partial class Data
     }
 
     // The load-failure log lines, without the retry notice that belongs to our own save's read.
-    private static void OtherPlayerReadFailed(ServiceError error)
-    {
-        Log.Warning("Something went wrong with your first API call.  :(");
-        Log.Error("Here's some debug information:");
-        Log.Error(error.Describe());
-        Log.Error("code : " + error.Name);
-    }
+    private static void OtherPlayerReadFailed(ServiceError error) => ReportFailure(error, error.Name);
 }

@@ -126,10 +126,7 @@ public sealed partial class Data
 
     private void SetDataOnLoginFailure(ServiceError error, List<SaveMark> marks)
     {
-        Log.Warning("Something went wrong with your first API call.  :(");
-        Log.Error("Here's some debug information:");
-        Log.Error(error.Describe());
-        Log.Error("code : " + error.Code);
+        ReportFailure(error, error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture));
         switch (error.Code)
         {
             case ErrorCode.Banned:
