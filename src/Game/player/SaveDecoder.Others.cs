@@ -37,14 +37,20 @@ public static partial class SaveDecoder
     /// Another player's equipment or skin record with only rows that exist: items of the item
     /// table, open skins of the skin table, -1 otherwise; gender 0 or 1.
     /// </summary>
-    public static Equip CleanEquip(Equip record, bool skinSlots)
+    public static Equip CleanEquip(Equip record, bool skinSlots) => Clean(record, skinSlots ? IsOpenSkin : IsItem);
+
+    private static bool IsItem(int row) => DB_Item.Entity(row) != null;
+
+    private static bool IsOpenSkin(int row) => DB_Skin.Entity(row) is { open: true };
+
+    // Every slot keeps a row that exists or becomes empty; a gender other than 0 or 1 reads as 0.
+    private static Equip Clean(Equip record, Func<int, bool> exists)
     {
         var clean = Equip.Empty(record.gender is 0 or 1 ? record.gender : 0);
         for (int slot = 0; slot < clean.Count; slot++)
         {
             int row = record[slot];
-            bool exists = skinSlots ? DB_Skin.Entity(row) is { open: true } : DB_Item.Entity(row) != null;
-            clean[slot] = exists ? row : -1;
+            clean[slot] = exists(row) ? row : -1;
         }
         return clean;
     }

@@ -79,16 +79,7 @@ public static partial class SaveDecoder
     /// A chat row's look, where each slot holds the worn skin or else the item: a slot keeps a row
     /// that is an item or an open skin, anything else is empty; gender 0 or 1.
     /// </summary>
-    public static Equip CleanLook(Equip look)
-    {
-        var clean = Equip.Empty(look.gender is 0 or 1 ? look.gender : 0);
-        for (int slot = 0; slot < clean.Count; slot++)
-        {
-            int row = look[slot];
-            clean[slot] = DB_Item.Entity(row) != null || DB_Skin.Entity(row) is { open: true } ? row : -1;
-        }
-        return clean;
-    }
+    public static Equip CleanLook(Equip look) => Clean(look, static row => IsItem(row) || IsOpenSkin(row));
 
     // A message is shown on one line: control characters (line breaks among them) become spaces.
     private static string PlainLine(string text)
