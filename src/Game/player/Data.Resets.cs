@@ -169,14 +169,14 @@ public sealed partial class Data
     {
         long e = (long)frameTime - secTick;
         if (e < 1) return;
-        for (int n = 1; n <= 4; n++)
+        for (int n = 1; n <= AdBuffCount; n++)
         {
             if (GetAdBuffRemain(n) <= 0) continue;
-            int remain = (int)wealth.GetInt64(35 + n);
+            int remain = (int)wealth.GetInt64(AdBuffRemainKind(n) - 1);
             // With ad removal the buff runs every second, while its own time still runs down to 0.
             long running = wealth.adoff > 0 ? e : Math.Min(e, remain);
-            PlayerGetWealth(40 + n, Calc.SaturateInt(running), false);
-            if (remain > 0) PlayerGetWealth(36 + n, -(int)Math.Min(e, remain), false);
+            PlayerGetWealth(AdBuffExpKind(n), Calc.SaturateInt(running), false);
+            if (remain > 0) PlayerGetWealth(AdBuffRemainKind(n), -(int)Math.Min(e, remain), false);
         }
         secTick = frameTime;
     }
