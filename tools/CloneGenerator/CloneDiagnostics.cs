@@ -1,11 +1,11 @@
 using Microsoft.CodeAnalysis;
+using RecordGenerator;
 
 namespace CloneGenerator;
 
 internal static class CloneDiagnostics
 {
-    private static DiagnosticDescriptor Error(string id, string title) =>
-        new(id, title, "{0}", "CloneGenerator", DiagnosticSeverity.Error, isEnabledByDefault: true);
+    private static DiagnosticDescriptor Error(string id, string title) => GeneratorKit.Error(id, title, "CloneGenerator");
 
     public static readonly DiagnosticDescriptor NotPartial = Error("CLN001", "Cloneable class must be partial");
     public static readonly DiagnosticDescriptor SubclassNotCloneable = Error("CLN002", "Subclass of a cloneable component must be cloneable");

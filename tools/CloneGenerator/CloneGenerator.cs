@@ -1,9 +1,6 @@
-using System.Collections.Immutable;
 using System.Linq;
-using System.Text;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Microsoft.CodeAnalysis.Text;
 using RecordGenerator;
 
 namespace CloneGenerator;
@@ -28,11 +25,7 @@ public sealed class CloneGenerator : IIncrementalGenerator
             CloneableAttribute,
             static (node, _) => node is ClassDeclarationSyntax,
             static (ctx, ct) => CloneWriter.Analyze((INamedTypeSymbol)ctx.TargetSymbol, ct));
-        context.RegisterSourceOutput(classes, static (spc, r) =>
-        {
-            foreach (var d in r.Diagnostics) spc.ReportDiagnostic(d.ToDiagnostic());
-            if (r.Source != null) spc.AddSource(r.HintName, SourceText.From(r.Source, Encoding.UTF8));
-        });
+        context.RegisterSourceOutput(classes, static (spc, r) => r.AddTo(spc));
 
         var subclasses = context.SyntaxProvider.CreateSyntaxProvider(
             static (node, _) => node is ClassDeclarationSyntax { BaseList: not null },
@@ -45,18 +38,15 @@ public sealed class CloneGenerator : IIncrementalGenerator
 
     private static DiagnosticInfo? CheckSubclass(INamedTypeSymbol? type)
     {
-        if (type == null || HasAttribute(type, CloneableAttribute)) return null;
+        if (type == null || GeneratorKit.HasAttribute(type, CloneableAttribute)) return null;
         // Only the first declaration of a partial class reports.
         var first = type.DeclaringSyntaxReferences.FirstOrDefault();
         for (var b = type.BaseType; b != null; b = b.BaseType)
         {
-            if (!HasAttribute(b, CloneableAttribute)) continue;
+            if (!GeneratorKit.HasAttribute(b, CloneableAttribute)) continue;
             return new DiagnosticInfo(CloneDiagnostics.SubclassNotCloneable, first?.GetSyntax().GetLocation() ?? type.Locations.FirstOrDefault(),
                 $"'{type.Name}' derives from the cloneable '{b.Name}'; mark it [Cloneable] and partial, or its fields are not copied");
         }
         return null;
     }
-
-    internal static bool HasAttribute(ISymbol symbol, string metadataName) =>
-        symbol.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == metadataName);
 }

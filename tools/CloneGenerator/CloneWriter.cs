@@ -5,7 +5,6 @@ using System.Text;
 using System.Threading;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.CSharp.Syntax;
 using RecordGenerator;
 
 namespace CloneGenerator;
@@ -24,17 +23,16 @@ internal sealed class CloneWriter
 
     private CloneWriter(INamedTypeSymbol type) => this.type = type;
 
-    public static CloneResult Analyze(INamedTypeSymbol type, CancellationToken ct)
+    public static AnalysisResult Analyze(INamedTypeSymbol type, CancellationToken ct)
     {
-        var hint = type.ToDisplayString().Replace('<', '_').Replace('>', '_').Replace(',', '_').Replace(' ', '_') + ".Clone.g.cs";
+        var hint = GeneratorKit.HintName(type, ".Clone.g.cs");
         var diagnostics = ImmutableArray.CreateBuilder<DiagnosticInfo>();
         var location = type.Locations.FirstOrDefault();
 
-        for (var t = type; t != null; t = t.ContainingType)
+        if (GeneratorKit.FirstNotPartial(type) is { } t)
         {
-            if (IsPartial(t)) continue;
             diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.NotPartial, location, $"'{t.Name}' must be declared partial so its copy hook can be written"));
-            return new CloneResult(hint, null, diagnostics.ToImmutable());
+            return new AnalysisResult(hint, null, diagnostics.ToImmutable());
         }
         if (type.IsGenericType || type.ContainingType?.IsGenericType == true)
             diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.Generic, location, $"'{type.Name}' is generic; generic components are not cloneable"));
@@ -44,19 +42,16 @@ internal sealed class CloneWriter
             diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.NoDefaultConstructor, location, $"'{type.Name}' needs a parameterless constructor to be cloned"));
         for (var b = type.BaseType; b != null && b.ToDisplayString() != CloneGenerator.ComponentType; b = b.BaseType)
         {
-            if (CloneGenerator.HasAttribute(b, CloneGenerator.CloneableAttribute)) break;
+            if (GeneratorKit.HasAttribute(b, CloneGenerator.CloneableAttribute)) break;
             if (!b.Locations.Any(l => l.IsInSource)) continue;
             if (b.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic && !f.IsConst))
                 diagnostics.Add(new DiagnosticInfo(CloneDiagnostics.BaseNotCloneable, location,
                     $"'{type.Name}' derives from '{b.Name}', which has fields; mark '{b.Name}' [Cloneable] and partial"));
         }
-        if (diagnostics.Count > 0) return new CloneResult(hint, null, diagnostics.ToImmutable());
+        if (diagnostics.Count > 0) return new AnalysisResult(hint, null, diagnostics.ToImmutable());
         ct.ThrowIfCancellationRequested();
-        return new CloneResult(hint, new CloneWriter(type).Write(), diagnostics.ToImmutable());
+        return new AnalysisResult(hint, new CloneWriter(type).Write(), diagnostics.ToImmutable());
     }
-
-    private static bool IsPartial(INamedTypeSymbol t) =>
-        t.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is TypeDeclarationSyntax d && d.Modifiers.Any(SyntaxKind.PartialKeyword));
 
     private static bool DerivesFrom(INamedTypeSymbol t, string name)
     {
@@ -65,24 +60,17 @@ internal sealed class CloneWriter
         return false;
     }
 
-    private bool IsDerivedCloneable()
-    {
-        for (var b = type.BaseType; b != null; b = b.BaseType)
-            if (CloneGenerator.HasAttribute(b, CloneGenerator.CloneableAttribute)) return true;
-        return false;
-    }
-
     // ---------------------------------------------------------------- writing
 
     private string Write()
     {
-        bool derived = IsDerivedCloneable();
+        bool derived = GeneratorKit.BaseHasAttribute(type, CloneGenerator.CloneableAttribute);
         string self = type.ToDisplayString(Qualified);
 
         // Members of bases that are not cloneable and live in other assemblies: what is reachable from here.
         for (var b = type.BaseType; b != null && b.ToDisplayString() != CloneGenerator.ComponentType; b = b.BaseType)
         {
-            if (CloneGenerator.HasAttribute(b, CloneGenerator.CloneableAttribute)) break;
+            if (GeneratorKit.HasAttribute(b, CloneGenerator.CloneableAttribute)) break;
             foreach (var m in b.GetMembers()) CopyInherited(m);
         }
         foreach (var m in type.GetMembers()) CopyOwn(m);
@@ -151,7 +139,7 @@ internal sealed class CloneWriter
 
     private void CopyOwn(ISymbol m)
     {
-        if (m.IsStatic || CloneGenerator.HasAttribute(m, CloneGenerator.IgnoreAttribute)) return;
+        if (m.IsStatic || GeneratorKit.HasAttribute(m, CloneGenerator.IgnoreAttribute)) return;
         switch (m)
         {
             case IFieldSymbol f when f.IsConst:
@@ -159,7 +147,7 @@ internal sealed class CloneWriter
             case IFieldSymbol f when f.IsImplicitlyDeclared:
             {
                 // The hidden field of an auto-property: copy through the property.
-                if (f.AssociatedSymbol is not IPropertySymbol p || CloneGenerator.HasAttribute(p, CloneGenerator.IgnoreAttribute)) return;
+                if (f.AssociatedSymbol is not IPropertySymbol p || GeneratorKit.HasAttribute(p, CloneGenerator.IgnoreAttribute)) return;
                 bool settable = p.SetMethod != null && !p.SetMethod.IsInitOnly;
                 Member(p.Type, Id(p.Name), settable);
                 return;
@@ -172,7 +160,7 @@ internal sealed class CloneWriter
 
     private void CopyInherited(ISymbol m)
     {
-        if (m.IsStatic || CloneGenerator.HasAttribute(m, CloneGenerator.IgnoreAttribute)) return;
+        if (m.IsStatic || GeneratorKit.HasAttribute(m, CloneGenerator.IgnoreAttribute)) return;
         switch (m)
         {
             case IFieldSymbol f when !f.IsConst && !f.IsImplicitlyDeclared && Reachable(f.DeclaredAccessibility):
@@ -220,7 +208,7 @@ internal sealed class CloneWriter
         if (n.IsGenericType && n.OriginalDefinition.ToDisplayString() == "System.Collections.Generic.List<T>") return "list";
         if (DictionaryBase(n) != null && !n.IsAbstract && n.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
             return "dictionary";
-        if (CloneGenerator.HasAttribute(n, CloneGenerator.JsonRecordAttribute) && !n.IsAbstract && n.TypeKind == TypeKind.Class
+        if (GeneratorKit.HasAttribute(n, CloneGenerator.JsonRecordAttribute) && !n.IsAbstract && n.TypeKind == TypeKind.Class
             && n.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility is Accessibility.Public or Accessibility.Internal))
             return "record";
         return null;
@@ -320,7 +308,7 @@ internal sealed class CloneWriter
                     foreach (var f in b.GetMembers().OfType<IFieldSymbol>())
                     {
                         if (f.IsStatic || f.IsConst || f.IsImplicitlyDeclared || f.DeclaredAccessibility != Accessibility.Public) continue;
-                        if (CloneGenerator.HasAttribute(f, CloneGenerator.IgnoreAttribute)) continue;
+                        if (GeneratorKit.HasAttribute(f, CloneGenerator.IgnoreAttribute)) continue;
                         if (!f.IsReadOnly)
                         {
                             h.Append("        d.").Append(Id(f.Name)).Append(" = ").Append(Convert(f.Type, "src." + Id(f.Name))).AppendLine(";");

@@ -1,14 +1,17 @@
 using System;
 using System.Collections.Immutable;
 using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.Text;
 
 namespace RecordGenerator;
 
-/// <summary>What one record produces: its source (null after an error) and its diagnostics.
-/// Compared by value so unchanged records are not written again.</summary>
+/// <summary>What one attributed class produces: its source (null after an error) and its diagnostics.
+/// Compared by value so unchanged classes are not written again.</summary>
 internal sealed class AnalysisResult : IEquatable<AnalysisResult>
 {
-    public AnalysisResult(string hintName, string? source, string? registrationName, ImmutableArray<DiagnosticInfo> diagnostics)
+    public AnalysisResult(string hintName, string? source, ImmutableArray<DiagnosticInfo> diagnostics, string? registrationName = null)
     {
         HintName = hintName;
         Source = source;
@@ -30,6 +33,13 @@ internal sealed class AnalysisResult : IEquatable<AnalysisResult>
         && Source == other.Source
         && RegistrationName == other.RegistrationName
         && Diagnostics.SequenceEqual(other.Diagnostics);
+
+    /// <summary>Reports the diagnostics and adds the source, if any.</summary>
+    public void AddTo(SourceProductionContext spc)
+    {
+        foreach (var d in Diagnostics) spc.ReportDiagnostic(d.ToDiagnostic());
+        if (Source != null) spc.AddSource(HintName, SourceText.From(Source, Encoding.UTF8));
+    }
 
     public override bool Equals(object? obj) => Equals(obj as AnalysisResult);
 

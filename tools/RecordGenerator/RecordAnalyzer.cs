@@ -1,11 +1,9 @@
 using System.Collections.Generic;
 using System.Collections.Immutable;
 using System.Linq;
-using System.Text;
 using System.Threading;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace RecordGenerator;
 
@@ -14,29 +12,21 @@ internal static class RecordAnalyzer
 {
     private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat;
 
-    public static bool HasAttribute(INamedTypeSymbol type, string metadataName) => GetAttribute(type, metadataName) != null;
-
-    private static AttributeData? GetAttribute(INamedTypeSymbol type, string metadataName) =>
-        type.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == metadataName);
-
     public static AnalysisResult Analyze(INamedTypeSymbol type, CancellationToken ct)
     {
         var diagnostics = ImmutableArray.CreateBuilder<DiagnosticInfo>();
-        var hint = HintName(type);
+        var hint = GeneratorKit.HintName(type, ".g.cs");
         var location = type.Locations.FirstOrDefault();
 
-        for (var t = type; t != null; t = t.ContainingType)
+        if (GeneratorKit.FirstNotPartial(type) is { } t)
         {
-            if (!IsPartial(t))
-            {
-                diagnostics.Add(new DiagnosticInfo(Diagnostics.NotPartial, location,
-                    $"'{t.Name}' must be declared partial so the record generator can complete '{type.Name}'"));
-                return new AnalysisResult(hint, null, null, diagnostics.ToImmutable());
-            }
+            diagnostics.Add(new DiagnosticInfo(Diagnostics.NotPartial, location,
+                $"'{t.Name}' must be declared partial so the record generator can complete '{type.Name}'"));
+            return new AnalysisResult(hint, null, diagnostics.ToImmutable());
         }
 
-        bool json = HasAttribute(type, RecordGenerator.JsonAttribute);
-        var positional = GetAttribute(type, RecordGenerator.PositionalAttribute);
+        bool json = GeneratorKit.HasAttribute(type, RecordGenerator.JsonAttribute);
+        var positional = GeneratorKit.GetAttribute(type, RecordGenerator.PositionalAttribute);
         var members = CollectMembers(type);
         ct.ThrowIfCancellationRequested();
 
@@ -78,16 +68,12 @@ internal static class RecordAnalyzer
             }
         }
 
-        if (diagnostics.Count > 0) return new AnalysisResult(hint, null, null, diagnostics.ToImmutable());
+        if (diagnostics.Count > 0) return new AnalysisResult(hint, null, diagnostics.ToImmutable());
 
         var source = Write(type, members, json ? codecs : null, indexed, intValues);
         var registration = json && CanRegister(type) ? type.ToDisplayString(Qualified) : null;
-        return new AnalysisResult(hint, source, registration, diagnostics.ToImmutable());
+        return new AnalysisResult(hint, source, diagnostics.ToImmutable(), registration);
     }
-
-    private static bool IsPartial(INamedTypeSymbol type) =>
-        type.DeclaringSyntaxReferences.Any(r =>
-            r.GetSyntax() is TypeDeclarationSyntax d && d.Modifiers.Any(SyntaxKind.PartialKeyword));
 
     private static bool IsNumeric(ITypeSymbol t) =>
         t.SpecialType is SpecialType.System_Int32 or SpecialType.System_Int64
@@ -124,7 +110,7 @@ internal static class RecordAnalyzer
                     IFieldSymbol f when !f.IsStatic && !f.IsConst && !f.IsImplicitlyDeclared
                                         && f.DeclaredAccessibility == Accessibility.Public =>
                         new RecordMember(f.Name, f.Type, true, !f.IsReadOnly,
-                            !f.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == "System.NonSerializedAttribute"),
+                            !GeneratorKit.HasAttribute(f, "System.NonSerializedAttribute"),
                             f.Locations.FirstOrDefault()),
                     IPropertySymbol p when !p.IsStatic && !p.IsIndexer && !p.ReturnsByRef && !p.ReturnsByRefReadonly
                                            && p.DeclaredAccessibility == Accessibility.Public
@@ -203,23 +189,8 @@ internal static class RecordAnalyzer
                    + value + ", static () => new " + name + "())";
         }
 
-        if (HasAttribute(named, RecordGenerator.JsonAttribute)) return name + ".JsonCodec";
+        if (GeneratorKit.HasAttribute(named, RecordGenerator.JsonAttribute)) return name + ".JsonCodec";
         return null;
-    }
-
-    private static string HintName(INamedTypeSymbol type)
-    {
-        var raw = type.ToDisplayString(Qualified).Replace("global::", "");
-        var sb = new StringBuilder();
-        foreach (var ch in raw) sb.Append(char.IsLetterOrDigit(ch) || ch == '.' || ch == '_' ? ch : '_');
-        return sb.Append(".g.cs").ToString();
-    }
-
-    private static bool BaseHasAttribute(INamedTypeSymbol type, string attribute)
-    {
-        for (var b = type.BaseType; b != null; b = b.BaseType)
-            if (HasAttribute(b, attribute)) return true;
-        return false;
     }
 
     private static string Literal(string s) => SymbolDisplay.FormatLiteral(s, true);
@@ -288,7 +259,7 @@ internal static class RecordAnalyzer
         List<RecordMember> members, Dictionary<RecordMember, string> codecs)
     {
         var serialized = members.Where(m => m.Serialized).ToList();
-        string hide = BaseHasAttribute(type, RecordGenerator.JsonAttribute) ? "new " : "";
+        string hide = GeneratorKit.BaseHasAttribute(type, RecordGenerator.JsonAttribute) ? "new " : "";
         bool creatable = !type.IsAbstract && type.InstanceConstructors.Any(c => c.Parameters.Length == 0);
 
         w.Line("/// <summary>Reads and writes this record as JSON.</summary>");
@@ -356,7 +327,7 @@ internal static class RecordAnalyzer
 
     private static void WritePositional(CodeWriter w, INamedTypeSymbol type, List<RecordMember> fields, bool intValues)
     {
-        string hide = BaseHasAttribute(type, RecordGenerator.PositionalAttribute) ? "new " : "";
+        string hide = GeneratorKit.BaseHasAttribute(type, RecordGenerator.PositionalAttribute) ? "new " : "";
         string value = intValues ? "int" : "double";
 
         w.Line("/// <summary>How many fields the positional indexers reach.</summary>");

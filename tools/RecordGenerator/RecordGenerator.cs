@@ -28,25 +28,18 @@ public sealed class RecordGenerator : IIncrementalGenerator
         var positional = context.SyntaxProvider.ForAttributeWithMetadataName(
             PositionalAttribute,
             static (node, _) => node is ClassDeclarationSyntax,
-            static (ctx, ct) => RecordAnalyzer.HasAttribute((INamedTypeSymbol)ctx.TargetSymbol, JsonAttribute)
+            static (ctx, ct) => GeneratorKit.HasAttribute(ctx.TargetSymbol, JsonAttribute)
                 ? null
                 : RecordAnalyzer.Analyze((INamedTypeSymbol)ctx.TargetSymbol, ct));
 
-        context.RegisterSourceOutput(json, static (spc, result) => Emit(spc, result));
-        context.RegisterSourceOutput(positional, static (spc, result) => Emit(spc, result));
+        context.RegisterSourceOutput(json, static (spc, result) => result.AddTo(spc));
+        context.RegisterSourceOutput(positional, static (spc, result) => result?.AddTo(spc));
 
         var registrations = json
             .Select(static (r, _) => r.RegistrationName)
             .Where(static n => n != null)
             .Collect();
         context.RegisterSourceOutput(registrations, static (spc, names) => EmitRegistration(spc, names!));
-    }
-
-    private static void Emit(SourceProductionContext spc, AnalysisResult? result)
-    {
-        if (result == null) return;
-        foreach (var d in result.Diagnostics) spc.ReportDiagnostic(d.ToDiagnostic());
-        if (result.Source != null) spc.AddSource(result.HintName, SourceText.From(result.Source, Encoding.UTF8));
     }
 
     private static void EmitRegistration(SourceProductionContext spc, ImmutableArray<string?> names)
