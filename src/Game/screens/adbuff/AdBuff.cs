@@ -38,6 +38,9 @@ public sealed class AdBuff : Component
 
     private Data? PlayerData => data ?? Global.data;
 
+    // What the texts were made from: the panel refreshes every physics step, its texts only when these move.
+    private int textRemain = -1, textLevel = -1;
+
     public override void Begin()
     {
         if (freeButton != null) freeButton.callback = Free;
@@ -82,8 +85,16 @@ public sealed class AdBuff : Component
         bool running = remain > 0;
         bool changed = Set(ref onShown, running) | Set(ref timeShown, running) | Set(ref levelupShown, running)
             | Set(ref freeShown, !running && buffExp <= 0) | Set(ref adShown, !running && buffExp > 0);
-        if (running) changed |= Set(ref timeText, Data.AdBuffTimeText(remain));
-        changed |= Set(ref levelText, d.AdBuffLevelText(level)) | Set(ref rateText, d.AdBuffRateText(level));
+        if (running && remain != textRemain)
+        {
+            textRemain = remain;
+            changed |= Set(ref timeText, Data.AdBuffTimeText(remain));
+        }
+        if (level != textLevel)
+        {
+            textLevel = level;
+            changed |= Set(ref levelText, d.AdBuffLevelText(level)) | Set(ref rateText, d.AdBuffRateText(level));
+        }
         var info = Global.info;
         long max = info != null ? info.AdBuffExp(level) : 60L * level + 60;
         changed |= Set(ref gaugeValue, buffExp) | Set(ref gaugeMax, max) | Set(ref levelupActive, d.AdBuffCanLevelUp(no));
