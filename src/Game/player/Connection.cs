@@ -155,8 +155,7 @@ public sealed partial class Connection : Component
     public void LostConnection(string reason)
     {
         on = false;
-        if (Global.controller != null) Global.controller.NoticeAndExit(reason);
-        else Log.Error("exit notice without a HUD: " + reason);
+        Data.NoticeAndExit(reason);
         var d = Watched;
         if (d == null) return;
         if (reason == "other_login")

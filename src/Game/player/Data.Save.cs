@@ -168,7 +168,8 @@ public sealed partial class Data
         failed?.Invoke();
     }
 
-    private static void NoticeAndExit(string key)
+    /// <summary>The exit notice on the HUD; without one (tools, tests) it goes to the log.</summary>
+    internal static void NoticeAndExit(string key)
     {
         if (Global.controller != null) Global.controller.NoticeAndExit(key);
         else Log.Error("exit notice without a HUD: " + key);
