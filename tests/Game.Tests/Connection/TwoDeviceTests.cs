@@ -101,9 +101,7 @@ public sealed class TwoDeviceTests : PlayerFixture
 
         // Device B logs into the same account and writes its own ticket.
         var b = Device();
-        var dataB = new SceneObject("DeviceB").Add<Data>();
-        dataB.Object.SetActive(false);
-        dataB.backendCharacterId = b.PlayerId;
+        var dataB = StillData("DeviceB", b.PlayerId);
         dataB.dataLoaded = true;
         var guardB = new SceneObject("ConnectionB").Add<Connection>();
         guardB.data = dataB;

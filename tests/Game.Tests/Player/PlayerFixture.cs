@@ -44,6 +44,18 @@ public abstract class PlayerFixture : HeadlessTest
         return o.Add<Data>();
     }
 
+    /// <summary>
+    /// Player data that never starts (no table phase, no save step) as another client, a bot or a
+    /// service's own player holds it, logged in as <paramref name="playerId"/>.
+    /// </summary>
+    protected internal static Data StillData(string name, string? playerId = null)
+    {
+        var d = new SceneObject(name).Add<Data>();
+        d.Object.SetActive(false);
+        d.backendCharacterId = playerId;
+        return d;
+    }
+
     /// <summary>Runs the table phase to its end.</summary>
     protected Data BuildData()
     {

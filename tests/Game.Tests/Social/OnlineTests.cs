@@ -20,12 +20,7 @@ public sealed class OnlineTests : LocalTownFixture
     {
         var online = new SceneObject("Online").Add<Online>();
         online.figureTemplate = TownClient.FigureTemplate;
-        if (ownId != null)
-        {
-            online.data = new SceneObject("Data").Add<Data>();
-            online.data.Object.SetActive(false);
-            online.data.backendCharacterId = ownId;
-        }
+        if (ownId != null) online.data = StillData("Data", ownId);
         return online;
     }
 

@@ -19,8 +19,7 @@ public sealed class RewardedAdTests : PlayerFixture
         ServicePumps.Register(stand);
         Platform.Ads = stand;
         MakeController();
-        data = MakeData();
-        data.Object.SetActive(false);
+        data = StillData("Data");
         Global.data = data;
         ads = new SceneObject("Ads").Add<RewardedAds>();
     }

@@ -26,9 +26,7 @@ public sealed class TownBotsTests : PlayerFixture
         TownBots.Requested = 2;
         var login = services.Backend.LoginGuest("guest-bots-test-0123456789abcdef01234567", true, null, null);
         Assert.True(Until(() => login.IsDone && login.Succeeded, 5));
-        var d = new SceneObject("Data").Add<Data>();
-        d.Object.SetActive(false);
-        d.backendCharacterId = login.Result!.PlayerId;
+        var d = StillData("Data", login.Result!.PlayerId);
         Global.data = d;
         var hud = MakeController();
         var lines = new List<ChatLine>();

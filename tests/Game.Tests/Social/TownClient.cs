@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.PlayerState;
 using Services;
 
 namespace Game.Tests.Social;
@@ -14,9 +15,7 @@ public sealed class TownClient
 {
     public TownClient(string name, IBackend backend, IChatClientFactory factory, Vector3 heroAt)
     {
-        Data = new SceneObject("Data " + name).Add<Data>();
-        Data.Object.SetActive(false);
-        Data.backendCharacterId = backend.PlayerId;
+        Data = PlayerFixture.StillData("Data " + name, backend.PlayerId);
         Data.nickname = name;
         Data.level = 7;
         Data.equip = Equip.Empty();
