@@ -44,7 +44,7 @@ internal static class Fixture
         foreach (var (row, slot) in new[] { (0, "hat"), (1, "top"), (2, "weapon"), (3, "weapon"), (4, "hair"), (5, "face"), (6, "hat") })
             for (int g = 0; g < 2; g++)
             {
-                var ch = ContentRows.ChildrenOf(slot);
+                var ch = HolderLayout.Children(slot);
                 r.Looks.Add(new LookRequest(row, g, ch, ch.Select(c => $"look/{row:0000}_{g}/{c}").ToArray()));
                 r.Portraits.Add(new PortraitRequest(row, g, ch, ch.Select(c => $"portrait/{row:0000}_{g}/{c}").ToArray()));
                 r.Icons.Add(new IconRequest(row, g, $"icon/{row:0000}_{(g == 0 ? "m" : "f")}"));

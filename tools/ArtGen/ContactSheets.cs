@@ -74,7 +74,7 @@ public static class ContactSheets
         foreach (var r in rows)
         {
             var l = r is ItemRow i ? LookSpec.ForItem(i) : LookSpec.ForSkin((SkinRow)r);
-            foreach (var child in ContentRows.ChildrenOf(l.Slot)) d[child] = l;
+            foreach (var child in HolderLayout.Children(l.Slot)) d[child] = l;
         }
         return d;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using ArtGen.Rows;
 
 namespace ContentGen;
 
@@ -10,17 +11,7 @@ internal static class HolderGen
 {
     public const int SkillLookStart = ItemGen.Rows + SkinGen.Rows;
 
-    public static string[] Layers(string slot) => slot switch
-    {
-        "hat" => ["hat"],
-        "top" => ["top", "sleeve", "sleeve_back"],
-        "bottom" => ["bottom"],
-        "shoes" => ["shoes"],
-        "weapon" => ["weapon"],
-        "hair" => ["hair", "back_hair"],
-        "face" => ["face"],
-        _ => throw new ArgumentException(slot),
-    };
+    static string[] Layers(string slot) => HolderLayout.Children(slot) is { Length: > 0 } layers ? layers : throw new ArgumentException(slot);
 
     /// <param name="castLooks">Figure children each skill cast look replaces, in look order; an empty entry changes nothing.</param>
     public static void Build(ContentSet c, IReadOnlyList<string[]> castLooks)
@@ -34,26 +25,26 @@ internal static class HolderGen
         var portraits = new JsonArray();
         for (int n = 0; n < slots.Count; n++)
         {
-            icons.Add(new JsonObject { ["img"] = Json.Strings([$"icon/{n:0000}_m", $"icon/{n:0000}_f"]) });
+            icons.Add(new JsonObject { ["img"] = Json.Strings([HolderLayout.Icon(n, 0), HolderLayout.Icon(n, 1)]) });
             var layers = Layers(slots[n]);
-            looks.Add(Row("sticker", n, layers, "look"));
-            portraits.Add(Row("idle1", n, layers, "portrait"));
+            looks.Add(Row("sticker", n, layers, HolderLayout.Look));
+            portraits.Add(Row("idle1", n, layers, HolderLayout.Portrait));
         }
-        for (int k = 0; k < castLooks.Count; k++) looks.Add(Row("sticker", SkillLookStart + k, castLooks[k], "look"));
+        for (int k = 0; k < castLooks.Count; k++) looks.Add(Row("sticker", SkillLookStart + k, castLooks[k], HolderLayout.Look));
 
         c.Asset("ItemIconData", "data/item_icons", new JsonObject { ["row"] = icons });
         c.Asset("StickerData", "data/stickers", new JsonObject { ["stickerRow"] = looks });
         c.Asset("Idle1Data", "data/portraits", new JsonObject { ["idle1Row"] = portraits });
     }
 
-    static JsonObject Row(string field, int n, string[] layers, string prefix)
+    static JsonObject Row(string field, int n, string[] layers, Func<int, int, string, string> picture)
     {
         var perGender = new JsonArray();
         for (int g = 0; g < 2; g++)
             perGender.Add(new JsonObject
             {
                 ["stickType"] = Json.Strings(layers),
-                ["img"] = Json.Strings(layers.Select(l => $"{prefix}/{n:0000}_{g}/{l}")),
+                ["img"] = Json.Strings(layers.Select(l => picture(n, g, l))),
             });
         return new JsonObject { [field] = perGender };
     }

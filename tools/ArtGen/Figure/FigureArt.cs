@@ -105,7 +105,7 @@ public static class FigureArt
 
     /// <summary>The layers of a slot drawn together in the resting pose, back to front.</summary>
     public static IEnumerable<string> LayersOfSlot(string slot) =>
-        FigureRenderer.LayerOrder.Where(l => ContentRows.ChildrenOf(slot).Contains(l));
+        FigureRenderer.LayerOrder.Where(l => HolderLayout.Children(slot).Contains(l));
 
     /// <summary>Composes layers (body parts with null looks) into one picture at a scale; the figure origin is returned.</summary>
     public static (Pixmap Pixels, float OriginX, float OriginY) Compose(IEnumerable<(string Layer, LookSpec? Look)> layers, int gender, Pose pose, float scale, int padding = 2)

@@ -211,36 +211,23 @@ public sealed class ContentRows
                 Skins.Add(new SkinRow(no, type, $"skin_{type}_{no - from}", (no - from) % 7, 224 + no, 224 + no, 224 + no));
     }
 
-    /// <summary>The figure children a slot's look draws on.</summary>
-    public static string[] ChildrenOf(string slot) => slot switch
-    {
-        "hat" => ["hat"],
-        "top" => ["top", "sleeve", "sleeve_back"],
-        "bottom" => ["bottom"],
-        "shoes" => ["shoes"],
-        "weapon" => ["weapon"],
-        "hair" => ["hair", "back_hair"],
-        "face" => ["face"],
-        _ => [],
-    };
-
     private void SuggestedHolders()
     {
         void Add(int row, string slot)
         {
-            var children = ChildrenOf(slot);
+            var children = HolderLayout.Children(slot);
             for (int g = 0; g < 2; g++)
             {
-                Looks.Add(new LookRequest(row, g, children, children.Select(c => $"look/{D4(row)}_{g}/{c}").ToArray()));
-                Portraits.Add(new PortraitRequest(row, g, children, children.Select(c => $"portrait/{D4(row)}_{g}/{c}").ToArray()));
-                Icons.Add(new IconRequest(row, g, $"icon/{D4(row)}_{(g == 0 ? "m" : "f")}"));
+                Looks.Add(new LookRequest(row, g, children, children.Select(c => HolderLayout.Look(row, g, c)).ToArray()));
+                Portraits.Add(new PortraitRequest(row, g, children, children.Select(c => HolderLayout.Portrait(row, g, c)).ToArray()));
+                Icons.Add(new IconRequest(row, g, HolderLayout.Icon(row, g)));
             }
         }
         foreach (var i in Items) Add(i.Sticker, i.Type);
         foreach (var s in Skins) Add(s.Sticker, s.Type);
         foreach (var s in Skills.Where(s => s.Sticker >= 0))
             for (int g = 0; g < 2; g++)
-                Looks.Add(new LookRequest(s.Sticker, g, ["weapon"], [$"look/{D4(s.Sticker)}_{g}/weapon"]));
+                Looks.Add(new LookRequest(s.Sticker, g, ["weapon"], [HolderLayout.Look(s.Sticker, g, "weapon")]));
         Sources.Add("holders: suggested layout");
     }
 
