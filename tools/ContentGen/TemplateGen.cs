@@ -1,13 +1,11 @@
 using System.Text.Json.Nodes;
+using ArtGen.Figure;
 
 namespace ContentGen;
 
 /// <summary>Shots, effects, floating texts, pickups, the hero figure and its variants, and the pool list.</summary>
 internal static class TemplateGen
 {
-    public static readonly string[] FigureChildren =
-        ["back_hair", "lower", "bottom", "shoes", "upper", "top", "sleeve_back", "head", "face", "hair", "hat", "arm", "sleeve", "weapon"];
-
     /// <summary>Interface templates the HUD builds in code but that are pooled like the field's objects.</summary>
     static readonly (string Name, int Count)[] InterfacePools = [("SmallNotice", 5), ("ChatRow", 30)];
 
@@ -79,11 +77,11 @@ internal static class TemplateGen
 
     static JsonObject Figure(bool player, string tag)
     {
-        JsonArray Body(string g) => Json.Strings(new[] { "upper", "lower", "head", "arm" }.Select(p => $"body/{g}/{p}"));
+        JsonArray Body(string g) => Json.Strings(FigureRenderer.BodyParts.Select(p => $"body/{g}/{p}"));
         return new JsonObject
         {
             ["tag"] = tag, ["layer"] = "Fighter", ["type"] = "player", ["component"] = "Player", ["player"] = player,
-            ["scale"] = 60, ["maleBody"] = Body("m"), ["femaleBody"] = Body("f"), ["children"] = Json.Strings(FigureChildren),
+            ["scale"] = 60, ["maleBody"] = Body("m"), ["femaleBody"] = Body("f"), ["children"] = Json.Strings(FigureRenderer.LayerOrder),
             ["nameText"] = true, ["aim"] = player ? "ui/aim" : null, ["light"] = true,
             ["collision"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.25, ["trigger"] = true, ["layer"] = "Fighter" },
             ["solidCollider"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.2, ["layer"] = "Fighter" },
