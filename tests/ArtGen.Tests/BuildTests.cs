@@ -93,3 +93,25 @@ public class ContentCoverageTests
         Assert.Empty(set.Placeholders);
     }
 }
+
+public class ContentRowsTests
+{
+    [Fact]
+    public void EachLoadReadsTheDesignDataAsItIsThen()
+    {
+        var dir = Directory.CreateTempSubdirectory("rows-");
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
+            void Icons(string id) => File.WriteAllText(Path.Combine(data, "ItemIconData.json"), "{\"data/item_icons\":{\"row\":[{\"img\":[\"" + id + "\",\"\"]}]}}");
+            Icons("icon/first");
+            Assert.Equal("icon/first", Assert.Single(ContentRows.Load(dir.FullName).Icons).Picture);
+            Icons("icon/second");
+            Assert.Equal("icon/second", Assert.Single(ContentRows.Load(dir.FullName).Icons).Picture);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

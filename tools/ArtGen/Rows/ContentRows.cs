@@ -43,7 +43,7 @@ public sealed class ContentRows
     {
         var r = new ContentRows();
         var tables = Path.Combine(contentDir, "tables");
-        var data = Path.Combine(contentDir, "data");
+        var records = Records(Path.Combine(contentDir, "data"));
         var templates = Path.Combine(contentDir, "templates");
 
         var items = TryTable(tables, "DB_Item", r);
@@ -63,7 +63,7 @@ public sealed class ContentRows
         if (skills != null)
         {
             r.MotionCount = skills.Select(row => Math.Max(Int(row, "motionStart"), Math.Max(Int(row, "motion"), Int(row, "motionEnd")))).DefaultIfEmpty(1).Max();
-            r.LastAttackType = Math.Max(3, AttackTypes(data).DefaultIfEmpty(3).Max());
+            r.LastAttackType = Math.Max(3, AttackTypes(records).DefaultIfEmpty(3).Max());
         }
         if (skills != null)
             foreach (var row in skills)
@@ -86,7 +86,7 @@ public sealed class ContentRows
         else
             for (int a = 0; a <= 3; a++) r.Acts.Add(new PictureRow(a, "act_" + a, "act/" + a, a));
 
-        var monsterGroups = MonsterGroups(tables, data, r);
+        var monsterGroups = MonsterGroups(tables, records);
         var monsters = TryTable(tables, "DB_Monster", r);
         if (monsters != null)
             foreach (var row in monsters)
@@ -173,7 +173,7 @@ public sealed class ContentRows
         else
             for (int i = 0; i <= 42; i++) r.Backgrounds.Add(new BackgroundRow(i, "bg_" + i, i < groupCount ? i : 1 + (i - 1) % Math.Max(1, groupCount - 1), i == 42));
 
-        if (!r.ReadHolders(data)) r.SuggestedHolders();
+        if (!r.ReadHolders(records)) r.SuggestedHolders();
         return r;
     }
 
@@ -231,11 +231,11 @@ public sealed class ContentRows
         Sources.Add("holders: suggested layout");
     }
 
-    private bool ReadHolders(string dataDir)
+    private bool ReadHolders(Dictionary<string, JsonElement> records)
     {
-        var stickers = FindRecord(dataDir, "data/stickers");
-        var icons = FindRecord(dataDir, "data/item_icons");
-        var portraits = FindRecord(dataDir, "data/portraits");
+        var stickers = Find(records, "data/stickers");
+        var icons = Find(records, "data/item_icons");
+        var portraits = Find(records, "data/portraits");
         if (stickers == null && icons == null && portraits == null) return false;
         // Each holder is rows of per-gender entries: stickerRow[n].sticker[g], idle1Row[n].idle1[g], row[n].img[g].
         foreach (var (row, g, entry) in Entries(stickers, "stickerRow", "sticker"))
@@ -277,12 +277,9 @@ public sealed class ContentRows
         return (types, imgs);
     }
 
-    [ThreadStatic] private static (string Dir, Dictionary<string, JsonElement> Records)? _records;
-
-    /// <summary>Every design-data record by id, from content/data/*.json (read once per folder).</summary>
+    /// <summary>Every design-data record by id, from content/data/*.json (read once per load).</summary>
     private static Dictionary<string, JsonElement> Records(string dataDir)
     {
-        if (_records is var (dir, recs) && dir == dataDir) return recs;
         var all = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         if (Directory.Exists(dataDir))
             foreach (var f in Directory.GetFiles(dataDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
@@ -291,25 +288,23 @@ public sealed class ContentRows
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
                 foreach (var rec in doc.RootElement.EnumerateObject()) all.TryAdd(rec.Name, rec.Value.Clone());
             }
-        _records = (dataDir, all);
         return all;
     }
 
-    /// <summary>Finds a design-data record by id in any content/data/*.json file.</summary>
-    private static JsonElement? FindRecord(string dataDir, string id) =>
-        Records(dataDir).TryGetValue(id, out var rec) ? rec : null;
+    private static JsonElement? Find(Dictionary<string, JsonElement> records, string id) =>
+        records.TryGetValue(id, out var rec) ? rec : null;
 
     /// <summary>Map group of each monster template: the first map (by number) whose spawn lists name it.</summary>
-    private static Dictionary<string, int> MonsterGroups(string tables, string dataDir, ContentRows r)
+    private static Dictionary<string, int> MonsterGroups(string tables, Dictionary<string, JsonElement> records)
     {
         var result = new Dictionary<string, int>(StringComparer.Ordinal);
         var maps = TryTable(tables, "DB_Map", null);
-        if (maps == null || !Directory.Exists(dataDir)) return result;
+        if (maps == null || records.Count == 0) return result;
         foreach (var map in maps.OrderBy(m => Int(m, "no")))
         {
             var rateId = Text(map, "monsterRate");
             if (rateId.Length == 0) continue;
-            if (FindRecord(dataDir, rateId) is not JsonElement list) continue;
+            if (Find(records, rateId) is not JsonElement list) continue;
             foreach (var key in new[] { "monster", "boss" })
                 if (list.TryGetProperty(key, out var arr) && arr.ValueKind == JsonValueKind.Array)
                     foreach (var e in arr.EnumerateArray())
@@ -320,9 +315,9 @@ public sealed class ContentRows
     }
 
     /// <summary>Attack types of every weapon record (WeaponInfo) in the design data.</summary>
-    private static IEnumerable<int> AttackTypes(string dataDir)
+    private static IEnumerable<int> AttackTypes(Dictionary<string, JsonElement> records)
     {
-        foreach (var rec in Records(dataDir).Values)
+        foreach (var rec in records.Values)
             if (rec.ValueKind == JsonValueKind.Object && rec.TryGetProperty("attackType", out var a) && rec.TryGetProperty("reloadTime", out _) && a.TryGetInt32(out int v))
                 yield return v;
     }
