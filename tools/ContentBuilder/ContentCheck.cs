@@ -3,9 +3,3 @@ namespace ContentBuilder;
 /// <summary>One invariant of the content, by its rule id (content.md section 9).</summary>
 /// <param name="AtLoad">The game runs it again when it loads the bundle.</param>
 public sealed record ContentCheck(string Id, string Description, Action<ContentSet, ValidationReport> Run, bool AtLoad = true);
-
-/// <summary>A family of checks (world, items, ...). Later families (templates, art, sounds, strings, backend) implement it too.</summary>
-public interface ICheckSet
-{
-    IEnumerable<ContentCheck> Checks { get; }
-}

@@ -68,5 +68,3 @@ public sealed class RowLock
     private static bool Same(IReadOnlyDictionary<string, IReadOnlyList<string>> a, IReadOnlyDictionary<string, IReadOnlyList<string>> b) =>
         a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out var rows) && rows.SequenceEqual(p.Value, StringComparer.Ordinal));
 }
-
-public sealed record RowLockVersion(int Version, IReadOnlyDictionary<string, IReadOnlyList<string>> Tables);

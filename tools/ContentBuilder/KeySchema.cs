@@ -1,0 +1,3 @@
+namespace ContentBuilder;
+
+public sealed record KeySchema(string Name, string Column);
