@@ -29,6 +29,9 @@ public static partial class Calc
     /// <summary>Margin at both ends of a stage: arrival point after side travel, spawn distance from the bounds.</summary>
     public static readonly int mapSideSize = 100;
 
+    /// <summary>The sorting order of the nearest interface canvas on the object or above it; 0 when there is none.</summary>
+    public static int GetCanvasOrder(SceneObject? obj) => Canvas.GetOrderOf(obj);
+
     /// <summary>Writes the text to the debug log.</summary>
     public static void Log(string text) => Engine.Log.Info(text);
 

@@ -329,7 +329,7 @@ public class ButtonAnimation : Component
         if (pointer == null) return;
         if (o!.Transform is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
         o.Transform.LocalScale = Vector3.One;
-        pointer.order = Canvas.GetOrderOf(Object);
+        pointer.order = Calc.GetCanvasOrder(Object);
         pointer.Init(tutorialNo);
         fingerPointer = pointer;
         tutorial = true;
