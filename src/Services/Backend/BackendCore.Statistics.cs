@@ -103,9 +103,14 @@ public sealed partial class BackendCore
         count = a.Int("MaxCount");
         if (count < 1) throw Bad("the count is below 1");
         count = Math.Min(count, MaxBoardCount);
-        var parts = a.Has("Profile")
-            ? ServiceJson.Deserialize<ProfileParts>(a.Element("Profile"))
-            : ProfileParts.All;
+        var parts = ProfileParts.All;
+        if (a.Has("Profile"))
+        {
+            var p = a.Element("Profile");
+            if (p.ValueKind != JsonValueKind.Object) throw Bad("the profile parts are malformed");
+            var pa = new Args(p);
+            parts = new ProfileParts(pa.Bool("DisplayName", true), pa.Bool("Avatar", true), pa.Bool("Statistics", true));
+        }
         return (name, parts);
     }
 

@@ -58,6 +58,19 @@ public sealed class ServerEndpointTests : IAsyncLifetime
         Assert.Equal(ErrorCode.NameOf(code), answer.GetProperty("name").GetString());
     }
 
+    [Theory]
+    [InlineData("/api/ReadTop", "{\"StatisticName\":\"Level\",\"MaxCount\":3,\"Profile\":5}")]
+    [InlineData("/api/ReadTop", "{\"StatisticName\":\"Level\",\"MaxCount\":3,\"Profile\":{\"Avatar\":\"yes\"}}")]
+    [InlineData("/api/ReadAroundMe", "{\"StatisticName\":\"Level\",\"MaxCount\":3,\"Profile\":[true]}")]
+    public async Task MalformedArgumentsOfAPlayerAreRefusedAsBadArguments(string path, string body)
+    {
+        var login = await Post("/api/LoginGuest", "{\"GuestId\":\"guest-malformed\"}");
+        string token = login.GetProperty("data").GetProperty("Token").GetString()!;
+        var answer = await Post(path, body, token);
+        Assert.False(answer.GetProperty("ok").GetBoolean());
+        Assert.Equal(ErrorCode.BadArguments, answer.GetProperty("code").GetInt32());
+    }
+
     [Fact]
     public async Task SignInCodesAndStoreOrdersComeFromTheAuthorities()
     {
