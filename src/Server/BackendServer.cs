@@ -68,7 +68,14 @@ public sealed class BackendServer : IAsyncDisposable
             var args = await ReadJson(http);
             if (args?.TryGetProperty("Subject", out var s) != true || s.ValueKind != JsonValueKind.String)
                 return Results.BadRequest();
-            return Results.Json(new Dictionary<string, string> { ["Code"] = Core.IssueSignInCode(s.GetString()!) });
+            try
+            {
+                return Results.Json(new Dictionary<string, string> { ["Code"] = Core.IssueSignInCode(s.GetString()!) });
+            }
+            catch (ServiceException)
+            {
+                return Results.BadRequest();
+            }
         });
 
         web.MapPost("/store/order", async (HttpContext http) =>

@@ -71,6 +71,16 @@ public sealed class ServerEndpointTests : IAsyncLifetime
         Assert.Equal(ErrorCode.BadArguments, answer.GetProperty("code").GetInt32());
     }
 
+    [Theory]
+    [InlineData("/signin/code", "{\"Subject\":\"\"}")]
+    [InlineData("/signin/code", "not json")]
+    [InlineData("/store/order", "{\"ProductId\":\"bad id\"}")]
+    public async Task MalformedAuthorityRequestsAreBadRequests(string path, string body)
+    {
+        using var response = await http.PostAsync(path, new StringContent(body, Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
     [Fact]
     public async Task SignInCodesAndStoreOrdersComeFromTheAuthorities()
     {
