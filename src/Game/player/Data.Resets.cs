@@ -169,6 +169,7 @@ public sealed partial class Data
     {
         long e = (long)frameTime - secTick;
         if (e < 1) return;
+        bool ended = false;
         for (int n = 1; n <= AdBuffCount; n++)
         {
             if (GetAdBuffRemain(n) <= 0) continue;
@@ -177,8 +178,11 @@ public sealed partial class Data
             long running = wealth.adoff > 0 ? e : Math.Min(e, remain);
             PlayerGetWealth(AdBuffExpKind(n), Calc.SaturateInt(running), false);
             if (remain > 0) PlayerGetWealth(AdBuffRemainKind(n), -(int)Math.Min(e, remain), false);
+            ended |= GetAdBuffRemain(n) <= 0;
         }
         secTick = frameTime;
+        // A buff that has just stopped must stop raising its stat too.
+        if (ended) CalcAddedStat();
     }
 
     // The tracks follow their values; the dot is worked out again only when one moved.

@@ -129,6 +129,27 @@ public sealed class AdBuffTests : ClockFixture
     }
 
     [Fact]
+    public void ABuffWhoseTimeRunsOutTakesItsBonusAlong()
+    {
+        UseBackend();
+        MakeController();
+        var d = Fresh();
+        d.SetId(LoginGuest());
+        d.GetData();
+        Assert.True(RunUntil(() => d.dataLoaded && d.secTick != 0, 3));
+        d.ExecuteBuff(1);
+        d.ExecuteBuff(2);
+        d.wealth.adBuffRemain1 = 3;
+        Assert.Equal(0.2f, d.addedStat.attInc, 5);
+
+        Host.RunFor(5);
+
+        Assert.Equal(0, d.GetAdBuffRemain(1));
+        Assert.Equal(0f, d.addedStat.attInc, 5);
+        Assert.Equal(0.2f, d.addedStat.satInc, 5);
+    }
+
+    [Fact]
     public void TheHudButtonOpensTheScreenWhoseFreeButtonStartsABuffOnce()
     {
         var d = Fresh();
