@@ -16,10 +16,10 @@ public static partial class Calc
     private const int FirstSummonSkillA = 12, FirstSummonSkillB = 37;
 
     /// <summary>
-    /// The player's wealth, for the first-summon rule. Player data sets it once it is loaded;
-    /// null reads as a player who has summoned before.
+    /// The player's wealth, for the first-summon rule: the registered player data's unless a test
+    /// puts another source in; null (no player data yet) reads as a player who has summoned before.
     /// </summary>
-    public static Func<Wealth?> PlayerWealth { get; set; } = () => null;
+    public static Func<Wealth?> PlayerWealth { get; set; } = () => Global.data?.wealth;
 
     public static int[,] DropItemRate() => DropItemRate(1);
 

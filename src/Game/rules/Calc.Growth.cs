@@ -110,10 +110,10 @@ public static partial class Calc
         + ResultStat(stat, "rangeAtt") + ResultStat(stat, "mhp") + ResultStat(stat, "def");
 
     /// <summary>
-    /// The hero's result stats, whose expInc raises kill experience. The battle field sets it when
-    /// the hero starts; null (no hero on the field) reads as no bonus.
+    /// The hero's result stats, whose expInc raises kill experience: the registered hero's unless a
+    /// test puts another source in; null (no hero on the field) reads as no bonus.
     /// </summary>
-    public static Func<Stat?> HeroResultStat { get; set; } = () => null;
+    public static Func<Stat?> HeroResultStat { get; set; } = () => Global.player?.rStat;
 
     /// <summary>True with the stat's critical rate: a uniform draw in [0, 1] below it.</summary>
     public static bool isCritical(Stat stat) => Rng.Unit() < stat.criticalRate;

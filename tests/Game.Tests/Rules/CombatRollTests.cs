@@ -6,13 +6,14 @@ namespace Game.Tests.Rules;
 public sealed class CombatRollTests : IDisposable
 {
     private readonly ScriptedRandomSource random = new();
+    private readonly Func<Stat?> heroResultStat = Calc.HeroResultStat;
 
     public CombatRollTests() => Rng.Use(random);
 
     public void Dispose()
     {
         Rng.Seed(1);
-        Calc.HeroResultStat = () => null;
+        Calc.HeroResultStat = heroResultStat;
     }
 
     [Theory]
@@ -57,5 +58,9 @@ public sealed class CombatRollTests : IDisposable
     }
 
     [Fact]
-    public void KillExperienceWithoutAHeroHasNoBonus() => Assert.Equal(110, Calc.MonsterExp(1, false, true));
+    public void KillExperienceWithoutAHeroHasNoBonus()
+    {
+        Global.player = null;
+        Assert.Equal(110, Calc.MonsterExp(1, false, true));
+    }
 }

@@ -7,6 +7,7 @@ public sealed class DrawTests : IDisposable
 {
     private readonly ScriptedRandomSource random = new();
     private readonly List<string> errors = new();
+    private readonly Func<Wealth?> playerWealth = Calc.PlayerWealth;
 
     public DrawTests()
     {
@@ -20,7 +21,7 @@ public sealed class DrawTests : IDisposable
         Log.Written -= Record;
         Rng.Seed(1);
         TableDb.Reset();
-        Calc.PlayerWealth = () => null;
+        Calc.PlayerWealth = playerWealth;
     }
 
     private void Record(LogLevel level, string message)
