@@ -28,7 +28,8 @@ public sealed partial class Data
         wealth.SetInt64(value - 1, count);
         if (value == 2 && (float)Time.Now - diaReportTime > 1f)
         {
-            Report("Dia", unchecked((int)count));
+            // The balance the field holds, not a wrapped copy of what was asked.
+            Report("Dia", (int)wealth.GetInt64(value - 1));
             diaReportTime = (float)Time.Now;
         }
     }

@@ -77,4 +77,19 @@ public sealed class WealthChangeTests : WealthFixture
         Assert.Equal(4, DiaReports());
         Assert.Contains("\"Value\":110", Statistics().Last());
     }
+
+    [Theory]
+    [InlineData(0L, 5_000_000_000L, int.MaxValue)]
+    [InlineData(-2_147_483_600L, -100L, int.MinValue)]
+    public void TheDiaReportOfTheLongPathIsTheStoredBalance(long start, long amount, int reported)
+    {
+        var d = Ready();
+        Host.RunFor(2);
+        d.wealth.dia = (int)start;
+
+        d.PlayerGetWealth(2, amount, false);
+
+        Assert.Equal(reported, d.wealth.dia);
+        Assert.Contains("\"Value\":" + reported.ToString(System.Globalization.CultureInfo.InvariantCulture), Statistics().Last());
+    }
 }
