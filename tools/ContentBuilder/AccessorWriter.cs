@@ -80,8 +80,7 @@ public static class AccessorWriter
                 CellKind.Text or CellKind.EntityName => "string " + c.Name + " => col_" + c.Name + ".Text(Index);",
                 CellKind.Colour => "Color " + c.Name + " => col_" + c.Name + ".Colour(Index);",
                 CellKind.IntList => "IReadOnlyList<int>? " + c.Name + " => col_" + c.Name + ".Ints(Index);",
-                // Pictures stay untyped until the renderer's sprite type exists.
-                CellKind.Picture => "object? " + c.Name + " => col_" + c.Name + ".Asset<object>(Index);",
+                CellKind.Picture => "Sprite? " + c.Name + " => col_" + c.Name + ".Picture(Index);",
                 CellKind.Template => "Template? " + c.Name + " => col_" + c.Name + ".Asset<Template>(Index);",
                 _ => (c.Typed ? c.Type! : "DataAsset") + "? " + c.Name + " => col_" + c.Name + ".Asset<" + (c.Typed ? c.Type! : "DataAsset") + ">(Index);",
             };

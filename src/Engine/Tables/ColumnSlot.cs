@@ -40,6 +40,12 @@ public sealed class ColumnSlot
 
     public TAsset? Asset<TAsset>(int row) where TAsset : class => Handle?.Resolve<TAsset>(row);
 
+    /// <summary>
+    /// The picture a cell names. Asked for any class the registry hands out only real pictures, so
+    /// an unknown id, or one naming another kind of asset, reads as null rather than as that asset.
+    /// </summary>
+    public Sprite? Picture(int row) => Handle?.Resolve<object>(row) as Sprite;
+
     private DbColumn? Resolve()
     {
         var found = table()?.FindColumn(Id, onUnload);

@@ -16,12 +16,7 @@ public static class RewardIcon
             case "skin":
                 return IconRow(DB_Skin.Entity(stuff.value)?.icon, gender);
             case "active":
-                return DB_Active.Entity(stuff.value)?.icon switch
-                {
-                    Sprite s => s.Id,
-                    string id => id,
-                    _ => null,
-                };
+                return DB_Active.Entity(stuff.value)?.icon?.Id;
             case "wealth":
                 return "wealth/" + stuff.value.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
             default:

@@ -100,6 +100,27 @@ public sealed class AccessorTests : IDisposable
     }
 
     [Fact]
+    public void PictureCellsReadTheirSpriteAndNullForAnotherClass()
+    {
+        var files = ContentFixture.Small();
+        ContentFixture.SetCell(files, "DB_Active", 13, "icon", "spec/base");
+        TableDb.UseBundle(ContentSet.Load(files, new ValidationReport()).ToBundle());
+        TableDb.Unload();
+        var icon = new Sprite("skill/icon/012", null, new Rect(0, 0, 8, 8), System.Numerics.Vector2.Zero);
+        Assets.Register(icon.Id, icon);
+        try
+        {
+            Assert.Same(icon, DB_Active.Entity(12)!.icon);
+            Assert.Null(DB_Active.Entity(13)!.icon);
+            Assert.Null(DB_Active.Entity(60)!.icon);
+        }
+        finally
+        {
+            Assets.Unregister(icon.Id, icon);
+        }
+    }
+
+    [Fact]
     public void RowsPassTheirColumnsToTexts()
     {
         Assert.True(DB_Item.Entity(5)!.TryGetMember("grade", out var grade));

@@ -47,7 +47,7 @@ public sealed partial class DB_Act : AccessorRow<DB_Act>, IAccessor<DB_Act>, IMe
 
     public Color color => col_color.Colour(Index);
 
-    public object? img => col_img.Asset<object>(Index);
+    public Sprite? img => col_img.Picture(Index);
 
     /// <summary>Columns by name, for texts that take the row as their argument.</summary>
     public bool TryGetMember(string name, out object? value)

@@ -115,7 +115,7 @@ public sealed partial class DB_Active : AccessorRow<DB_Active>, IAccessor<DB_Act
 
     public bool sticky => col_sticky.Flag(Index);
 
-    public object? icon => col_icon.Asset<object>(Index);
+    public Sprite? icon => col_icon.Picture(Index);
 
     public DataAsset? value => col_value.Asset<DataAsset>(Index);
 

@@ -52,7 +52,7 @@ public sealed partial class DB_MapGroup : AccessorRow<DB_MapGroup>, IAccessor<DB
 
     public bool open => col_open.Flag(Index);
 
-    public object? image => col_image.Asset<object>(Index);
+    public Sprite? image => col_image.Picture(Index);
 
     /// <summary>Columns by name, for texts that take the row as their argument.</summary>
     public bool TryGetMember(string name, out object? value)

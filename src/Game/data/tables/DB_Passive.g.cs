@@ -55,7 +55,7 @@ public sealed partial class DB_Passive : AccessorRow<DB_Passive>, IAccessor<DB_P
 
     public string name => col_name.Text(Index);
 
-    public object? icon => col_icon.Asset<object>(Index);
+    public Sprite? icon => col_icon.Picture(Index);
 
     public DataAsset? value => col_value.Asset<DataAsset>(Index);
 

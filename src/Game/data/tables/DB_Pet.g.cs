@@ -66,7 +66,7 @@ public sealed partial class DB_Pet : AccessorRow<DB_Pet>, IAccessor<DB_Pet>, IMe
 
     public int price => col_price.Int(Index);
 
-    public object? image => col_image.Asset<object>(Index);
+    public Sprite? image => col_image.Picture(Index);
 
     public DataAsset? hStat => col_hStat.Asset<DataAsset>(Index);
 
