@@ -20,6 +20,7 @@ public static class WindowHost
         Log.Written += WriteConsole;
         App.LinkOpener = OpenInBrowser;
         Prefs.UseFile(Path.Combine(App.DataDirectory, "prefs.json"));
+        Localization.SelectStartLocale(System.Globalization.CultureInfo.CurrentUICulture);
         TableDb.Assets = Assets.Resolver;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

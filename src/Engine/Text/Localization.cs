@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -23,6 +25,10 @@ public static class Localization
     /// <summary>Raised after the selected locale has changed (not when it is set to the same one).</summary>
     public static event Action? LocaleChanged;
 
+    /// <summary>The preference that keeps the chosen language for the next start.</summary>
+    public const string LocalePreference = "Locale";
+
+    /// <summary>The selected locale; a change is remembered in the preferences.</summary>
     public static Locale Locale
     {
         get => _locale;
@@ -31,8 +37,32 @@ public static class Localization
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _locale)) return;
             _locale = value;
+            Prefs.Set(LocalePreference, value.Code);
             RaiseLocaleChanged();
         }
+    }
+
+    /// <summary>
+    /// Picks the language a start begins in: the one chosen last time, else the system's when it is
+    /// one of the five, else English.
+    /// </summary>
+    public static void SelectStartLocale(CultureInfo system)
+    {
+        var start = GetLocale(Prefs.Text(LocalePreference)) ?? ForCulture(system) ?? English;
+        if (ReferenceEquals(start, _locale)) return;
+        _locale = start;
+        RaiseLocaleChanged();
+    }
+
+    /// <summary>The locale for a system culture ("ko-KR" is ko, "zh-TW" zh-hant), or null for any other language.</summary>
+    public static Locale? ForCulture(CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        var parts = culture.Name.ToLowerInvariant().Split('-');
+        if (parts[0] != "zh") return parts[0] is "en" or "es" or "ja" or "ko" ? GetLocale(parts[0]) : null;
+        // Only the traditional script is shipped; simplified Chinese readers get the default.
+        bool traditional = parts.Contains("hant") || (!parts.Contains("hans") && parts.Any(p => p is "tw" or "hk" or "mo"));
+        return traditional ? GetLocale("zh-hant") : null;
     }
 
     /// <summary>For tests: every lookup answers "" as if the tables had not finished loading.</summary>

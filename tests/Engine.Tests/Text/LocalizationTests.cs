@@ -117,4 +117,35 @@ public sealed class LocalizationTests : IDisposable
         Assert.Contains(0x1F600, Localization.UsedCodePoints);
         Assert.DoesNotContain((int)'닫', Localization.UsedCodePoints);
     }
+
+    // The system culture decides the first start; the player's choice wins on every later one.
+    [Theory]
+    [InlineData("ko-KR", null, "ko")]
+    [InlineData("ja-JP", null, "ja")]
+    [InlineData("es-MX", null, "es")]
+    [InlineData("zh-TW", null, "zh-hant")]
+    [InlineData("zh-Hant-HK", null, "zh-hant")]
+    [InlineData("zh-CN", null, "en")]
+    [InlineData("fr-FR", null, "en")]
+    [InlineData("", null, "en")]
+    [InlineData("en-US", "ko", "ko")]
+    [InlineData("ja-JP", "zh-hant", "zh-hant")]
+    [InlineData("ja-JP", "fr", "ja")]
+    public void TheStartLocaleIsTheLastChoiceElseTheSystemsLanguage(string system, string? stored, string expected)
+    {
+        Prefs.UseMemory();
+        if (stored != null) Prefs.Set(Localization.LocalePreference, stored);
+        Localization.SelectStartLocale(new System.Globalization.CultureInfo(system));
+        Assert.Equal(expected, Localization.Locale.Code);
+    }
+
+    [Fact]
+    public void AChosenLocaleIsKeptForTheNextStart()
+    {
+        Prefs.UseMemory();
+        Localization.Locale = Localization.GetLocale("ja")!;
+        Localization.Reset();
+        Localization.SelectStartLocale(new System.Globalization.CultureInfo("en-US"));
+        Assert.Equal("ja", Localization.Locale.Code);
+    }
 }
