@@ -6,12 +6,13 @@ namespace ContentBuilder;
 
 /// <summary>
 /// backend/: the seed the embedded backend loads at every start, as content/backend has it except
-/// that local coupon codes are replaced by their salted hashes, so no plain code ships.
+/// that coupon codes, local and backend, are replaced by their hashes, so no plain code ships.
 /// </summary>
 public sealed class BackendSeedStep : IBuildStep
 {
     public const string Folder = ContentSet.SeedFolder;
     private const string LocalCouponFile = "local-coupons.csv";
+    private const string CouponFile = "coupons.csv";
 
     /// <param name="salt">The coupon screen's salt (the setting LocalCouponSalt); the services' default unless the build sets another.</param>
     public BackendSeedStep(string? salt = null) => Salt = salt ?? new ServiceSettings().LocalCouponSalt;
@@ -29,7 +30,12 @@ public sealed class BackendSeedStep : IBuildStep
             if (relative == "README.md") continue;
             var full = Path.Combine(target, relative.Replace('/', Path.DirectorySeparatorChar));
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            byte[] bytes = relative == LocalCouponFile ? Hashed(files.Read(path)!) : files.ReadBytes(path)!;
+            byte[] bytes = relative switch
+            {
+                LocalCouponFile => Hashed(files.Read(path)!),
+                CouponFile => HashedCoupons(files.Read(path)!),
+                _ => files.ReadBytes(path)!,
+            };
             File.WriteAllBytes(full, bytes);
         }
 
@@ -48,6 +54,21 @@ public sealed class BackendSeedStep : IBuildStep
         }
         if (!shipped.TitleData.OrderBy(d => d.Key, StringComparer.Ordinal).SequenceEqual(expected.TitleData.OrderBy(d => d.Key, StringComparer.Ordinal)))
             report.Error("B4", "the built seed's title data differs from content/backend's");
+        static string Coupons(BackendSeed s) => string.Join("\n", s.Coupons.Select(c => c.ToString() + c.CodeHash).Order(StringComparer.Ordinal));
+        if (Coupons(shipped) != Coupons(expected))
+            report.Error("B4", "the built seed's coupons differ from content/backend's");
+    }
+
+    private static byte[] HashedCoupons(string text)
+    {
+        var table = CsvTable.Parse(text, CouponFile);
+        var sb = new StringBuilder("hash,items,expires,limit\n");
+        foreach (var row in table.Rows)
+            sb.Append(Csv.Line(new[]
+            {
+                SeedCoupon.HashOf(table.Get(row, "code")), table.Get(row, "items"), table.Get(row, "expires"), table.Get(row, "limit"),
+            })).Append('\n');
+        return Encoding.UTF8.GetBytes(sb.ToString());
     }
 
     private byte[] Hashed(string text)

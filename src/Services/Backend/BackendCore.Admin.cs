@@ -71,15 +71,20 @@ public sealed partial class BackendCore
     }));
 
     /// <summary>Adds or replaces a backend coupon; a limit of 0 means no total limit.</summary>
-    public void AddCoupon(string code, IReadOnlyList<string> itemIds, DateTime? expiresAt = null, int limitTotal = 0) => Locked(() =>
+    public void AddCoupon(string code, IReadOnlyList<string> itemIds, DateTime? expiresAt = null, int limitTotal = 0)
     {
         if (code.Trim().Length == 0) throw Bad("the coupon code is empty");
+        AddCouponByHash(CouponHash(code), itemIds, expiresAt, limitTotal);
+    }
+
+    private void AddCouponByHash(string codeHash, IReadOnlyList<string> itemIds, DateTime? expiresAt, int limitTotal) => Locked(() =>
+    {
         Exec("""
             INSERT INTO coupons(code_hash, items_json, expires_at, limit_total) VALUES(@h, @i, @e, @l)
             ON CONFLICT(code_hash) DO UPDATE SET items_json = excluded.items_json, expires_at = excluded.expires_at,
                 limit_total = excluded.limit_total
             """,
-            ("@h", CouponHash(code)), ("@i", JsonSerializer.Serialize(itemIds)),
+            ("@h", codeHash), ("@i", JsonSerializer.Serialize(itemIds)),
             ("@e", expiresAt.HasValue ? BackendClock.ToMs(expiresAt.Value) : null), ("@l", limitTotal));
     });
 
@@ -142,7 +147,7 @@ public sealed partial class BackendCore
                     ("@v", seed.Status.Version), ("@o", seed.Status.Open), ("@t", seed.Status.Test));
         }));
         foreach (var (key, value) in seed.TitleData) SetTitleData(key, value);
-        foreach (var c in seed.Coupons) AddCoupon(c.Code, c.ItemIds, c.ExpiresAt, c.LimitTotal);
+        foreach (var c in seed.Coupons) AddCouponByHash(c.CodeHash, c.ItemIds, c.ExpiresAt, c.LimitTotal);
         foreach (var (name, s) in seed.Statistics) SetStatisticConfig(name, s.Aggregation, s.Reset);
     }
 }

@@ -7,7 +7,7 @@ namespace Services;
 
 /// <summary>
 /// The backend's starting content, read from a directory laid out as content/backend/README.md
-/// describes. Local coupon codes are hashed here, so the plain codes stop at this loader.
+/// describes. Coupon codes are hashed here, so the plain codes stop at this loader.
 /// </summary>
 public sealed class BackendSeed
 {
@@ -65,11 +65,15 @@ public sealed class BackendSeed
         }
         if (File.Exists(P("coupons.csv")))
         {
+            // The content build ships them by hash (a "hash" column), so the codes stay in the source tree.
             var t = CsvTable.Read(P("coupons.csv"));
+            bool hashed = t.Has("hash");
             foreach (var row in t.Rows)
             {
+                string hash = hashed ? t.Get(row, "hash") : CouponCode(t.Get(row, "code"), t.Name);
+                if (!SeedCoupon.IsHash(hash)) throw new InvalidDataException($"{t.Name}: '{hash}' is not a hashed coupon code");
                 string expires = t.Get(row, "expires");
-                seed.Coupons.Add(new SeedCoupon(t.Get(row, "code"),
+                seed.Coupons.Add(new SeedCoupon(hash,
                     t.Get(row, "items").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList(),
                     expires.Length == 0 ? null : DateTime.Parse(expires, CultureInfo.InvariantCulture,
                         DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
@@ -126,6 +130,9 @@ public sealed class BackendSeed
         }
         return list.ToJsonString();
     }
+
+    private static string CouponCode(string code, string file) =>
+        code.Trim().Length > 0 ? SeedCoupon.HashOf(code) : throw new InvalidDataException($"{file}: a coupon code is empty");
 
     private static IEnumerable<string> Entries(string text) =>
         text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

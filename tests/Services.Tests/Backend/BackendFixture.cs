@@ -15,7 +15,7 @@ public static class BackendFixture
         seed.Catalog.Add(new CatalogItem("mail_gift", "mail", new() { "0", "0", "0", "0" }, """{"list":[{"type":"wealth","value":2,"count":10}]}"""));
         seed.TitleData["pickuplist"] = """[{"list":[6,12],"startDate":20240101,"endDate":20241231}]""";
         seed.TitleData["version"] = "1.0.0";
-        seed.Coupons.Add(new SeedCoupon(Coupon, new() { "mail_gift", "gold_pack" }, null, 0));
+        seed.Coupons.Add(SeedCoupon.FromCode(Coupon, new() { "mail_gift", "gold_pack" }, null, 0));
         seed.Statistics["Level"] = new("last", "never");
         seed.Statistics["Progress"] = new("max", "never");
         seed.Statistics["PVP"] = new("last", "weekly");

@@ -48,7 +48,7 @@ public sealed class SeedTests
     }
 
     [Fact]
-    public void LocalCouponsHashedAtBuildTimeReadLikePlainOnes()
+    public void CouponsHashedAtBuildTimeReadLikePlainOnes()
     {
         string dir = Directory.CreateTempSubdirectory("seed-").FullName;
         string key = LocalCoupons.Key("salt", "HELLOTOWN");
@@ -56,6 +56,12 @@ public sealed class SeedTests
         var hashed = BackendSeed.Load(dir, "another salt");
         File.WriteAllText(Path.Combine(dir, "local-coupons.csv"), "code,rewards\nHELLOTOWN,wealth:2:100\n");
         Assert.Equal(BackendSeed.Load(dir, "salt").TitleData, hashed.TitleData);
+
+        File.WriteAllText(Path.Combine(dir, "coupons.csv"), "hash,items,expires,limit\n" + SeedCoupon.HashOf(" SPRING ") + ",mail_0001,,5\n");
+        var byHash = BackendSeed.Load(dir, "salt").Coupons.Single();
+        File.WriteAllText(Path.Combine(dir, "coupons.csv"), "code,items,expires,limit\nSPRING,mail_0001,,5\n");
+        var byCode = BackendSeed.Load(dir, "salt").Coupons.Single();
+        Assert.Equal((byCode.CodeHash, byCode.LimitTotal), (byHash.CodeHash, byHash.LimitTotal));
         Directory.Delete(dir, true);
     }
 
@@ -76,6 +82,8 @@ public sealed class SeedTests
     [InlineData("local-coupons.csv", "code,rewards\nA,wealth:1\n")]
     [InlineData("local-coupons.csv", "key,rewards\ncoupon_HELLOTOWN,wealth:1:1\n")]
     [InlineData("coupons.csv", "code,items,expires,limit\nGIFT,\"mail_0001,,0\n")]
+    [InlineData("coupons.csv", "code,items,expires,limit\n  ,mail_0001,,0\n")]
+    [InlineData("coupons.csv", "hash,items,expires,limit\nGIFT,mail_0001,,0\n")]
     public void MalformedSeedFilesAreRefusedByName(string file, string text)
     {
         string dir = Directory.CreateTempSubdirectory("seed-").FullName;

@@ -114,7 +114,10 @@ public sealed class BuilderTests
         using var tree = new TempTree(ContentFixture.Small());
         Assert.Equal(0, tree.Build(new ArtFixture.Generator(), localCouponSalt: "build-salt"));
         foreach (var file in Directory.GetFiles(tree.Out(""), "*", SearchOption.AllDirectories))
+        {
             Assert.DoesNotContain(ContentFixture.LocalCoupon, File.ReadAllText(file));
+            Assert.DoesNotContain(ContentFixture.BackendCoupon, File.ReadAllText(file));
+        }
 
         var data = Directory.CreateTempSubdirectory("profile-").FullName;
         var settings = new Services.ServiceSettings { SeedDirectory = tree.Out("backend"), LocalCouponSalt = "build-salt" };
@@ -127,6 +130,7 @@ public sealed class BuilderTests
             var titles = Reply(backend, backend.ReadTitleData(new[] { key, "pickuplist" }, null, null)).Data;
             Assert.Contains("\"type\":\"item\",\"value\":4", titles[key]);
             Assert.True(titles.ContainsKey("pickuplist"));
+            Assert.Equal("mail_0001", Reply(backend, backend.RedeemCoupon(ContentFixture.BackendCoupon, null, null)).Granted.Single().ItemId);
         }
         Directory.Delete(data, recursive: true);
     }
