@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 
 namespace Game;
@@ -8,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed class Info : Component
 {
-    /// <summary>Highest level of the search mission; set on the scene object.</summary>
+    /// <summary>Highest level of the search mission; the data scene takes it from the content's info list.</summary>
     public int searchMaxLevel;
 
     public readonly int adBuffMaxLevel = 1000;
@@ -38,6 +39,33 @@ public sealed class Info : Component
     public int SearchMaxLevel => searchMaxLevel;
     public int AdBuffMaxLevel => adBuffMaxLevel;
     public float AdBuffDefaultRate => adBuffDefaultRate;
+
+    /// <summary>Takes the values the scene gives this object from the content's info list.</summary>
+    public override void Prepare() => SetSceneValues(TableDb.Document("lists/info"));
+
+    /// <summary>A missing or unreadable list keeps the values set so far, and says so in the log.</summary>
+    private void SetSceneValues(string? json)
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            Log.Warning("lists/info is missing; the search mission's highest level stays " + searchMaxLevel);
+            return;
+        }
+        try
+        {
+            using var list = JsonDocument.Parse(json);
+            if (list.RootElement.ValueKind == JsonValueKind.Object
+                && list.RootElement.TryGetProperty("searchMaxLevel", out var level) && level.ValueKind == JsonValueKind.Number
+                && level.TryGetInt32(out int value))
+                searchMaxLevel = value;
+            else
+                Log.Error("lists/info has no whole searchMaxLevel; it stays " + searchMaxLevel);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("lists/info does not read: " + e.Message);
+        }
+    }
 
     /// <summary>Runs when the component starts: registers it and marks it loaded so the loader may leave the data scene.</summary>
     public override void Begin()
