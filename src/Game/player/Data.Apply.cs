@@ -59,7 +59,9 @@ public sealed partial class Data
         FitPassChecks();
         if (unreadKeys.Count > 0) Global.controller?.SmallNotice("load_failed");
 
-        bool shopChanged = Migrate();
+        // The migrations read the save version; a wealth that did not read has only the table-built
+        // stand-in, and what they would write into the shop is saved over the player's own.
+        bool shopChanged = IsRead("wealth") && Migrate();
         SaveDicAdd("wealth");
 
         GetTitleData();
@@ -224,23 +226,28 @@ public sealed partial class Data
     private bool FirstLogin()
     {
         bool shopChanged = false;
-        if (wealth.e2 != 2)
+        // Each step decides on stored values; where they did not read, the step waits for a run
+        // that reads them, rather than resetting counters or granting the starter choices again.
+        bool wealthRead = IsRead("wealth");
+        if (wealthRead && wealth.e2 != 2)
         {
             PlayerSetWealth(60, 0, false);
             PlayerSetWealth(61, 2, false);
             shopChanged |= SetShop("event1_0007", 0);
             shopChanged |= SetShop("event1_0008", 0);
         }
-        if (wealth.pvp_score == 0)
+        if (wealthRead && wealth.pvp_score == 0)
         {
             PlayerSetWealth(85, 1000, false);
             UpdatePvpScore(false);
         }
         if (string.IsNullOrEmpty(nickname)) SetTempNickName();
-        if (item.Count > 4 && item[4].count == 0 && level == 1) Global.controller?.ShowStylePopup();
-        if (wealth.cGen > 0) Global.controller?.ShowGenderPopup();
+        if (IsRead("item") && IsRead("stat") && item.Count > 4 && item[4].count == 0 && level == 1) Global.controller?.ShowStylePopup();
+        if (wealthRead && wealth.cGen > 0) Global.controller?.ShowGenderPopup();
         return shopChanged;
     }
+
+    private bool IsRead(string key) => !unreadKeys.Contains(key);
 
     private bool SetShop(string key, int value)
     {

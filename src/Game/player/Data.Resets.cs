@@ -72,7 +72,9 @@ public sealed partial class Data
 
     private void DailyReset()
     {
-        if (wealth.daily >= frameDay) return;
+        // A wealth that did not read says day 0, which would start the attendance over as for a new
+        // account and save that over the player's calendar.
+        if (wealth.daily >= frameDay || !IsRead("wealth")) return;
         foreach (int kind in FreeTickets)
             if (wealth.GetInt64(kind - 1) <= 1) PlayerSetWealth(kind, 2, false);
 

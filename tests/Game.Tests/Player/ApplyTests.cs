@@ -181,6 +181,29 @@ public sealed class ApplyTests : PlayerFixture
     }
 
     [Fact]
+    public void NothingDecidedOnAnUnreadKeyIsWrittenIntoTheKeysThatRead()
+    {
+        var attendance = new PassDC { prog = 12, check = Enumerable.Repeat(2, 12).Concat(new int[16]).ToArray() };
+        var d = Applied(new()
+        {
+            ["wealth"] = "{\"gold\":",
+            ["item"] = "{\"list\":[",
+            ["shop"] = "{\"createdTime\":1700000000,\"refTime7\":19000,\"event1_0007\":3}",
+            ["pass"] = GeneralJson.Write(new Dictionary<string, PassDC> { ["attendance"] = attendance }),
+        });
+        d.serverTimeAnswered = true;
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { "item", "wealth" }, d.UnreadKeys.OrderBy(k => k));
+        Assert.Equal((19000, 3), (d.shop["refTime7"], d.shop["event1_0007"]));
+        Assert.False(d.shop.ContainsKey("refTime30"));
+        Assert.Equal(12, d.pass["attendance"].prog);
+        var hud = Global.controller!;
+        Assert.False(hud.stylePopupShown || hud.genderPopupShown);
+        Assert.True(d.dataLoaded);
+    }
+
+    [Fact]
     public void AStoredValueThatDoesNotReadIsNeverOverwritten()
     {
         UseBackend();
