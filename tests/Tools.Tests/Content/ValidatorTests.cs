@@ -69,6 +69,8 @@ public sealed class ValidatorTests
         ["boss skill without effect"] = (f => SetCell(f, "DB_Active", 105, "activeObject", ""), "A3", "DB_Active", 105),
         ["granted skills missing"] = (f => EditCsv(f, "DB_Active", rows => rows.RemoveRange(41, rows.Count - 41)), "A4", "DB_Active", 42),
         ["open skill without spec"] = (f => SetCell(f, "DB_Active", 5, "value", ""), "A5", "DB_Active", 5),
+        ["monster casts a skill without specs"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[1]!["active"] = new JsonArray(new JsonObject { ["no"] = 60 })), "A5", "DB_Active", 60),
+        ["monster casts a skill that is no row"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[1]!["active"] = new JsonArray(new JsonObject { ["no"] = 999 })), "A5", "DB_Active", null),
         ["growth spec with fewer conditions"] = (f => EditJson(f, "data/ActiveSpec.json", n => n["spec/level"]!["condition"] = new JsonArray()), "A6", "DB_Active", 0),
         ["spec with a hit-point share"] = (f => EditJson(f, "data/ActiveSpec.json", n => n["spec/base"]!["hp"] = 0.1), "A7", "DB_Active", 0),
         ["skill weapon text of an unknown kind"] = (f => SetCell(f, "DB_Active", 3, "weapon", "bow"), "A7", "DB_Active", 3),

@@ -13,7 +13,7 @@ public sealed class SkillChecks : ICheckSet
         new ContentCheck("A2", "the reload row 100 exists and does not execute at start", A2),
         new ContentCheck("A3", "the boss skills 103, 105, 106 exist with templates", A3),
         new ContentCheck("A4", "the skills code grants exist", A4),
-        new ContentCheck("A5", "castable skills have their specs and effect template", A5),
+        new ContentCheck("A5", "castable skills, and those fighters' templates cast, have their specs and effect template", A5),
         new ContentCheck("A6", "specs carry condition arrays long enough", A6),
         new ContentCheck("A7", "no hit-point shares, no motionStart 100, valid weapon text and sound", A7),
         new ContentCheck("A8", "skill sticker rows are valid", A8),
@@ -62,13 +62,34 @@ public sealed class SkillChecks : ICheckSet
     private static void A5(ContentSet content, ValidationReport report)
     {
         if (content.Table("DB_Active") is not { } active) return;
-        foreach (int row in Castable(active))
+        var castable = Castable(active).ToHashSet();
+        foreach (int row in castable) CheckCastable(content, active, row, "", report);
+
+        // Monsters and minions cast the skills their templates list, closed rows among them.
+        foreach (var (id, no) in FighterSkills(content))
         {
-            foreach (var spec in Specs)
-                if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") == null) report.Error("A5", "DB_Active", row, "has no " + spec);
-            if (active.Ref(row, "activeObject") is not { } effect) report.Error("A5", "DB_Active", row, "has no activeObject");
-            else if (content.Templates?.Get(effect) is { } record && record.Text("tag") is { } tag && tag != "Active")
-                report.Error("A5", "DB_Active", row, "its effect template has tag '" + tag + "', expected Active");
+            if (no < 0 || no >= active.Count) report.Error("A5", "DB_Active", null, id + " casts skill " + no + ", which is not a row");
+            else if (castable.Add(no)) CheckCastable(content, active, no, " (cast by " + id + ")", report);
+        }
+    }
+
+    private static void CheckCastable(ContentSet content, TableView active, int row, string caster, ValidationReport report)
+    {
+        foreach (var spec in Specs)
+            if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") == null) report.Error("A5", "DB_Active", row, "has no " + spec + caster);
+        if (active.Ref(row, "activeObject") is not { } effect) report.Error("A5", "DB_Active", row, "has no activeObject" + caster);
+        else if (content.Templates?.Get(effect) is { } record && record.Text("tag") is { } tag && tag != "Active")
+            report.Error("A5", "DB_Active", row, "its effect template has tag '" + tag + "', expected Active");
+    }
+
+    private static IEnumerable<(string Id, int No)> FighterSkills(ContentSet content)
+    {
+        if (content.Templates is not { } templates) yield break;
+        foreach (var (id, record) in templates.Records.OrderBy(r => r.Key, StringComparer.Ordinal))
+        {
+            if (!id.StartsWith("tmpl/monster/", StringComparison.Ordinal) && !id.StartsWith("tmpl/minion/", StringComparison.Ordinal)) continue;
+            foreach (var skill in record.Array("active") ?? Array.Empty<JsonElement>())
+                yield return (id, skill.Int("no"));
         }
     }
 
