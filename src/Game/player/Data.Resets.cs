@@ -61,7 +61,9 @@ public sealed partial class Data
     private void WeeklyReset()
     {
         int week = LeagueWeek(frameDay);
-        if (option.pvpweek == week) return;
+        // An option that did not read says week 0: the score would be pulled back and saved for a
+        // week the player may already have been reset in.
+        if (option.pvpweek == week || !IsRead("option") || !IsRead("wealth")) return;
         PlayerSetWealth(85, Calc.SaturateInt(1000 + (1000L - wealth.pvp_score) / 2), false);
         option.pvpweek = week;
         SaveDicAdd("option");

@@ -204,6 +204,22 @@ public sealed class ApplyTests : PlayerFixture
     }
 
     [Fact]
+    public void AnUnreadLeagueWeekLeavesTheStoredScoreAlone()
+    {
+        var d = Applied(new()
+        {
+            ["option"] = "{\"pvpweek\":",
+            ["wealth"] = RecordJson.Write(new Wealth { ver = 4, e2 = 2, pvp_score = 1400, daily = 20200101 }),
+        });
+        d.serverTimeAnswered = true;
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { "option" }, d.UnreadKeys);
+        Assert.Equal(1400, d.wealth.pvp_score);
+        Assert.Equal(d.Daily(), d.wealth.daily);
+    }
+
+    [Fact]
     public void AStoredValueThatDoesNotReadIsNeverOverwritten()
     {
         UseBackend();
