@@ -19,6 +19,7 @@ public sealed class ValidatorTests
         ["group out of range"] = (f => SetCell(f, "DB_Map", 3, "mapGroup", "9"), "G5", "DB_Map", 3),
         ["reward of an unknown wealth kind"] = (f => EditJson(f, "lists/attendance.json", n => n["attendance"]![0]![0]!["value"] = 87), "G5", "lists/attendance", 0),
         ["skill applies a missing condition"] = (f => EditJson(f, "data/ActiveSpec.json", n => n["spec/base"]!["condition"]![0]!["no"] = 7), "G5", "DB_Active", 0),
+        ["shot carries a missing condition"] = (f => EditJson(f, "templates/shot/fixture.json", n => n[0]!["condition"] = new JsonObject { ["no"] = 7, ["level"] = 1, ["lifeTime"] = 1000 }), "G5", null, null),
         ["asset missing"] = (f => SetCell(f, "DB_Item", 0, "stat", "stat/missing"), "G6", "DB_Item", 0),
         ["asset of the wrong type"] = (f => SetCell(f, "DB_Item", 0, "stat", "map/rect_field"), "G6", "DB_Item", 0),
         ["template missing"] = (f => SetCell(f, "DB_Monster", 0, "prefab", "tmpl/monster/ghost"), "G6", "DB_Monster", 0),

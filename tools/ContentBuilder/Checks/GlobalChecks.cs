@@ -7,6 +7,7 @@ namespace ContentBuilder;
 public sealed class GlobalChecks : ICheckSet
 {
     private static readonly string[] OpenOrdered = { "DB_Map", "DB_Active", "DB_Passive" };
+    private static readonly string[] TemplateConditions = { "condition" };
 
     public IEnumerable<ContentCheck> Checks => new[]
     {
@@ -87,9 +88,9 @@ public sealed class GlobalChecks : ICheckSet
         }
 
         // Condition numbers inside the skill specs.
+        int conditions = content.Table("DB_Condition")?.Count ?? 0;
         if (content.Table("DB_Active") is { } active)
         {
-            int conditions = content.Table("DB_Condition")?.Count ?? 0;
             foreach (int row in active.Rows)
             foreach (var spec in new[] { "value", "lValue", "mValue" })
             {
@@ -99,6 +100,18 @@ public sealed class GlobalChecks : ICheckSet
                     int no = condition.Int("no");
                     if (no < 0 || no >= conditions) report.Error("G5", "DB_Active", row, spec + " names condition " + no + ", which is not a row of DB_Condition");
                 }
+            }
+        }
+
+        // Conditions that shots and skill objects carry on their templates (0 carries none).
+        if (content.Templates is { } templates)
+        {
+            foreach (var (id, record) in templates.Records.OrderBy(r => r.Key, StringComparer.Ordinal))
+            foreach (var (_, condition) in record.Find(TemplateConditions))
+            {
+                if (condition.ValueKind != JsonValueKind.Object) continue;
+                int no = condition.Int("no");
+                if (no < 0 || no >= conditions) report.Error("G5", id + ": condition " + no + " is not a row of DB_Condition");
             }
         }
 
