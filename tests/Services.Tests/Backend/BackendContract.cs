@@ -390,10 +390,13 @@ public abstract class BackendContract : IDisposable
         Assert.Equal("mail", inbox[0].Source);
 
         Err(b.ConsumeItem(keep.ItemInstanceId, 1, null, null), b, ErrorCode.NoSuchItem);
-        var first = a.ConsumeItem(keep.ItemInstanceId, 1, null, null);
-        var second = a.ConsumeItem(keep.ItemInstanceId, 1, null, null);
-        Assert.Equal(0, Ok(first, a).UsesLeft);
-        Err(second, a, ErrorCode.NoSuchItem);
+        // Two consumes in flight at once: the network client does not keep their order, so
+        // either may arrive first, but only one of them takes the mail.
+        var both = new[] { a.ConsumeItem(keep.ItemInstanceId, 1, null, null), a.ConsumeItem(keep.ItemInstanceId, 1, null, null) };
+        WaitAll(both, a);
+        var taken = Assert.Single(both, op => op.Succeeded);
+        Assert.Equal(0, taken.Result!.UsesLeft);
+        Assert.Equal(ErrorCode.NoSuchItem, Assert.Single(both, op => !op.Succeeded).Error!.Code);
         Assert.Empty(Ok(a.ReadInventory(null, null), a).Items);
         Err(a.ConsumeItem(keep.ItemInstanceId, 0, null, null), a, ErrorCode.BadArguments);
     }
