@@ -37,7 +37,7 @@ public static class WindowHost
 
         int frame = 0;
         bool closeRaised = false;
-        bool screenshotTaken = false;
+        bool screenshotTaken = false, screenshotFailed = false;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
 
@@ -63,7 +63,7 @@ public static class WindowHost
                 else Raylib.DrawText(Scenes.ActiveName, 40, 40, 40, RColor.White);
                 if (options.ScreenshotPath != null && frame + 1 == options.Frames)
                 {
-                    WriteScreenshot(options.ScreenshotPath);
+                    screenshotFailed = !WriteScreenshot(options.ScreenshotPath);
                     screenshotTaken = true;
                 }
             }
@@ -83,22 +83,33 @@ public static class WindowHost
             running = FrameLoop.RunFrame(delta, Poll, Render);
             frame++;
         }
-        if (options.ScreenshotPath != null && !screenshotTaken) WriteScreenshot(options.ScreenshotPath);
+        if (options.ScreenshotPath != null && !screenshotTaken) screenshotFailed = !WriteScreenshot(options.ScreenshotPath);
         WindowMedia.Stop();
         Raylib.CloseWindow();
         Log.CloseErrorFile();
-        return 0;
+        // A run asked for a picture has failed when the picture could not be written.
+        return screenshotFailed ? 1 : 0;
     }
 
-    private static void WriteScreenshot(string path)
+    private static bool WriteScreenshot(string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"the screenshot folder for \"{path}\" could not be made: {e.Message}");
+            return false;
+        }
         // Drawing is batched; flush it so the picture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, path);
+        bool written = Raylib.ExportImage(img, path);
         Raylib.UnloadImage(img);
+        if (!written) Log.Error($"the screenshot \"{path}\" could not be written");
+        return written;
     }
 
     private static void WriteConsole(LogLevel level, string message)

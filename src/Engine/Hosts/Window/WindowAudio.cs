@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine;
@@ -19,6 +20,8 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
         public Sound Alias;
         public Music Stream;
         public bool Streaming;
+        // The device streams an in-memory clip from its bytes as it plays, so they must not move.
+        public GCHandle Pinned;
     }
 
     private readonly Dictionary<SoundSource, Voice> voices = new();
@@ -44,11 +47,16 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
         if (clip == null) return;
         if (source.Loop)
         {
+            var pinned = clip.File == null ? GCHandle.Alloc(clip.Data!, GCHandleType.Pinned) : default;
             var music = clip.File != null ? Raylib.LoadMusicStream(clip.File) : Raylib.LoadMusicStreamFromMemory(".wav", clip.Data!);
-            if (!Raylib.IsMusicValid(music)) return;
+            if (!Raylib.IsMusicValid(music))
+            {
+                if (pinned.IsAllocated) pinned.Free();
+                return;
+            }
             music.Looping = true;
             Raylib.PlayMusicStream(music);
-            voices[source] = new Voice { Stream = music, Streaming = true };
+            voices[source] = new Voice { Stream = music, Streaming = true, Pinned = pinned };
             return;
         }
         var cs = Load(clip);
@@ -65,6 +73,7 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
         {
             Raylib.StopMusicStream(v.Stream);
             Raylib.UnloadMusicStream(v.Stream);
+            if (v.Pinned.IsAllocated) v.Pinned.Free();
         }
         else
         {
