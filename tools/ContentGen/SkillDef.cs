@@ -26,9 +26,9 @@ internal sealed class SkillDef
     public string RangeVisual { get; init; } = "";
     public double LifeTime { get; init; }                   // the skill object's own lifetime (0: its kind ends it)
     public JsonObject Fields { get; init; } = [];           // the kind's template fields
-    public Spec Value { get; } = new();
-    public Spec PerLevel { get; } = new();
-    public Spec Bound { get; } = new();
+    public SkillSpecDraft Value { get; } = new();
+    public SkillSpecDraft PerLevel { get; } = new();
+    public SkillSpecDraft Bound { get; } = new();
 
     /// <summary>Draw weight: common skills come often, strong ones rarely; closed rows are never drawn.</summary>
     public int Rate => !Open ? 0 : Grade switch { 1 => 100, 2 => 70, 3 => 40, 4 => 20, _ => 10 };

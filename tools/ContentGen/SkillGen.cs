@@ -22,7 +22,7 @@ internal static class SkillGen
                 ["types"] = Json.Strings([rv.Item2]),
             });
 
-        string empty = c.Asset("ActiveSpec", "active/none", new Spec().ToJson());
+        string empty = c.Asset("ActiveSpec", "active/none", new SkillSpecDraft().ToJson());
         var t = new Table("DB_Active", "no", "name", "grade", "level", "activeObject", "rangeVisual", "sticky", "icon",
             "value", "lValue", "mValue", "motionStart", "motion", "motionEnd", "animationLoop", "atStart",
             "possibleAttack", "isTarget", "sticker", "weapon", "sound", "rate", "heal", "open");

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace ContentGen;
 
 /// <summary>One ActiveSpec being authored: numbers by field name plus the condition entries.</summary>
-internal sealed class Spec
+internal sealed class SkillSpecDraft
 {
     public Dictionary<string, double> Values { get; } = [];
     public List<(int No, double Level, double LifeTime)> Conditions { get; } = [];
