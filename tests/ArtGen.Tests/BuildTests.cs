@@ -1,7 +1,7 @@
-using Engine;
 using ArtGen.Build;
 using ArtGen.Figure;
 using ArtGen.Rows;
+using Engine;
 
 namespace ArtGen.Tests;
 

@@ -23,12 +23,12 @@ public sealed record ArtStamp(string Inputs, IReadOnlyDictionary<string, long> F
         var generator = typeof(ArtGen.ArtBuilder).Assembly;
         hash.AppendData(Encoding.UTF8.GetBytes("generator " + generator.GetName().Version + " " + generator.ManifestModule.ModuleVersionId + "\0"));
         foreach (var folder in InputFolders)
-        foreach (var path in files.AllFiles(folder))
-        {
-            hash.AppendData(Encoding.UTF8.GetBytes(path + "\0"));
-            hash.AppendData(files.ReadBytes(path) ?? Array.Empty<byte>());
-            hash.AppendData(new byte[] { 0 });
-        }
+            foreach (var path in files.AllFiles(folder))
+            {
+                hash.AppendData(Encoding.UTF8.GetBytes(path + "\0"));
+                hash.AppendData(files.ReadBytes(path) ?? Array.Empty<byte>());
+                hash.AppendData(new byte[] { 0 });
+            }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 

@@ -39,6 +39,6 @@ public static class BuildStamp
     {
         foreach (var file in files.List(directory, "")) yield return file;
         foreach (var sub in files.Directories(directory).Where(d => !Outputs.Contains(d)))
-        foreach (var file in Inputs(files, sub)) yield return file;
+            foreach (var file in Inputs(files, sub)) yield return file;
     }
 }

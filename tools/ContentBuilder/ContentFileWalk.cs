@@ -8,6 +8,6 @@ public static class ContentFileWalk
     {
         foreach (var file in files.List(directory, "")) yield return file;
         foreach (var sub in files.Directories(directory))
-        foreach (var file in files.AllFiles(sub)) yield return file;
+            foreach (var file in files.AllFiles(sub)) yield return file;
     }
 }

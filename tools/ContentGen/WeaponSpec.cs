@@ -12,7 +12,10 @@ internal sealed record WeaponSpec(
 
     public static WeaponSpec Of(string kind) => kind switch
     {
-        "melee" => Melee, "staff" => Staff, "rifle" => Rifle, "handgun" => Handgun,
+        "melee" => Melee,
+        "staff" => Staff,
+        "rifle" => Rifle,
+        "handgun" => Handgun,
         _ => throw new ArgumentException(kind),
     };
 }

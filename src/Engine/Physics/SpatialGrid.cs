@@ -76,11 +76,11 @@ internal sealed class SpatialGrid
         minCx[index] = (int)x0;
         minCy[index] = (int)y0;
         for (int cy = (int)y0; cy <= y1; cy++)
-        for (int cx = (int)x0; cx <= x1; cx++)
-        {
-            if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-            entries[entryCount++] = new Entry { Index = index, Cx = cx, Cy = cy };
-        }
+            for (int cx = (int)x0; cx <= x1; cx++)
+            {
+                if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+                entries[entryCount++] = new Entry { Index = index, Cx = cx, Cy = cy };
+            }
     }
 
     /// <summary>Finds every pair of added shapes whose bounds overlap.</summary>

@@ -18,23 +18,23 @@ public static class PlaceholderArt
         const int w = Pitch * 4, h = Cell;
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < Cell; x++)
-        {
-            float cx = x - 31.5f, cy = y - 31.5f;
-            float d = MathF.Sqrt(cx * cx + cy * cy);
-            // Disc with a soft rim.
-            Put(px, w, x, y, 255, 255, 255, Coverage(30f - d));
-            // Crate: a frame and two planks.
-            bool frame = x < 6 || x >= 58 || y < 6 || y >= 58 || Math.Abs(x - y) < 4 || Math.Abs(x + y - 63) < 4;
-            Put(px, w, Pitch + x, y, frame ? (byte)120 : (byte)200, frame ? (byte)70 : (byte)140, frame ? (byte)30 : (byte)80, 1f);
-            // Gem: a diamond, lighter towards the top-left.
-            float gem = 30f - (Math.Abs(cx) + Math.Abs(cy));
-            byte shade = (byte)(150 + Math.Clamp(-(cx + cy), -60, 60) * 1.5f);
-            Put(px, w, 2 * Pitch + x, y, shade, shade, 255, Coverage(gem));
-            // Sky: dark at the top, lighter at the horizon.
-            float t = y / 63f;
-            Put(px, w, 3 * Pitch + x, y, (byte)(30 + 40 * t), (byte)(40 + 60 * t), (byte)(80 + 90 * t), 1f);
-        }
+            for (int x = 0; x < Cell; x++)
+            {
+                float cx = x - 31.5f, cy = y - 31.5f;
+                float d = MathF.Sqrt(cx * cx + cy * cy);
+                // Disc with a soft rim.
+                Put(px, w, x, y, 255, 255, 255, Coverage(30f - d));
+                // Crate: a frame and two planks.
+                bool frame = x < 6 || x >= 58 || y < 6 || y >= 58 || Math.Abs(x - y) < 4 || Math.Abs(x + y - 63) < 4;
+                Put(px, w, Pitch + x, y, frame ? (byte)120 : (byte)200, frame ? (byte)70 : (byte)140, frame ? (byte)30 : (byte)80, 1f);
+                // Gem: a diamond, lighter towards the top-left.
+                float gem = 30f - (Math.Abs(cx) + Math.Abs(cy));
+                byte shade = (byte)(150 + Math.Clamp(-(cx + cy), -60, 60) * 1.5f);
+                Put(px, w, 2 * Pitch + x, y, shade, shade, 255, Coverage(gem));
+                // Sky: dark at the top, lighter at the horizon.
+                float t = y / 63f;
+                Put(px, w, 3 * Pitch + x, y, (byte)(30 + 40 * t), (byte)(40 + 60 * t), (byte)(80 + 90 * t), 1f);
+            }
         return SpriteSheet.FromPixels("boot_placeholders", w, h, px);
     }
 

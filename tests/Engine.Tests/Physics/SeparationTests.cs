@@ -83,11 +83,11 @@ public class SeparationTests : HeadlessTest
 
         float worst = 0;
         for (int i = 0; i < crowd.Count; i++)
-        for (int j = i + 1; j < crowd.Count; j++)
-        {
-            float d = Vector2.Distance(new Vector2(X(crowd[i]), crowd[i].Transform.Position.Y), new Vector2(X(crowd[j]), crowd[j].Transform.Position.Y));
-            worst = MathF.Max(worst, 20f - d);
-        }
+            for (int j = i + 1; j < crowd.Count; j++)
+            {
+                float d = Vector2.Distance(new Vector2(X(crowd[i]), crowd[i].Transform.Position.Y), new Vector2(X(crowd[j]), crowd[j].Transform.Position.Y));
+                worst = MathF.Max(worst, 20f - d);
+            }
         Assert.True(worst < 1f, $"deepest overlap {worst}");
     }
 

@@ -26,8 +26,8 @@ public class ArenaSceneTests : HeadlessTest
         // Nobody stands deep inside another.
         float worst = 0;
         foreach (var f in director.Fighters)
-        foreach (var g in director.Fighters)
-            if (f != g) worst = MathF.Max(worst, 24f - Vector2.Distance(f.Position, g.Position));
+            foreach (var g in director.Fighters)
+                if (f != g) worst = MathF.Max(worst, 24f - Vector2.Distance(f.Position, g.Position));
         Assert.True(worst < 8f, $"deepest overlap {worst}");
     }
 }

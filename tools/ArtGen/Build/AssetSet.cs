@@ -1,5 +1,5 @@
-using Engine;
 using ArtGen.Output;
+using Engine;
 
 namespace ArtGen.Build;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
 using ArtGen.Draw;
 using ArtGen.Raster;
+using Engine;
 using Canvas = ArtGen.Raster.Canvas;
 
 namespace ArtGen.Build;

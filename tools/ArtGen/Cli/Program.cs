@@ -11,18 +11,18 @@ var sw = Stopwatch.StartNew();
 switch (cmd)
 {
     case "build":
-        {
-            string output = args2.Length > 2 ? args2[2] : Path.Combine(content, "build");
-            var r = ArtBuilder.Build(content, output);
-            Console.WriteLine(r.Summary());
-            break;
-        }
+    {
+        string output = args2.Length > 2 ? args2[2] : Path.Combine(content, "build");
+        var r = ArtBuilder.Build(content, output);
+        Console.WriteLine(r.Summary());
+        break;
+    }
     case "sheets":
-        {
-            string output = args2.Length > 2 ? args2[2] : Path.Combine(root, "content", "art", "sheets");
-            foreach (var f in ContactSheets.WriteAll(content, output)) Console.WriteLine(f);
-            break;
-        }
+    {
+        string output = args2.Length > 2 ? args2[2] : Path.Combine(root, "content", "art", "sheets");
+        foreach (var f in ContactSheets.WriteAll(content, output)) Console.WriteLine(f);
+        break;
+    }
     default:
         Console.Error.WriteLine("usage: artgen build|sheets [contentDir] [outputDir]");
         return 2;

@@ -34,14 +34,14 @@ public static class CreaturePainter
                 Face(c, d, f, new(4, 22), 0.9f);
                 break;
             case 2: // ghost
-                {
-                    float bob = 6;
-                    c.Fill(Shape.Polygon(-15, bob + 4, -15, bob + 22, -8, bob + 33, 6, bob + 33, 14, bob + 22, 15, bob + 4, 10, bob, 5, bob + 4, 0, bob - 1, -5, bob + 4, -10, bob),
-                        c.Linear(new(0, bob + 33), new(0, bob), main.Shade(0.35f), main.WithAlpha(0.75f)));
-                    c.Fill(Shape.Capsule(12, bob + 18, 20, bob + 12 + wing * 4, 5), main.Shade(0.2f));
-                    Face(c, d, f, new(2, bob + 22), 0.9f);
-                    break;
-                }
+            {
+                float bob = 6;
+                c.Fill(Shape.Polygon(-15, bob + 4, -15, bob + 22, -8, bob + 33, 6, bob + 33, 14, bob + 22, 15, bob + 4, 10, bob, 5, bob + 4, 0, bob - 1, -5, bob + 4, -10, bob),
+                    c.Linear(new(0, bob + 33), new(0, bob), main.Shade(0.35f), main.WithAlpha(0.75f)));
+                c.Fill(Shape.Capsule(12, bob + 18, 20, bob + 12 + wing * 4, 5), main.Shade(0.2f));
+                Face(c, d, f, new(2, bob + 22), 0.9f);
+                break;
+            }
             case 3: // beetle
                 foreach (var x in new[] { -14f, -5f, 5f, 14f }) c.Fill(Shape.Capsule(x, 7, x * 1.25f, 0, 3), Ink);
                 c.Fill(Shape.Ellipse(0, 14, 22, 12), c.Linear(new(-20, 24), new(20, 4), main.Shade(0.35f), shade));
@@ -50,16 +50,16 @@ public static class CreaturePainter
                 Face(c, d, f, new(20, 12), 0.7f);
                 break;
             case 4: // bat or bird
-                {
-                    float lift = wing > 0 ? 10 : -2;
-                    c.Fill(Shape.Polygon(-6, 20, -26, 24 + lift, -22, 14 + lift, -28, 10 + lift, -14, 12), shade);
-                    c.Fill(Shape.Polygon(6, 20, 26, 24 + lift, 22, 14 + lift, 28, 10 + lift, 14, 12), shade);
-                    c.Fill(Shape.Circle(0, 18, 12), c.Linear(new(0, 30), new(0, 6), main.Shade(0.2f), shade));
-                    c.Fill(Shape.Polygon(-8, 26, -11, 36, -3, 29), main).Fill(Shape.Polygon(8, 26, 11, 36, 3, 29), main);
-                    c.Fill(Shape.Capsule(-4, 6, -5, 1, 2.5f), Ink).Fill(Shape.Capsule(4, 6, 5, 1, 2.5f), Ink);
-                    Face(c, d, f, new(2, 19), 0.85f);
-                    break;
-                }
+            {
+                float lift = wing > 0 ? 10 : -2;
+                c.Fill(Shape.Polygon(-6, 20, -26, 24 + lift, -22, 14 + lift, -28, 10 + lift, -14, 12), shade);
+                c.Fill(Shape.Polygon(6, 20, 26, 24 + lift, 22, 14 + lift, 28, 10 + lift, 14, 12), shade);
+                c.Fill(Shape.Circle(0, 18, 12), c.Linear(new(0, 30), new(0, 6), main.Shade(0.2f), shade));
+                c.Fill(Shape.Polygon(-8, 26, -11, 36, -3, 29), main).Fill(Shape.Polygon(8, 26, 11, 36, 3, 29), main);
+                c.Fill(Shape.Capsule(-4, 6, -5, 1, 2.5f), Ink).Fill(Shape.Capsule(4, 6, 5, 1, 2.5f), Ink);
+                Face(c, d, f, new(2, 19), 0.85f);
+                break;
+            }
             case 5: // golem
                 c.Fill(Shape.RoundRect(-15, 0, 10, 12, 3), shade).Fill(Shape.RoundRect(5, 0, 10, 12, 3), shade);
                 c.Fill(Shape.RoundRect(-19, 10, 38, 24, 6), c.Linear(new(0, 34), new(0, 10), main.Shade(0.15f), shade));

@@ -1,9 +1,9 @@
-using Engine;
 using ArtGen.Build;
 using ArtGen.Draw;
 using ArtGen.Raster;
-using Canvas = ArtGen.Raster.Canvas;
 using ArtGen.Rows;
+using Engine;
+using Canvas = ArtGen.Raster.Canvas;
 
 namespace ArtGen.Creatures;
 

@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
-using Engine;
 using ArtGen.Build;
 using ArtGen.Draw;
 using ArtGen.Raster;
-using Canvas = ArtGen.Raster.Canvas;
 using ArtGen.Rows;
+using Engine;
+using Canvas = ArtGen.Raster.Canvas;
 
 namespace ArtGen.Figure;
 

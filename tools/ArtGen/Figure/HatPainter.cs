@@ -31,15 +31,15 @@ internal static class HatPainter
                 p.Fill(Shape.RoundRect(-rx - 2.2f, cy - 0.5f, 2 * rx + 4.4f, 3, 1), pal.Dark);
                 break;
             case 3: // crown
-                {
-                    var gold = Palette.Gold.Mix(pal.Main, 0.25f);
-                    float w = rx - 1.5f, y0 = top - 5;
-                    p.Fill(Shape.Polygon(-w, y0, w, y0, w + 1, y0 + 6, w * 0.6f, y0 + 4, w * 0.3f, y0 + 10, 0, y0 + 5, -w * 0.3f, y0 + 10, -w * 0.6f, y0 + 4, -w - 1, y0 + 6),
-                        p.Linear(0, y0 + 10, 0, y0, gold.Shade(0.4f), gold.Shade(-0.2f)));
-                    p.Fill(Shape.Rect(-w, y0, 2 * w, 2.5f), pal.Main);
-                    p.Fill(Shape.Circle(w * 0.3f, y0 + 10, 1.5f), pal.Accent).Fill(Shape.Circle(-w * 0.3f, y0 + 10, 1.5f), pal.Accent);
-                    break;
-                }
+            {
+                var gold = Palette.Gold.Mix(pal.Main, 0.25f);
+                float w = rx - 1.5f, y0 = top - 5;
+                p.Fill(Shape.Polygon(-w, y0, w, y0, w + 1, y0 + 6, w * 0.6f, y0 + 4, w * 0.3f, y0 + 10, 0, y0 + 5, -w * 0.3f, y0 + 10, -w * 0.6f, y0 + 4, -w - 1, y0 + 6),
+                    p.Linear(0, y0 + 10, 0, y0, gold.Shade(0.4f), gold.Shade(-0.2f)));
+                p.Fill(Shape.Rect(-w, y0, 2 * w, 2.5f), pal.Main);
+                p.Fill(Shape.Circle(w * 0.3f, y0 + 10, 1.5f), pal.Accent).Fill(Shape.Circle(-w * 0.3f, y0 + 10, 1.5f), pal.Accent);
+                break;
+            }
             case 4: // wizard hat
                 p.Fill(Shape.Polygon(-rx * 0.85f, top - 4, rx * 0.85f, top - 4, 4, top + 10, -6, top + 20, -3, top + 9), p.Linear(-6, top + 20, rx, top - 4, pal.Light, pal.Dark));
                 p.Fill(Shape.Ellipse(0, top - 4, rx + 7, 3.2f), pal.Main);
@@ -47,23 +47,23 @@ internal static class HatPainter
                 p.Fill(Shape.Star(1, top + 8, 2.6f, 1.1f, 5), Palette.Gold);
                 break;
             case 5: // horned helm
-                {
-                    var horn = Rgba.Hex(0xF0E6CC);
-                    p.Fill(Shape.Polygon(-rx + 1, top - 6, -rx - 2, top - 3, -rx - 7, top + 4, -rx - 5, top + 12, -rx - 4, top + 4, -rx + 4, top - 1), horn);
-                    p.Fill(Shape.Polygon(rx - 3, top - 5, rx + 1, top - 3, rx + 5, top + 4, rx + 4, top + 12, rx + 2, top + 4, rx - 5, top - 1), horn);
-                    p.Fill(Dome(0, cy + 1.5f, rx + 2, ry + 1.5f), p.Linear(0, top, 0, cy, pal.Main.Shade(0.2f), pal.Dark));
-                    p.Fill(Shape.Rect(-rx - 2, cy + 1.5f, 2 * rx + 4, 2.6f), Palette.Metal);
-                    break;
-                }
+            {
+                var horn = Rgba.Hex(0xF0E6CC);
+                p.Fill(Shape.Polygon(-rx + 1, top - 6, -rx - 2, top - 3, -rx - 7, top + 4, -rx - 5, top + 12, -rx - 4, top + 4, -rx + 4, top - 1), horn);
+                p.Fill(Shape.Polygon(rx - 3, top - 5, rx + 1, top - 3, rx + 5, top + 4, rx + 4, top + 12, rx + 2, top + 4, rx - 5, top - 1), horn);
+                p.Fill(Dome(0, cy + 1.5f, rx + 2, ry + 1.5f), p.Linear(0, top, 0, cy, pal.Main.Shade(0.2f), pal.Dark));
+                p.Fill(Shape.Rect(-rx - 2, cy + 1.5f, 2 * rx + 4, 2.6f), Palette.Metal);
+                break;
+            }
             default: // halo
-                {
-                    var glow = pal.Light.Mix(Palette.Gold, 0.6f);
-                    p.Fill(Shape.RoundRect(-rx + 0.5f, top - 6, 2 * rx - 1, 3, 1.5f), pal.Main);
-                    var ring = Shape.Ring(0, 0, 10, 7.4f).Transformed(System.Numerics.Matrix3x2.CreateScale(1, 0.34f) * System.Numerics.Matrix3x2.CreateTranslation(0, top + 7));
-                    p.Fill(ring, glow);
-                    p.Fill(Shape.Star(rx - 3, top - 4.5f, 2.2f, 1, 4), Rgba.White);
-                    break;
-                }
+            {
+                var glow = pal.Light.Mix(Palette.Gold, 0.6f);
+                p.Fill(Shape.RoundRect(-rx + 0.5f, top - 6, 2 * rx - 1, 3, 1.5f), pal.Main);
+                var ring = Shape.Ring(0, 0, 10, 7.4f).Transformed(System.Numerics.Matrix3x2.CreateScale(1, 0.34f) * System.Numerics.Matrix3x2.CreateTranslation(0, top + 7));
+                p.Fill(ring, glow);
+                p.Fill(Shape.Star(rx - 3, top - 4.5f, 2.2f, 1, 4), Rgba.White);
+                break;
+            }
         }
         // Level details, each adding to the ones below it.
         float band = l.Family == 6 ? top - 4.5f : l.Family == 4 ? top - 2 : cy + ry * 0.45f + 2;

@@ -29,17 +29,17 @@ public readonly struct Paint
         switch (_kind)
         {
             case 1:
-                {
-                    var d = _p1 - _p0;
-                    float len2 = d.LengthSquared();
-                    float t = len2 <= 0 ? 0 : Vector2.Dot(new Vector2(x, y) - _p0, d) / len2;
-                    return _a.Mix(_b, Math.Clamp(t, 0, 1));
-                }
+            {
+                var d = _p1 - _p0;
+                float len2 = d.LengthSquared();
+                float t = len2 <= 0 ? 0 : Vector2.Dot(new Vector2(x, y) - _p0, d) / len2;
+                return _a.Mix(_b, Math.Clamp(t, 0, 1));
+            }
             case 2:
-                {
-                    float t = Vector2.Distance(new Vector2(x, y), _p0) / _radius;
-                    return _a.Mix(_b, Math.Clamp(t, 0, 1));
-                }
+            {
+                float t = Vector2.Distance(new Vector2(x, y), _p0) / _radius;
+                return _a.Mix(_b, Math.Clamp(t, 0, 1));
+            }
             default:
                 return _a;
         }

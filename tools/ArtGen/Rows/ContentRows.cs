@@ -1,7 +1,7 @@
-using Engine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace ArtGen.Rows;
 

@@ -39,11 +39,11 @@ public static class SoundArt
             {
                 case "blip": Synth.Tone(buf, t0, step, F(0), F(1), "square", 0.6f, 8); break;
                 case "tones":
-                    {
-                        float each = step / f.Length;
-                        for (int i = 0; i < f.Length; i++) Synth.Tone(buf, t0 + i * each, each * 1.6f, f[i], f[i], "triangle", 0.7f, 4);
-                        break;
-                    }
+                {
+                    float each = step / f.Length;
+                    for (int i = 0; i < f.Length; i++) Synth.Tone(buf, t0 + i * each, each * 1.6f, f[i], f[i], "triangle", 0.7f, 4);
+                    break;
+                }
                 case "buzz": Synth.Tone(buf, t0, step, F(0), F(1), "saw", 0.6f, 3); Synth.Tone(buf, t0, step, F(0) * 1.01f, F(1) * 1.01f, "square", 0.3f, 3); break;
                 case "shot":
                     syn.NoiseBurst(buf, t0, step, F(0), F(0) * 0.3f, r.Noise > 0 ? r.Noise : 0.8f, 7);
@@ -61,30 +61,30 @@ public static class SoundArt
                 case "latch": syn.NoiseBurst(buf, t0, MathF.Min(step, 0.05f), 4000, 2000, 0.9f, 10); Synth.Tone(buf, t0, MathF.Min(step, 0.06f), F(0), F(0) * 0.7f, "square", 0.4f, 10); break;
                 case "whoosh": syn.NoiseBurst(buf, t0, step, F(0), F(1), 0.9f, 1.2f); break;
                 case "jingle":
+                {
+                    float each = step / (f.Length + 1);
+                    for (int i = 0; i < f.Length; i++)
                     {
-                        float each = step / (f.Length + 1);
-                        for (int i = 0; i < f.Length; i++)
-                        {
-                            Synth.Tone(buf, t0 + i * each, each * 3, f[i], f[i], "sine", 0.6f, 3);
-                            Synth.Tone(buf, t0 + i * each, each * 3, f[i] * 2, f[i] * 2, "sine", 0.2f, 5);
-                        }
-                        break;
+                        Synth.Tone(buf, t0 + i * each, each * 3, f[i], f[i], "sine", 0.6f, 3);
+                        Synth.Tone(buf, t0 + i * each, each * 3, f[i] * 2, f[i] * 2, "sine", 0.2f, 5);
                     }
+                    break;
+                }
                 case "roar":
                     for (int i = 0; i < 3; i++) Synth.Tone(buf, t0, step, F(0) * (1 + i * 0.013f), F(1) * (1 + i * 0.013f), "saw", 0.35f, 1.5f, 0.03f);
                     syn.NoiseBurst(buf, t0, step, 900, 300, r.Noise, 2);
                     break;
                 case "zap":
+                {
+                    int n = (int)(step * Synth.Rate), s0 = (int)(t0 * Synth.Rate);
+                    for (int i = 0; i < n && s0 + i < buf.Length; i++)
                     {
-                        int n = (int)(step * Synth.Rate), s0 = (int)(t0 * Synth.Rate);
-                        for (int i = 0; i < n && s0 + i < buf.Length; i++)
-                        {
-                            float u = i / (float)n, t = i / (float)Synth.Rate;
-                            float mod = MathF.Sin(MathF.Tau * F(1) * t) * 3 * (1 - u);
-                            buf[s0 + i] += MathF.Sin(MathF.Tau * (F(0) * (1 - 0.5f * u)) * t + mod) * (1 - u) * 0.6f;
-                        }
-                        break;
+                        float u = i / (float)n, t = i / (float)Synth.Rate;
+                        float mod = MathF.Sin(MathF.Tau * F(1) * t) * 3 * (1 - u);
+                        buf[s0 + i] += MathF.Sin(MathF.Tau * (F(0) * (1 - 0.5f * u)) * t + mod) * (1 - u) * 0.6f;
                     }
+                    break;
+                }
                 default: throw new InvalidDataException($"sound recipe \"{r.Name}\" has unknown kind \"{r.Kind}\"");
             }
         }

@@ -89,8 +89,8 @@ public sealed class ArtChecks : ICheckSet
         int motions = 0;
         if (content.Table("DB_Active") is { } active)
             foreach (int row in active.Rows)
-            foreach (var column in new[] { "motionStart", "motion", "motionEnd" })
-                if (active.Int(row, column) is var m and > 0 && row != Fixed.ReloadSkill) motions = Math.Max(motions, m);
+                foreach (var column in new[] { "motionStart", "motion", "motionEnd" })
+                    if (active.Int(row, column) is var m and > 0 && row != Fixed.ReloadSkill) motions = Math.Max(motions, m);
         return FigureStates
             .Concat(Enumerable.Range(3, lastAttack - 2).Select(a => "attack_" + a))
             .Concat(Enumerable.Range(1, motions).Select(m => "motion_" + m));
@@ -142,14 +142,14 @@ public sealed class ArtChecks : ICheckSet
         {
             var schema = content.Schema.Table(table.Name);
             foreach (var column in schema?.Columns.Where(c => c.Kind == CellKind.Picture) ?? Enumerable.Empty<ColumnSchema>())
-            foreach (int row in table.Rows)
-                if (table.Ref(row, column.Name) is { Length: > 0 } id) pictures.Add((id, table.Name + " row " + row + " " + column.Name));
+                foreach (int row in table.Rows)
+                    if (table.Ref(row, column.Name) is { Length: > 0 } id) pictures.Add((id, table.Name + " row " + row + " " + column.Name));
         }
         foreach (var asset in content.Assets.Values.OrderBy(a => a.Id, StringComparer.Ordinal))
             if (content.Schema.AssetTypes.TryGetValue(asset.Type, out var type)) Walk(content.Schema, type, asset.Value, asset.Id, pictures, controllers);
         foreach (var (id, record) in content.Templates?.Records.OrderBy(r => r.Key, StringComparer.Ordinal) ?? Enumerable.Empty<KeyValuePair<string, JsonElement>>())
-        foreach (var (member, value) in record.Find(TemplateArtMembers))
-            (TemplatePictureMembers.Contains(member) ? pictures : controllers).AddRange(value.Texts().Select(t => (t, id + " " + member)));
+            foreach (var (member, value) in record.Find(TemplateArtMembers))
+                (TemplatePictureMembers.Contains(member) ? pictures : controllers).AddRange(value.Texts().Select(t => (t, id + " " + member)));
         return (pictures, controllers);
     }
 

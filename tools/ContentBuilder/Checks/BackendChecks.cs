@@ -59,8 +59,8 @@ public sealed class BackendChecks : ICheckSet
         var ids = seed.Catalog.Select(i => i.ItemId).ToHashSet(StringComparer.Ordinal);
         foreach (var id in RequiredItems.Where(id => !ids.Contains(id))) report.Error("B2", "the catalog lacks '" + id + "'");
         foreach (var coupon in seed.Coupons)
-        foreach (var id in coupon.ItemIds.Where(id => !ids.Contains(id)))
-            report.Error("B2", "a backend coupon grants '" + id + "', which the catalog lacks");
+            foreach (var id in coupon.ItemIds.Where(id => !ids.Contains(id)))
+                report.Error("B2", "a backend coupon grants '" + id + "', which the catalog lacks");
         var prices = seed.StoreProducts.ToDictionary(p => p.ProductId, StringComparer.Ordinal);
         foreach (var item in seed.Catalog.Where(i => i.ItemClass == "rm"))
             if (!prices.ContainsKey(item.ItemId)) report.Error("B2", "catalog " + item.ItemId + ": the store sells it at no price (store-products.csv)");

@@ -68,16 +68,16 @@ public sealed class EquipmentChecks : ICheckSet
         }
         // Skills test the worn kind as a substring of their weapon text.
         foreach (var a in kinds)
-        foreach (var b in kinds)
-            if (a != b && a.Length > 0 && b.Contains(a, StringComparison.Ordinal)) report.Error("I2", "DB_Item", null, "weapon kind '" + a + "' is contained in '" + b + "'");
+            foreach (var b in kinds)
+                if (a != b && a.Length > 0 && b.Contains(a, StringComparison.Ordinal)) report.Error("I2", "DB_Item", null, "weapon kind '" + a + "' is contained in '" + b + "'");
     }
 
     private static void I3(ContentSet content, ValidationReport report)
     {
         if (content.Table("DB_Item") is not { } item) return;
         foreach (int row in item.Rows)
-        foreach (var column in new[] { "stat", "lStat" })
-            if (content.AssetOf(item.Ref(row, column), "StatInfo") == null) report.Error("I3", "DB_Item", row, "has no " + column);
+            foreach (var column in new[] { "stat", "lStat" })
+                if (content.AssetOf(item.Ref(row, column), "StatInfo") == null) report.Error("I3", "DB_Item", row, "has no " + column);
     }
 
     private static void I4(ContentSet content, ValidationReport report)
@@ -99,9 +99,9 @@ public sealed class EquipmentChecks : ICheckSet
         if (content.Table("DB_Item") is not { } item) return;
         var cells = item.Rows.Select(r => (item.Text(r, "type"), item.Int(r, "grade"), item.Int(r, "level"))).ToHashSet();
         foreach (var slot in Fixed.ItemSlots)
-        for (int grade = 1; grade <= 6; grade++)
-        for (int level = 1; level <= 4; level++)
-            if (!cells.Contains((slot, grade, level))) report.Error("I5", "DB_Item", null, "no " + slot + " of grade " + grade + " and level " + level + " for the draws");
+            for (int grade = 1; grade <= 6; grade++)
+                for (int level = 1; level <= 4; level++)
+                    if (!cells.Contains((slot, grade, level))) report.Error("I5", "DB_Item", null, "no " + slot + " of grade " + grade + " and level " + level + " for the draws");
     }
 
     private static void I6(ContentSet content, ValidationReport report)

@@ -21,11 +21,11 @@ public sealed class GlobalChecks : ICheckSet
     private static void G1(ContentSet content, ValidationReport report)
     {
         foreach (var table in content.Tables.Values)
-        foreach (int row in table.Rows)
-        {
-            int no = table.Int(row, "no");
-            if (no != row) report.Error("G1", table.Name, row, "no is " + no + ", it must equal the row index " + row);
-        }
+            foreach (int row in table.Rows)
+            {
+                int no = table.Int(row, "no");
+                if (no != row) report.Error("G1", table.Name, row, "no is " + no + ", it must equal the row index " + row);
+            }
     }
 
     private static void G2(ContentSet content, ValidationReport report)
@@ -92,27 +92,27 @@ public sealed class GlobalChecks : ICheckSet
         if (content.Table("DB_Active") is { } active)
         {
             foreach (int row in active.Rows)
-            foreach (var spec in new[] { "value", "lValue", "mValue" })
-            {
-                if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") is not { } record) continue;
-                foreach (var condition in record.Array("condition") ?? Array.Empty<JsonElement>())
+                foreach (var spec in new[] { "value", "lValue", "mValue" })
                 {
-                    int no = condition.Int("no");
-                    if (no < 0 || no >= conditions) report.Error("G5", "DB_Active", row, spec + " names condition " + no + ", which is not a row of DB_Condition");
+                    if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") is not { } record) continue;
+                    foreach (var condition in record.Array("condition") ?? Array.Empty<JsonElement>())
+                    {
+                        int no = condition.Int("no");
+                        if (no < 0 || no >= conditions) report.Error("G5", "DB_Active", row, spec + " names condition " + no + ", which is not a row of DB_Condition");
+                    }
                 }
-            }
         }
 
         // Conditions that shots and skill objects carry on their templates (0 carries none).
         if (content.Templates is { } templates)
         {
             foreach (var (id, record) in templates.Records.OrderBy(r => r.Key, StringComparer.Ordinal))
-            foreach (var (_, condition) in record.Find(TemplateConditions))
-            {
-                if (condition.ValueKind != JsonValueKind.Object) continue;
-                int no = condition.Int("no");
-                if (no < 0 || no >= conditions) report.Error("G5", id + ": condition " + no + " is not a row of DB_Condition");
-            }
+                foreach (var (_, condition) in record.Find(TemplateConditions))
+                {
+                    if (condition.ValueKind != JsonValueKind.Object) continue;
+                    int no = condition.Int("no");
+                    if (no < 0 || no >= conditions) report.Error("G5", id + ": condition " + no + " is not a row of DB_Condition");
+                }
         }
 
         // Rewards of collections and of the attendance calendars.
@@ -131,8 +131,8 @@ public sealed class GlobalChecks : ICheckSet
             {
                 var cells = attendance.Array(track) ?? Array.Empty<JsonElement>();
                 for (int i = 0; i < cells.Length; i++)
-                foreach (var stuff in cells[i].Items())
-                    CheckStuff(content, stuff, report, "lists/attendance", i, track);
+                    foreach (var stuff in cells[i].Items())
+                        CheckStuff(content, stuff, report, "lists/attendance", i, track);
             }
         }
     }
@@ -164,22 +164,22 @@ public sealed class GlobalChecks : ICheckSet
         {
             if (content.Table(schema.Name) is not { } table) continue;
             foreach (var column in schema.Columns.Where(c => c.Kind is CellKind.Asset or CellKind.Template or CellKind.Picture))
-            foreach (int row in table.Rows)
-            {
-                var id = table.Ref(row, column.Name);
-                if (id == null)
+                foreach (int row in table.Rows)
                 {
-                    if (!column.Optional) report.Error("G6", schema.Name, row, column.Name + " is empty");
-                    continue;
+                    var id = table.Ref(row, column.Name);
+                    if (id == null)
+                    {
+                        if (!column.Optional) report.Error("G6", schema.Name, row, column.Name + " is empty");
+                        continue;
+                    }
+                    if (column.Kind == CellKind.Asset)
+                    {
+                        var asset = content.Asset(id);
+                        if (asset == null) report.Error("G6", schema.Name, row, column.Name + " names '" + id + "', which is no design-data asset");
+                        else if (asset.Type != column.Type) report.Error("G6", schema.Name, row, column.Name + " names '" + id + "', a " + asset.Type + ", not a " + column.Type);
+                    }
+                    else if (column.Kind == CellKind.Template) CheckTemplate(content, id, column.Archetype, report, "G6", schema.Name, row, column.Name);
                 }
-                if (column.Kind == CellKind.Asset)
-                {
-                    var asset = content.Asset(id);
-                    if (asset == null) report.Error("G6", schema.Name, row, column.Name + " names '" + id + "', which is no design-data asset");
-                    else if (asset.Type != column.Type) report.Error("G6", schema.Name, row, column.Name + " names '" + id + "', a " + asset.Type + ", not a " + column.Type);
-                }
-                else if (column.Kind == CellKind.Template) CheckTemplate(content, id, column.Archetype, report, "G6", schema.Name, row, column.Name);
-            }
         }
     }
 

@@ -64,10 +64,10 @@ public sealed class HolderChecks : ICheckSet
     {
         foreach (var (where, genders) in GenderArrays(content).Where(g => !g.Where.StartsWith(Fixed.ItemIcons, StringComparison.Ordinal)))
             for (int g = 0; g < genders.Length; g++)
-            foreach (var part in genders[g].Array("stickType") ?? Array.Empty<JsonElement>())
-            {
-                string? name = part.ValueKind == JsonValueKind.String ? part.GetString() : null;
-                if (name == null || !Fixed.FigureParts.Contains(name)) report.Error("H4", where + " gender " + g + " names part '" + name + "', which is no figure child");
-            }
+                foreach (var part in genders[g].Array("stickType") ?? Array.Empty<JsonElement>())
+                {
+                    string? name = part.ValueKind == JsonValueKind.String ? part.GetString() : null;
+                    if (name == null || !Fixed.FigureParts.Contains(name)) report.Error("H4", where + " gender " + g + " names part '" + name + "', which is no figure child");
+                }
     }
 }

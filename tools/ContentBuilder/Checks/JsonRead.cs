@@ -29,7 +29,7 @@ public static class JsonRead
         if (node.ValueKind == JsonValueKind.Array)
         {
             foreach (var item in node.EnumerateArray())
-            foreach (var found in item.Find(names)) yield return found;
+                foreach (var found in item.Find(names)) yield return found;
         }
         else if (node.ValueKind == JsonValueKind.Object)
         {

@@ -124,12 +124,12 @@ public sealed class QuestPassConditionChecks : ICheckSet
         }
         if (content.Table("DB_Active") is not { } active) return;
         foreach (int row in active.Rows)
-        foreach (var spec in new[] { "value", "lValue", "mValue" })
-        {
-            if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") is not { } record2) continue;
-            if ((record2.Array("condition") ?? Array.Empty<JsonElement>()).Any(c => c.Int("no") == 0))
-                report.Error("C2", "DB_Active", row, spec + " applies condition 0, which means none");
-        }
+            foreach (var spec in new[] { "value", "lValue", "mValue" })
+            {
+                if (content.AssetOf(active.Ref(row, spec), "ActiveSpec") is not { } record2) continue;
+                if ((record2.Array("condition") ?? Array.Empty<JsonElement>()).Any(c => c.Int("no") == 0))
+                    report.Error("C2", "DB_Active", row, spec + " applies condition 0, which means none");
+            }
     }
 
     private static void C3(ContentSet content, ValidationReport report)

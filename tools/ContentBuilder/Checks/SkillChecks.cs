@@ -155,9 +155,9 @@ public sealed class SkillChecks : ICheckSet
             if (!passive.Flag(row, "open")) continue;
             if (passive.Ints(row, "relative") == null) report.Error("T1", "DB_Passive", row, "an open node needs a relative list (write [] when it leads nowhere)");
             foreach (var column in new[] { "relative", "before" })
-            foreach (int target in passive.Ints(row, column) ?? Array.Empty<int>())
-                if (target >= 0 && target < passive.Count && !passive.Flag(target, "open"))
-                    report.Error("T1", "DB_Passive", row, column + " names node " + target + ", which is closed");
+                foreach (int target in passive.Ints(row, column) ?? Array.Empty<int>())
+                    if (target >= 0 && target < passive.Count && !passive.Flag(target, "open"))
+                        report.Error("T1", "DB_Passive", row, column + " names node " + target + ", which is closed");
         }
     }
 

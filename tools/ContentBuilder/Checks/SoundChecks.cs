@@ -21,8 +21,8 @@ public sealed class SoundChecks : ICheckSet
         foreach (var name in Fixed.MusicTracks.Where(n => content.MusicNames?.Contains(n) != true))
             report.Error("N1", "music track '" + name + "' has no recipe in sound/recipes/music nor a file in sound/override/bgm");
         foreach (var (id, record) in content.Templates?.Records.OrderBy(r => r.Key, StringComparer.Ordinal) ?? Enumerable.Empty<KeyValuePair<string, JsonElement>>())
-        foreach (var (member, value) in record.Find(TemplateSoundMembers))
-        foreach (var name in value.Texts().Where(n => !sounds.Contains(n)))
-            report.Error("N1", id + " " + member + ": sound '" + name + "' does not exist");
+            foreach (var (member, value) in record.Find(TemplateSoundMembers))
+                foreach (var name in value.Texts().Where(n => !sounds.Contains(n)))
+                    report.Error("N1", id + " " + member + ": sound '" + name + "' does not exist");
     }
 }

@@ -107,8 +107,8 @@ public sealed class StringChecks : ICheckSet
         {
             if (content.Table(tableName) is not { } table) yield break;
             foreach (int row in table.Rows)
-            foreach (var strings in stringTables)
-                yield return (strings, table.Text(row, "name"), tableName + " row " + row);
+                foreach (var strings in stringTables)
+                    yield return (strings, table.Text(row, "name"), tableName + " row " + row);
         }
         foreach (var key in Names("DB_Map", "MapName")) yield return key;
         foreach (var scene in Fixed.MissionScenes) yield return ("MapName", scene, "mission scene");
@@ -152,18 +152,18 @@ public sealed class StringChecks : ICheckSet
     {
         if (content.Strings is not { } strings) return;
         foreach (var table in strings.TableNames.OrderBy(t => t, StringComparer.Ordinal))
-        foreach (var key in strings.Keys(table))
-        {
-            var allowed = Callers(table, key);
-            for (int locale = 0; locale < StringTables.LocaleCodes.Count; locale++)
+            foreach (var key in strings.Keys(table))
             {
-                if (strings.Get(table, key, locale) is not { } text) continue;
-                foreach (Match m in Placeholder.Matches(text))
-                    if (!Fills(allowed, m.Groups[1].Value))
-                        report.Error("L3", table + ": '" + key + "' (" + StringTables.LocaleCodes[locale] + ") shows {" + m.Groups[1].Value + "}, which its caller does not fill"
-                            + (allowed.Skill ? " (skill texts take the skill's display fields)" : " (it passes " + (allowed.Names.Length == 0 ? "nothing" : string.Join(", ", allowed.Names)) + ")"));
+                var allowed = Callers(table, key);
+                for (int locale = 0; locale < StringTables.LocaleCodes.Count; locale++)
+                {
+                    if (strings.Get(table, key, locale) is not { } text) continue;
+                    foreach (Match m in Placeholder.Matches(text))
+                        if (!Fills(allowed, m.Groups[1].Value))
+                            report.Error("L3", table + ": '" + key + "' (" + StringTables.LocaleCodes[locale] + ") shows {" + m.Groups[1].Value + "}, which its caller does not fill"
+                                + (allowed.Skill ? " (skill texts take the skill's display fields)" : " (it passes " + (allowed.Names.Length == 0 ? "nothing" : string.Join(", ", allowed.Names)) + ")"));
+                }
             }
-        }
     }
 
     private static (string[] Names, bool Skill) Callers(string table, string key)
@@ -204,14 +204,14 @@ public sealed class StringChecks : ICheckSet
         if (fonts.Count == 0) return;
         var chain = new FontChain(fonts);
         foreach (var table in strings.TableNames.OrderBy(t => t, StringComparer.Ordinal))
-        foreach (var key in strings.Keys(table))
-        for (int locale = 0; locale < StringTables.LocaleCodes.Count; locale++)
-        {
-            if (strings.Get(table, key, locale) is not { } text) continue;
-            var missing = text.EnumerateRunes().Where(r => r.Value >= 0x20 && r.Value != 0x7F && !chain.Covers(r.Value)).Distinct().ToArray();
-            if (missing.Length > 0)
-                report.Error("L4", table + ": '" + key + "' (" + StringTables.LocaleCodes[locale] + ") has characters no shipped font draws: "
-                    + string.Join(" ", missing.Select(r => "U+" + r.Value.ToString("X4", CultureInfo.InvariantCulture))));
-        }
+            foreach (var key in strings.Keys(table))
+                for (int locale = 0; locale < StringTables.LocaleCodes.Count; locale++)
+                {
+                    if (strings.Get(table, key, locale) is not { } text) continue;
+                    var missing = text.EnumerateRunes().Where(r => r.Value >= 0x20 && r.Value != 0x7F && !chain.Covers(r.Value)).Distinct().ToArray();
+                    if (missing.Length > 0)
+                        report.Error("L4", table + ": '" + key + "' (" + StringTables.LocaleCodes[locale] + ") has characters no shipped font draws: "
+                            + string.Join(" ", missing.Select(r => "U+" + r.Value.ToString("X4", CultureInfo.InvariantCulture))));
+                }
     }
 }

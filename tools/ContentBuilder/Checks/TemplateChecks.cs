@@ -29,16 +29,16 @@ public sealed class TemplateChecks : ICheckSet
         if (content.Templates is not { } templates) return;
         var pools = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var (id, _, record) in Records(content).Where(r => r.Archetype == "pools"))
-        foreach (var pool in record.Array("pools") ?? Array.Empty<JsonElement>())
-        {
-            string? name = pool.Text("name"), template = pool.Text("template");
-            if (string.IsNullOrEmpty(name)) report.Error("M1", id + ": a pool has no name");
-            else if (!pools.TryAdd(name, template)) report.Error("M1", id + ": pool '" + name + "' is listed twice");
-            if (template == null || (!templates.Has(template) && !template.StartsWith(Fixed.CodeBuiltTemplates, StringComparison.Ordinal)))
-                report.Error("M1", id + ": pool '" + name + "' holds template '" + template + "', which does not exist");
-            else if (templates.Get(template) is { } pooled && pooled.Member("activeSelf") is { ValueKind: JsonValueKind.False })
-                report.Error("M1", template + " starts inactive; pooled copies must start active to begin under their pool");
-        }
+            foreach (var pool in record.Array("pools") ?? Array.Empty<JsonElement>())
+            {
+                string? name = pool.Text("name"), template = pool.Text("template");
+                if (string.IsNullOrEmpty(name)) report.Error("M1", id + ": a pool has no name");
+                else if (!pools.TryAdd(name, template)) report.Error("M1", id + ": pool '" + name + "' is listed twice");
+                if (template == null || (!templates.Has(template) && !template.StartsWith(Fixed.CodeBuiltTemplates, StringComparison.Ordinal)))
+                    report.Error("M1", id + ": pool '" + name + "' holds template '" + template + "', which does not exist");
+                else if (templates.Get(template) is { } pooled && pooled.Member("activeSelf") is { ValueKind: JsonValueKind.False })
+                    report.Error("M1", template + " starts inactive; pooled copies must start active to begin under their pool");
+            }
         foreach (var name in Fixed.CodePools.Where(n => !pools.ContainsKey(n))) report.Error("M1", "the pool '" + name + "' the game takes from is not listed");
     }
 
@@ -95,8 +95,8 @@ public sealed class TemplateChecks : ICheckSet
     private static void M5(ContentSet content, ValidationReport report)
     {
         foreach (var (id, _, record) in Records(content))
-        foreach (var (_, list) in record.Find(new[] { "saveList" }))
-        foreach (var key in list.Texts().Where(k => !Fixed.SaveKeys.Contains(k)))
-            report.Error("M5", id + ": saveList names '" + key + "', which is none of the save keys");
+            foreach (var (_, list) in record.Find(new[] { "saveList" }))
+                foreach (var key in list.Texts().Where(k => !Fixed.SaveKeys.Contains(k)))
+                    report.Error("M5", id + ": saveList names '" + key + "', which is none of the save keys");
     }
 }

@@ -92,12 +92,12 @@ public sealed class WorldChecks : ICheckSet
     private static void W7(ContentSet content, ValidationReport report)
     {
         foreach (var asset in content.Assets.Values.Where(a => a.Type == "MonsterRateList"))
-        foreach (var list in new[] { "monster", "boss" })
-        foreach (var entry in asset.Value.Array(list) ?? Array.Empty<JsonElement>())
-        {
-            if (entry.Text("monster") is not { Length: > 0 } id) report.Error("W7", asset.Id + " " + list + ": an entry names no monster template");
-            else GlobalChecks.CheckTemplate(content, id, "monster", report, "W7", asset.Id, null, list);
-        }
+            foreach (var list in new[] { "monster", "boss" })
+                foreach (var entry in asset.Value.Array(list) ?? Array.Empty<JsonElement>())
+                {
+                    if (entry.Text("monster") is not { Length: > 0 } id) report.Error("W7", asset.Id + " " + list + ": an entry names no monster template");
+                    else GlobalChecks.CheckTemplate(content, id, "monster", report, "W7", asset.Id, null, list);
+                }
     }
 
     private static void W8(ContentSet content, ValidationReport report)
