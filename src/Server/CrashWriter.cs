@@ -16,10 +16,9 @@ internal static class CrashWriter
     public static string Value(long round) =>
         string.Create(CultureInfo.InvariantCulture, $"round={round};") + new string('x', 500 + (int)(round % 1500)) + ";end";
 
-    public static int Run(string[] args)
+    public static int Run(string database)
     {
-        if (args.Length < 1) throw new ArgumentException("crash-writer <db>");
-        using var core = new BackendCore(new BackendOptions { DatabasePath = args[0], WritesPerWindow = int.MaxValue, CallsPerWindow = int.MaxValue });
+        using var core = new BackendCore(new BackendOptions { DatabasePath = database, WritesPerWindow = int.MaxValue, CallsPerWindow = int.MaxValue });
         var login = Call(core, null, "LoginGuest", new Dictionary<string, object?> { ["GuestId"] = GuestId, ["Create"] = true });
         string token = ((BackendCore.LoginReply)login).Token;
         for (long round = 1; ; round++)

@@ -10,12 +10,7 @@ public static class WindowHost
     /// <summary>Runs until the game quits; returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
-        if (options.Errors.Count > 0)
-        {
-            foreach (var e in options.Errors) Console.Error.WriteLine(e);
-            return 2;
-        }
-        App.UseDataDirectory(App.DefaultDataRoot(), options.Profile);
+        App.UseDataDirectory(options.DataRoot ?? App.DefaultDataRoot(), options.Profile);
         Log.UseErrorFile(Path.Combine(App.DataDirectory, "logs"));
         Log.Written += WriteConsole;
         App.LinkOpener = OpenInBrowser;

@@ -14,7 +14,7 @@ public static class StartUp
     /// <summary>The longest the close box waits for the full save, in seconds.</summary>
     public const float CloseSaveLimit = 5f;
 
-    private static IReadOnlyList<string> serviceArgs = Array.Empty<string>();
+    private static IReadOnlyDictionary<string, string> serviceOptions = new Dictionary<string, string>();
 
     /// <summary>Why the services could not be made (a bad setting); null while they could.</summary>
     public static string? Problem { get; private set; }
@@ -22,10 +22,10 @@ public static class StartUp
     /// <summary>The services of this run; null until the first scene has been built.</summary>
     public static OnlineServices? Services { get; private set; }
 
-    /// <summary>Registers the scenes; <paramref name="args"/> are the options the host left for the game.</summary>
-    public static void Register(IReadOnlyList<string> args)
+    /// <summary>Registers the scenes; <paramref name="services"/> are the service settings of the command line.</summary>
+    public static void Register(IReadOnlyDictionary<string, string> services)
     {
-        serviceArgs = args;
+        serviceOptions = services;
         BootScene.Register();
         DataLoadScene.Register();
         GameLoadScene.Register();
@@ -41,7 +41,7 @@ public static class StartUp
         ServiceSettings settings;
         try
         {
-            settings = ServiceSettings.Load(serviceArgs.ToArray());
+            settings = ServiceSettings.Load(serviceOptions);
             Services = OnlineServices.Create(settings, App.DataDirectory, App.Version, () => Time.RealNow);
         }
         catch (Exception e) when (e is ArgumentException or IOException or System.Text.Json.JsonException)

@@ -5,8 +5,8 @@ namespace Services;
 
 /// <summary>
 /// The service settings: settings.json next to the executable, overridden by command-line options
-/// such as <c>--backend=network</c>, <c>--profile=b</c> or <c>--server-url http://…</c>. None of
-/// them is a secret; the build's ids are placeholders.
+/// such as <c>--backend=network</c> or <c>--server-url http://…</c>. None of them is a secret; the
+/// build's ids are placeholders.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -50,24 +50,30 @@ public sealed class ServiceSettings
             ? TimeZoneInfo.Local
             : TimeZoneInfo.FindSystemTimeZoneById(WeeklyResetZone);
 
-    private static readonly Dictionary<string, Action<ServiceSettings, string>> Options = new(StringComparer.OrdinalIgnoreCase)
+    // One line per setting: its option name, the value's name and one line of help. The game and the
+    // server both take these on their command line (ServiceSettings.Declare).
+    private static readonly SettingOption[] Options =
     {
-        ["backend"] = (s, v) => s.Backend = v,
-        ["server-url"] = (s, v) => s.ServerUrl = v,
-        ["chat"] = (s, v) => s.Chat = v,
-        ["status-source"] = (s, v) => s.StatusSource = v,
-        ["profile"] = (s, v) => s.Profile = v,
-        ["data-dir"] = (s, v) => s.DataDirectory = v,
-        ["seed-dir"] = (s, v) => s.SeedDirectory = v,
-        ["title-id"] = (s, v) => s.TitleId = v,
-        ["chat-app-id"] = (s, v) => s.ChatAppId = v,
-        ["ad-unit-id"] = (s, v) => s.AdUnitId = v,
-        ["sign-in-client-id"] = (s, v) => s.SignInClientId = v,
-        ["store-url"] = (s, v) => s.StoreUrl = v,
-        ["package-name"] = (s, v) => s.PackageName = v,
-        ["local-coupon-salt"] = (s, v) => s.LocalCouponSalt = v,
-        ["weekly-reset-zone"] = (s, v) => s.WeeklyResetZone = v,
+        new("backend", "embedded|network", "where the online services run: in the game, or on the server", (s, v) => s.Backend = v),
+        new("server-url", "URL", "the server's address for the network backend (default http://127.0.0.1:5080)", (s, v) => s.ServerUrl = v),
+        new("chat", "local|network", "the chat hub: in the game or on the server (default: as the backend)", (s, v) => s.Chat = v),
+        new("status-source", "SOURCE", "where the status record comes from: embedded, an http(s) address or file:PATH", (s, v) => s.StatusSource = v),
+        new("profile", "NAME", "the profile's sub-directory of the data directory", (s, v) => s.Profile = v),
+        new("data-dir", "DIR", "the per-user data directory", (s, v) => s.DataDirectory = v),
+        new("seed-dir", "DIR", "the backend's seed files (default: content/backend beside the program)", (s, v) => s.SeedDirectory = v),
+        new("title-id", "ID", "the build's title id", (s, v) => s.TitleId = v),
+        new("chat-app-id", "ID", "the build's chat application id", (s, v) => s.ChatAppId = v),
+        new("ad-unit-id", "ID", "the build's rewarded ad unit", (s, v) => s.AdUnitId = v),
+        new("sign-in-client-id", "ID", "the build's sign-in client id", (s, v) => s.SignInClientId = v),
+        new("store-url", "URL", "the store page the update notice opens", (s, v) => s.StoreUrl = v),
+        new("package-name", "NAME", "the build's package name, which store receipts carry", (s, v) => s.PackageName = v),
+        new("local-coupon-salt", "SALT", "the salt of the local coupon keys", (s, v) => s.LocalCouponSalt = v),
+        new("weekly-reset-zone", "ZONE", "the time zone of the weekly reset, or local", (s, v) => s.WeeklyResetZone = v),
     };
+
+    // The per-user directory is the host's to resolve (App.DataDirectory holds the profile already),
+    // so a program's command line takes these two itself.
+    private static readonly string[] HostResolved = { "profile", "data-dir" };
 
     // settings.json names members like the properties; these two differ from their option's name.
     private static readonly Dictionary<string, string> JsonAliases = new(StringComparer.OrdinalIgnoreCase)
@@ -76,13 +82,29 @@ public sealed class ServiceSettings
         ["SeedDirectory"] = "seed-dir",
     };
 
-    /// <summary>Reads settings.json from directory (the executable's by default), then applies args.</summary>
-    public static ServiceSettings Load(string[] args, string? directory = null)
+    /// <summary>
+    /// Adds the settings' options to a program's command line; each value given lands in
+    /// <paramref name="given"/> by its option name, for <see cref="Load"/>.
+    /// </summary>
+    public static void Declare<T>(Engine.CommandLine<T> line, Func<T, IDictionary<string, string>> given)
+    {
+        foreach (var o in Options)
+        {
+            if (Array.IndexOf(HostResolved, o.Name) >= 0) continue;
+            line.Value<string>("--" + o.Name, o.ValueName, o.Help, (into, v) => given(into)[o.Name] = v);
+        }
+    }
+
+    /// <summary>
+    /// Reads settings.json from directory (the executable's by default), then applies the options
+    /// given on the command line (option name without dashes → value).
+    /// </summary>
+    public static ServiceSettings Load(IReadOnlyDictionary<string, string>? given = null, string? directory = null)
     {
         var settings = new ServiceSettings();
         string path = Path.Combine(directory ?? AppContext.BaseDirectory, FileName);
         if (File.Exists(path)) settings.ApplyJson(File.ReadAllText(path));
-        settings.ApplyArgs(args);
+        foreach (var (name, value) in given ?? new Dictionary<string, string>()) settings.Apply(name, value);
         settings.Validate();
         return settings;
     }
@@ -93,27 +115,25 @@ public sealed class ServiceSettings
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            var set = JsonAliases.TryGetValue(p.Name, out var alias)
-                ? Options[alias]
-                : Options.FirstOrDefault(o => string.Equals(o.Key.Replace("-", ""), p.Name, StringComparison.OrdinalIgnoreCase)).Value;
-            if (set == null || p.Value.ValueKind == JsonValueKind.Null) continue;
-            set(this, p.Value.ValueKind == JsonValueKind.String
+            var option = JsonAliases.TryGetValue(p.Name, out var alias)
+                ? Find(alias)
+                : Options.FirstOrDefault(o => string.Equals(o.Name.Replace("-", ""), p.Name, StringComparison.OrdinalIgnoreCase));
+            if (option == null || p.Value.ValueKind == JsonValueKind.Null) continue;
+            option.Set(this, p.Value.ValueKind == JsonValueKind.String
                 ? p.Value.GetString()!
                 : p.Value.GetRawText());
         }
     }
 
-    /// <summary>Applies <c>--name=value</c> and <c>--name value</c>; options of other parts of the game are skipped.</summary>
-    public void ApplyArgs(string[] args)
+    /// <summary>Sets the setting of an option name ("server-url"); an unknown name is refused.</summary>
+    public void Apply(string name, string value)
     {
-        for (int i = 0; i < args.Length; i++)
-        {
-            var (option, value) = Engine.CommandLine.Split(args[i]);
-            if (!option.StartsWith("--", StringComparison.Ordinal) || !Options.TryGetValue(option[2..], out var set)) continue;
-            if (value == null && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-            if (value != null) set(this, value);
-        }
+        var option = Find(name) ?? throw new ArgumentException($"there is no setting '{name}'");
+        option.Set(this, value);
     }
+
+    private static SettingOption? Find(string name) =>
+        Options.FirstOrDefault(o => string.Equals(o.Name, name, StringComparison.OrdinalIgnoreCase));
 
     public void Validate()
     {

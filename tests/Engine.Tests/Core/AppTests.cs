@@ -30,8 +30,6 @@ public class AppTests : EngineTest
     public void ProfileNamesCannotLeaveTheDataDirectory(string name, bool valid)
     {
         Assert.Equal(valid, App.IsValidProfileName(name));
-        var o = HostOptions.Parse(new[] { "--profile", name });
-        Assert.Equal(valid ? 0 : 1, o.Errors.Count);
     }
 
     [Fact]
@@ -49,21 +47,6 @@ public class AppTests : EngineTest
         {
             Directory.Delete(root, true);
         }
-    }
-
-    [Theory]
-    [InlineData(new[] { "--frames", "60", "--screenshot", "out.png", "--profile", "b", "--backend=network" }, 60, "out.png", "b", 0)]
-    [InlineData(new[] { "--frames=5", "--profile=ci" }, 5, null, "ci", 0)]
-    [InlineData(new[] { "--frames", "zero" }, 0, null, null, 1)]
-    [InlineData(new[] { "--frames", "-3", "--screenshot" }, 0, null, null, 2)]
-    public void HostOptionsParse(string[] args, int frames, string? shot, string? profile, int errors)
-    {
-        var o = HostOptions.Parse(args);
-        Assert.Equal(frames, o.Frames);
-        Assert.Equal(shot, o.ScreenshotPath);
-        Assert.Equal(profile, o.Profile);
-        Assert.Equal(errors, o.Errors.Count);
-        if (args.Contains("--backend=network")) Assert.Equal(new[] { "--backend=network" }, o.Rest);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public abstract class StartupFixture : PlayerFixture
         ServicePumps.Register(Status);
         Platform.Status = Status;
         UseSignIn();
-        StartUp.Register(Array.Empty<string>());
+        StartUp.Register(new Dictionary<string, string>());
         Announce(Current);
     }
 

@@ -102,8 +102,10 @@ public sealed class ServerEndpointTests : IAsyncLifetime
     public async Task RemoteAddressesNeedTheExplicitSwitch()
     {
         Assert.Equal(2, await ServerMain.Main(new[] { "serve", "--bind=0.0.0.0", "--port=0", "--db=" + Path.GetTempFileName() }));
-        Assert.True(ServerOptions.Parse(new[] { "--bind=::1" }).IsLoopback);
-        Assert.False(ServerOptions.Parse(new[] { "--bind=10.1.2.3" }).IsLoopback);
+        Assert.Null(ServerOptions.Parse(new[] { "--bind=::1" }, out var loopback));
+        Assert.True(loopback.IsLoopback);
+        Assert.Null(ServerOptions.Parse(new[] { "--bind=10.1.2.3" }, out var remote));
+        Assert.False(remote.IsLoopback);
     }
 }
 
@@ -178,5 +180,28 @@ public sealed class AdminCommandTests : IDisposable
         Assert.Equal("9.9.9", title.Data["version"]);
         using var ctx4 = after.Admit(token);
         Assert.Equal(2, ((CouponResult)after.Invoke("RedeemCoupon", ctx4, "{\"CouponCode\":\"SPRING\"}")).Granted.Count);
+    }
+
+    [Theory]
+    [InlineData("serve --prot 5080", "'--prot'")]
+    [InlineData("--port", "'--port'")]
+    [InlineData("clock offset", "'SECONDS'")]
+    [InlineData("status", "command")]
+    [InlineData("status set --open=2", "--open needs 0 or 1")]
+    [InlineData("mail send p i --expires=soon", "--expires needs a date")]
+    public void AnUnusableCommandLineExitsWithTwoAndOneLineNamingIt(string args, string named)
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, ServerOptions.Parse(args.Split(' '), out _, TextWriter.Null, error));
+        Assert.Contains(named, Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void OperandsMayLookLikeOptionsOrFiles()
+    {
+        Assert.Null(ServerOptions.Parse(["clock", "offset", "-3600", "--db", "x.db"], out var back, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(("clock offset", "-3600", "x.db"), (back.Command, back.Words[0], back.DatabasePath));
+        Assert.Null(ServerOptions.Parse(["title", "set", "motd", "@motd.txt"], out var file, TextWriter.Null, TextWriter.Null));
+        Assert.Equal("@motd.txt", file.Words[1]);
     }
 }

@@ -9,7 +9,9 @@ public sealed class SettingsTests
     {
         var s = new ServiceSettings();
         s.ApplyJson("""{ "Backend": "embedded", "ChatAppId": "from-file", "ServerUrl": "http://127.0.0.1:6000", "DataDirectory": "data", "adunitid": "ads" }""");
-        s.ApplyArgs(new[] { "--frames", "300", "--backend=network", "--profile", "b", "--chat-app-id=cli" });
+        s.Apply("backend", "network");
+        s.Apply("profile", "b");
+        s.Apply("chat-app-id", "cli");
         s.Validate();
         Assert.Equal(("network", "b", "cli"), (s.Backend, s.Profile, s.ChatAppId));
         Assert.True(s.ChatIsNetwork);
@@ -27,7 +29,11 @@ public sealed class SettingsTests
     public void BadSettingsAreRefused(string args)
     {
         var s = new ServiceSettings();
-        s.ApplyArgs(args.Split(' '));
+        foreach (var arg in args.Split(' '))
+        {
+            var (name, value) = (arg[2..arg.IndexOf('=')], arg[(arg.IndexOf('=') + 1)..]);
+            s.Apply(name, value);
+        }
         Assert.Throws<ArgumentException>(s.Validate);
     }
 }
