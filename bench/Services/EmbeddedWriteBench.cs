@@ -6,6 +6,9 @@ namespace Bench.Services;
 /// <summary>
 /// One save batch on the embedded backend: 10 keys of 2 KB each, from the call to its delivered
 /// reply, on a database file in WAL mode. Target: median at most 5 ms.
+/// The game runs synchronous=NORMAL (SyncEveryCommit = False): no fsync per commit, which keeps
+/// every acknowledged save across a crash of the game but not across a power cut.
+/// SyncEveryCommit = True runs synchronous=FULL, an fsync per commit, for comparison.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,6 +20,10 @@ public class EmbeddedWriteBench
     private Dictionary<string, string?>[] batches = null!;
     private int next;
 
+    /// <summary>False: synchronous=NORMAL, as the game runs. True: synchronous=FULL.</summary>
+    [Params(false, true)]
+    public bool SyncEveryCommit { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -26,6 +33,7 @@ public class EmbeddedWriteBench
             DatabasePath = Path.Combine(dir, "backend.db"),
             WritesPerWindow = int.MaxValue,
             CallsPerWindow = int.MaxValue,
+            SyncEveryCommit = SyncEveryCommit,
         });
         backend = new EmbeddedBackend(core);
         Wait(backend.LoginGuest("guest-bench", true, null, null));

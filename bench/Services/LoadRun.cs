@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Server;
 using Services;
 
@@ -7,10 +8,13 @@ namespace Bench.Services;
 
 /// <summary>
 /// The server under load on loopback: N simulated clients, each saving 10 keys every second for
-/// the run's duration. Reports latency percentiles and errors, then checks that every
-/// acknowledged write reads back. Run: <c>dotnet run -c Release --project bench -- load [--clients=200] [--seconds=30]</c>.
+/// the run's duration. Reports latency percentiles and errors, then stops the server and checks
+/// on its database file that every acknowledged write is there. With <c>--server-process</c> the
+/// server runs as its own process (its own runtime and server GC), so the clients' work does not
+/// share a thread pool with it. Run:
+/// <c>dotnet run -c Release --project bench -- load [--clients=200] [--seconds=30] [--value-size=2048] [--server-process]</c>.
 /// </summary>
-public static class LoadRun
+public static partial class LoadRun
 {
     private sealed class Client
     {
@@ -26,13 +30,31 @@ public static class LoadRun
         int clients = Arg(args, "clients", 200);
         int seconds = Arg(args, "seconds", 30);
         int valueSize = Arg(args, "value-size", 2048);
+        bool separate = args.Contains("--server-process");
         string dir = Directory.CreateTempSubdirectory("load-").FullName;
-        using var core = new BackendCore(new BackendOptions { DatabasePath = Path.Combine(dir, "backend.db") });
-        var server = new BackendServer(core, "127.0.0.1", 0);
-        server.StartAsync().GetAwaiter().GetResult();
-        var url = new Uri(server.Url);
-        Console.WriteLine($"load: {clients} clients, 10 keys of {valueSize} characters each per second, {seconds} s, server {url}");
+        string db = Path.Combine(dir, "backend.db");
+        try
+        {
+            using var server = separate ? ServerProcess.Start(db) : InProcessServer.Start(db);
+            var url = new Uri(server.Url);
+            Console.WriteLine($"load: {clients} clients, 10 keys of {valueSize} characters each per second, {seconds} s, " +
+                $"server {url} {(separate ? "in its own process" : "in this process")}");
+            var all = Login(url, clients);
+            var (latencies, errors) = Drive(all, seconds, valueSize);
+            foreach (var c in all) c.Backend.Dispose();
+            server.Dispose();
+            int lost = ReadBack(db, all, out int checkedKeys);
+            Report(all.Sum(c => c.Sent), latencies, errors, checkedKeys, lost);
+            return lost == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 
+    private static List<Client> Login(Uri url, int clients)
+    {
         var all = new List<Client>();
         var random = new Random(7);
         foreach (int i in Enumerable.Range(0, clients))
@@ -43,7 +65,11 @@ public static class LoadRun
             if (!login.Succeeded) throw new InvalidOperationException(login.Error!.Describe());
             all.Add(new Client { Backend = b, PlayerId = login.Result!.PlayerId, NextAt = random.NextDouble() });
         }
+        return all;
+    }
 
+    private static (List<double> Latencies, Dictionary<string, int> Errors) Drive(List<Client> all, int seconds, int valueSize)
+    {
         var latencies = new List<double>();
         var errors = new Dictionary<string, int>();
         int inFlight = 0;
@@ -77,8 +103,15 @@ public static class LoadRun
             }
             Thread.Sleep(1);
         }
+        return (latencies, errors);
+    }
 
-        int lost = 0, checkedKeys = 0;
+    /// <summary>Opens the stopped server's file and counts acknowledged keys that hold an older round.</summary>
+    private static int ReadBack(string db, List<Client> all, out int checkedKeys)
+    {
+        using var core = new BackendCore(new BackendOptions { DatabasePath = db });
+        int lost = 0;
+        checkedKeys = 0;
         foreach (var c in all)
         {
             var stored = core.AdminReadUserData(c.PlayerId).Data;
@@ -89,25 +122,106 @@ public static class LoadRun
                 if (have < acked) lost++;
             }
         }
+        return lost;
+    }
+
+    private static void Report(int sent, List<double> latencies, Dictionary<string, int> errors, int checkedKeys, int lost)
+    {
         latencies.Sort();
         double P(double q) => latencies.Count == 0 ? double.NaN : latencies[Math.Min(latencies.Count - 1, (int)Math.Ceiling(q * latencies.Count) - 1)];
-        int total = all.Sum(c => c.Sent);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"writes sent {total}, acknowledged {latencies.Count}, errors {errors.Values.Sum()} {string.Join(", ", errors.Select(e => e.Key + " x" + e.Value))}"));
+            $"writes sent {sent}, acknowledged {latencies.Count}, errors {errors.Values.Sum()} {string.Join(", ", errors.Select(e => e.Key + " x" + e.Value))}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"latency ms: p50 {P(0.50):F1}  p90 {P(0.90):F1}  p99 {P(0.99):F1}  max {P(1):F1}"));
         Console.WriteLine($"read back: {checkedKeys} acknowledged keys checked, {lost} lost");
-
-        foreach (var c in all) c.Backend.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        core.Dispose();
-        Directory.Delete(dir, true);
-        return lost == 0 ? 0 : 1;
     }
 
     private static int Arg(string[] args, string name, int fallback)
     {
         var a = args.FirstOrDefault(x => x.StartsWith("--" + name + "=", StringComparison.Ordinal));
         return a == null ? fallback : int.Parse(a[(name.Length + 3)..], CultureInfo.InvariantCulture);
+    }
+
+    private interface IRunningServer : IDisposable
+    {
+        string Url { get; }
+    }
+
+    private sealed class InProcessServer : IRunningServer
+    {
+        private readonly BackendCore core;
+        private readonly BackendServer server;
+        private bool stopped;
+
+        private InProcessServer(string db)
+        {
+            core = new BackendCore(new BackendOptions { DatabasePath = db });
+            server = new BackendServer(core, "127.0.0.1", 0);
+            server.StartAsync().GetAwaiter().GetResult();
+        }
+
+        public static IRunningServer Start(string db) => new InProcessServer(db);
+
+        public string Url => server.Url;
+
+        public void Dispose()
+        {
+            if (stopped) return;
+            stopped = true;
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            core.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The server executable built beside the bench, started with its own runtime settings.
+    /// Stopping it kills it: what it acknowledged must already be in the file.
+    /// </summary>
+    private sealed partial class ServerProcess : IRunningServer
+    {
+        private readonly Process process;
+        private bool stopped;
+
+        private ServerProcess(Process process, string url)
+        {
+            this.process = process;
+            Url = url;
+        }
+
+        public string Url { get; }
+
+        [GeneratedRegex(@"^serving (http://\S+)")]
+        private static partial Regex Serving();
+
+        public static IRunningServer Start(string db)
+        {
+            string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Server.exe" : "Server");
+            var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "serve", "--port=0", "--db=" + db }) info.ArgumentList.Add(a);
+            var process = Process.Start(info) ?? throw new InvalidOperationException("the server did not start");
+            var started = Stopwatch.StartNew();
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                var m = Serving().Match(line);
+                if (m.Success)
+                {
+                    // Keep draining its output so a full pipe never blocks it.
+                    _ = process.StandardOutput.ReadToEndAsync();
+                    return new ServerProcess(process, m.Groups[1].Value);
+                }
+                if (started.Elapsed > TimeSpan.FromSeconds(60)) break;
+            }
+            process.Kill();
+            throw new InvalidOperationException("the server process did not report its address");
+        }
+
+        public void Dispose()
+        {
+            if (stopped) return;
+            stopped = true;
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
             // WAL keeps every committed update whole across a killed process; NORMAL sync is
             // enough for that (only a power cut can lose the last commits).
             Pragma("PRAGMA journal_mode=WAL;");
-            Pragma("PRAGMA synchronous=NORMAL;");
+            Pragma(Options.SyncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
         }
         Pragma("PRAGMA foreign_keys=OFF;");
         Pragma("PRAGMA busy_timeout=5000;");

@@ -18,6 +18,13 @@ public sealed class BackendOptions
     /// <summary>The zone whose Monday 00:00 starts a new week for weekly statistics.</summary>
     public TimeZoneInfo WeeklyResetZone { get; set; } = TimeZoneInfo.Local;
 
+    /// <summary>
+    /// Off (the default), a file database runs WAL with synchronous=NORMAL: no fsync per commit, so
+    /// every acknowledged update survives a killed process but the last ones may not survive a
+    /// power cut. On, synchronous=FULL syncs every commit to the disk.
+    /// </summary>
+    public bool SyncEveryCommit { get; set; }
+
     public int CallsPerWindow { get; set; } = 120;
     public int WritesPerWindow { get; set; } = 40;
     public int InFlightLimit { get; set; } = 10;
