@@ -4,12 +4,14 @@ namespace Engine;
 
 /// <summary>
 /// The debug log. Info and warnings obey <see cref="Enabled"/> (the game switches it off once its
-/// interface starts); errors always reach the error sink.
+/// interface starts); errors always reach the error sink. In the window host the lines go to files
+/// in the data directory, and only errors reach the console.
 /// </summary>
 /// <remarks>Callers never pass secrets (ids, tokens, codes, receipts) into any line.</remarks>
 public static class Log
 {
-    private static ErrorFile? errorFile;
+    private static LogFile? errorFile;
+    private static LogFile? debugFile;
 
     public static bool Enabled { get; set; } = true;
 
@@ -38,7 +40,7 @@ public static class Log
         errorFile = null;
         try
         {
-            errorFile = new ErrorFile(directory);
+            errorFile = new LogFile(directory, "errors");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,16 +50,40 @@ public static class Log
 
     public static string? ErrorFilePath => errorFile?.Path;
 
+    /// <summary>Also writes every line, of any level, to "debug.log" in <paramref name="directory"/>, rotated like the error file.</summary>
+    public static void UseDebugFile(string directory)
+    {
+        debugFile?.Dispose();
+        debugFile = null;
+        try
+        {
+            debugFile = new LogFile(directory, "debug");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"debug log unavailable: {e.Message}");
+        }
+    }
+
+    public static string? DebugFilePath => debugFile?.Path;
+
+    /// <summary>Closes the error file and the debug file.</summary>
     public static void CloseErrorFile()
     {
         errorFile?.Dispose();
         errorFile = null;
+        debugFile?.Dispose();
+        debugFile = null;
     }
 
     private static void Emit(LogLevel level, string message)
     {
-        if (level == LogLevel.Error && errorFile != null)
-            errorFile.Write(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {message}"));
+        if ((level == LogLevel.Error && errorFile != null) || debugFile != null)
+        {
+            string stamp = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z");
+            if (level == LogLevel.Error) errorFile?.Write(stamp + " " + message);
+            debugFile?.Write(stamp + " " + level.ToString().ToLowerInvariant() + " " + message);
+        }
         var handler = Written;
         if (handler != null) handler(level, message);
         else if (level == LogLevel.Error) Console.Error.WriteLine(message);

@@ -10,17 +10,27 @@ public static class WindowHost
     /// <summary>Runs until the game quits; returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
+        if (!DeviceProbe.HasDisplay(Environment.GetEnvironmentVariable)) return NoDisplay();
         App.UseDataDirectory(options.DataRoot ?? App.DefaultDataRoot(), options.Profile);
-        Log.UseErrorFile(Path.Combine(App.DataDirectory, "logs"));
-        Log.Written += WriteConsole;
+        // Info and warnings go to the debug file only; errors reach the console as well.
+        string logs = Path.Combine(App.DataDirectory, "logs");
+        Log.UseErrorFile(logs);
+        Log.UseDebugFile(logs);
         App.LinkOpener = OpenInBrowser;
         Prefs.UseFile(Path.Combine(App.DataDirectory, "prefs.json"));
         Localization.SelectStartLocale(System.Globalization.CultureInfo.CurrentUICulture);
         TableDb.Assets = Assets.Resolver;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A display that cannot be opened is told in one line below, not in the library's warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Game");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.CloseErrorFile();
+            return NoDisplay();
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Escape is the game's back key, not the library's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(App.FrameRate);
@@ -107,10 +117,10 @@ public static class WindowHost
         return written;
     }
 
-    private static void WriteConsole(LogLevel level, string message)
+    private static int NoDisplay()
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine(message);
-        else Console.WriteLine(message);
+        Console.Error.WriteLine(DeviceProbe.NoDisplay);
+        return 1;
     }
 
     // The address was checked to be http or https; it goes to the browser as one argument, never through a shell.

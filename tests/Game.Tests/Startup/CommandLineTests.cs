@@ -68,10 +68,36 @@ public sealed class CommandLineTests
     [Fact]
     public async Task AMistypedOptionStopsTheProgramInsteadOfRunningForEver()
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var (code, error) = await RunGame(["--frame", "300"], withDisplay: true);
+        Assert.Equal(2, code);
+        Assert.Contains("'--frame'", error);
+    }
+
+    [Fact]
+    public async Task WithoutADisplayTheGameSaysHowToRunItInOneLineAndExitsWithOne()
+    {
+        var (code, error) = await RunGame(["--profile", "no-display-" + Guid.NewGuid().ToString("N"), "--frames", "5"], withDisplay: false);
+        Assert.Equal(1, code);
+        Assert.Contains("xvfb-run", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    private static async Task<(int Code, string Error)> RunGame(string[] args, bool withDisplay)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
         info.ArgumentList.Add(typeof(GameMain).Assembly.Location);
-        foreach (var a in new[] { "--frame", "300" }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var game = Process.Start(info)!;
+        var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
         try
@@ -83,7 +109,7 @@ public sealed class CommandLineTests
             game.Kill(entireProcessTree: true);
             Assert.Fail("the game still ran after a minute");
         }
-        Assert.Equal(2, game.ExitCode);
-        Assert.Contains("'--frame'", await error);
+        await output;
+        return (game.ExitCode, await error);
     }
 }

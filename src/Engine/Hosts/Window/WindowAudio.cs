@@ -34,9 +34,12 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
     /// <summary>The device, or null when the machine has none (sound is then silent).</summary>
     public static WindowAudio? TryStart()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new WindowAudio();
-        Log.Warning("no audio device; the game plays without sound");
+        if (DeviceProbe.HasAudioOutput(Environment.GetEnvironmentVariable))
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return new WindowAudio();
+        }
+        Log.Info("no audio device; the game plays without sound");
         return null;
     }
 

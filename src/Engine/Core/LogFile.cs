@@ -1,19 +1,21 @@
 namespace Engine;
 
-/// <summary>The rotating error file in the data directory.</summary>
-internal sealed class ErrorFile : IDisposable
+/// <summary>A rotating log file in the data directory ("errors.log", "debug.log").</summary>
+internal sealed class LogFile : IDisposable
 {
     public const long MaxBytes = 1 << 20;
     public const int KeptFiles = 3;
 
     private readonly string directory;
+    private readonly string name;
     private StreamWriter? writer;
 
-    public ErrorFile(string directory)
+    public LogFile(string directory, string name)
     {
         this.directory = directory;
+        this.name = name;
         Directory.CreateDirectory(directory);
-        Path = System.IO.Path.Combine(directory, "errors.log");
+        Path = System.IO.Path.Combine(directory, name + ".log");
         Open();
     }
 
@@ -57,7 +59,7 @@ internal sealed class ErrorFile : IDisposable
         Open();
     }
 
-    private string Older(int n) => System.IO.Path.Combine(directory, $"errors.{n}.log");
+    private string Older(int n) => System.IO.Path.Combine(directory, $"{name}.{n}.log");
 
     public void Dispose()
     {
