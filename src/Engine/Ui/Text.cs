@@ -6,14 +6,26 @@ namespace Engine;
 /// A label laid out in its object's rectangle: font size in canvas units, alignment inside the
 /// rectangle, optional wrapping at the rectangle's width. The layout is kept until the text or a
 /// setting changes. This label shows its text exactly as given; <see cref="RichText"/> reads markup.
-/// Labels do not catch the pointer unless asked.
+/// Labels do not catch the pointer unless asked. With <see cref="BestFit"/> a label that does not fit
+/// its rectangle shrinks, then wraps, and is clipped to the rectangle as a last resort.
 /// </summary>
 public class Text : Graphic, IContentSize
 {
+    /// <summary>The best fit's floor when <see cref="MinFontSize"/> is not set, as a share of the set size.</summary>
+    public const float DefaultFloor = 0.6f;
+
+    private const float FitTolerance = 0.5f;
+
     private readonly TextLayout layout = new();
+    // The size the text wants at its set size, kept apart from the fitted layout so the two never rebuild each other.
+    private TextLayout? measure;
     private string value = "";
     private string display = "";
     private bool contentDirty = true;
+    private int contentVersion;
+    private (int Version, float Width, float Height, float Size, float Floor, bool Wrap, ITextMetrics? Metrics) fitKey;
+    private float fittedSize;
+    private bool fittedWrap;
 
     public string Value
     {
@@ -37,14 +49,53 @@ public class Text : Graphic, IContentSize
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Fits the text to the rectangle: the largest size from <see cref="FontSize"/> down to
+    /// <see cref="MinFontSize"/> at which it fits on its lines, else wrapped at the rectangle's
+    /// width; at the floor whatever still does not fit is clipped, so it never spills out.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size <see cref="BestFit"/> goes down to; 0 takes <see cref="DefaultFloor"/> of the set size.</summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>The size the text is drawn at: the set size, or what the best fit chose.</summary>
+    public float ShownFontSize
+    {
+        get
+        {
+            _ = Layout;
+            return layout.Size;
+        }
+    }
+
+    /// <summary>Whether the text as drawn lies within its rectangle.</summary>
+    public bool Fits
+    {
+        get
+        {
+            var size = Rect?.RectSize ?? Vector2.Zero;
+            Ensure(size.X, size.Y);
+            return Within(layout.PreferredSize, size);
+        }
+    }
+
     /// <summary>The size the text wants at the current width (wrapped when <see cref="Wrap"/> is on).</summary>
     public Vector2 PreferredSize => PreferredSizeAt(Rect?.RectSize.X ?? 0f);
 
-    /// <summary>The size the text wants when wrapped at <paramref name="width"/>.</summary>
+    /// <summary>The size the text wants at its set size when wrapped at <paramref name="width"/>.</summary>
     public Vector2 PreferredSizeAt(float width)
     {
-        Ensure(width, Rect?.RectSize.Y ?? 0f);
-        return layout.PreferredSize;
+        if (!BestFit)
+        {
+            Ensure(width, Rect?.RectSize.Y ?? 0f);
+            return layout.PreferredSize;
+        }
+        EnsureContent();
+        var m = measure ??= new TextLayout();
+        m.SetStyles(layout.Styles);
+        m.Set(display, FontSize, Wrap ? width : 0f, Alignment, LineSpacing);
+        return m.PreferredSize;
     }
 
     Vector2 IContentSize.PreferredSize(float width) => PreferredSizeAt(width);
@@ -85,13 +136,54 @@ public class Text : Graphic, IContentSize
         if (!contentDirty) return;
         contentDirty = false;
         display = BuildContent(value, layout);
+        contentVersion++;
     }
 
     private void Ensure(float width, float height)
     {
         EnsureContent();
-        layout.Set(display, FontSize, Wrap ? width : 0f, Alignment, LineSpacing, height);
+        if (!BestFit || width <= 0f || height <= 0f)
+        {
+            layout.Set(display, FontSize, Wrap ? width : 0f, Alignment, LineSpacing, height);
+            return;
+        }
+        float floor = MathF.Min(FontSize, MinFontSize > 0f ? MinFontSize : FontSize * DefaultFloor);
+        var key = (contentVersion, width, height, FontSize, floor, Wrap, TextMetrics.Current);
+        if (key != fitKey)
+        {
+            (fittedSize, fittedWrap) = Fit(width, height, floor);
+            fitKey = key;
+        }
+        layout.Set(display, fittedSize, fittedWrap ? width : 0f, Alignment, LineSpacing, height);
     }
+
+    // The largest size that fits, on whole lines first and wrapped next; the floor wrapped when nothing does.
+    private (float Size, bool Wrap) Fit(float width, float height, float floor)
+    {
+        var box = new Vector2(width, height);
+        bool FitsAt(float size, bool wrap)
+        {
+            layout.Set(display, size, wrap ? width : 0f, Alignment, LineSpacing, height);
+            return Within(layout.PreferredSize, box);
+        }
+        if (FitsAt(FontSize, Wrap)) return (FontSize, Wrap);
+        foreach (bool wrap in Wrap ? [true] : new[] { false, true })
+        {
+            if (!FitsAt(floor, wrap)) continue;
+            float lo = floor, hi = FontSize;
+            while (hi - lo > 0.5f)
+            {
+                float mid = (lo + hi) * 0.5f;
+                if (FitsAt(mid, wrap)) lo = mid;
+                else hi = mid;
+            }
+            return (lo, wrap);
+        }
+        return (floor, true);
+    }
+
+    private static bool Within(Vector2 text, Vector2 box) =>
+        text.X <= box.X + FitTolerance && text.Y <= box.Y + FitTolerance;
 
     internal override void Paint(UiPainter p)
     {
@@ -107,6 +199,10 @@ public class Text : Graphic, IContentSize
         var local = new Rect(Math.Min(left, r.X), r.YMax - h, Math.Max(box.X, r.Width), h);
         if (!p.Visible(UiPainter.Bounds(m, local))) return;
         var topLeft = Vector2.Transform(new Vector2(left, r.YMax), m);
+        // A best-fit label that could not fit at its floor is cut at its rectangle rather than spilling over its neighbours.
+        bool clip = BestFit && !Within(layout.PreferredSize, r.Size);
+        if (clip) p.List.PushClip(Engine.Rect.Intersect(p.Clip, UiPainter.Bounds(m, r)));
         p.List.AddText(layout, topLeft, new Vector2(m.M11, m.M12), new Vector2(m.M21, m.M22), Color);
+        if (clip) p.List.PopClip();
     }
 }

@@ -207,10 +207,12 @@ public sealed partial class UiNode
         return this;
     }
 
+    // Labels of the interface have fixed rectangles that every language must fit, so they fit themselves to them.
     private static void Setup(Text t, string text, float size, TextAlignment alignment, Color? color, bool wrap)
     {
         t.Value = text;
         t.FontSize = size;
+        t.BestFit = true;
         t.Alignment = alignment;
         t.Wrap = wrap;
         if (color is { } c) t.Color = c;

@@ -64,13 +64,13 @@ internal static class HudBuilder
 
     private static void NamePlate(UiNode hud, Controller controller)
     {
-        var plate = hud.Node("Name Plate").Anchor(0f, 1f).Size(760f, 120f).Pos(40f, -40f).Image("ui/panel", hitTarget: false);
-        plate.Child("Name", n => n.Stretch(36f, 170f, 0f, 0f).Text("", 50f, TextAlignment.MiddleLeft));
+        var plate = hud.Node("Name Plate").Anchor(0f, 1f).Size(800f, 120f).Pos(40f, -40f).Image("ui/panel", hitTarget: false);
+        plate.Child("Name", n => n.Stretch(36f, 225f, 0f, 0f).Text("", 50f, TextAlignment.MiddleLeft));
         var name = plate.Object.Transform.Find("Name")!.Object;
         var label = name.Add<PlayerName>();
         label.text = name.Get<Text>();
         controller.playerName = label;
-        var rename = StartUpUi.Button<ModifyNameButton>(plate, "Rename", "rename", 150f, 90f, 0f, 0f, "ui/button_yellow", 34f);
+        var rename = StartUpUi.Button<ModifyNameButton>(plate, "Rename", "rename", 200f, 90f, 0f, 0f, "ui/button_yellow", 34f);
         var rt = (RectTransform)rename.Object.Transform;
         rt.SetAnchor(new Vector2(1f, 0.5f));
         rt.Pivot = new Vector2(1f, 0.5f);

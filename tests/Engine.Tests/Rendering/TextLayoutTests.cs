@@ -26,8 +26,9 @@ public class TextLayoutTests : HeadlessTest
     [InlineData("aaa bbb ccc", 40f, "aaa|bbb|ccc")]
     [InlineData("aaa bbb ccc", 42f, "aaa bbb|ccc")]
     [InlineData("aaa   bbb", 20f, "aaa|bbb")]
-    [InlineData("abcdefgh", 30f, "abcde|fgh")]
-    [InlineData("go abcdefgh", 30f, "go|abcde|fgh")]
+    [InlineData("abcdefgh", 30f, "abcdefgh")]
+    [InlineData("go abcdefgh", 30f, "go|abcdefgh")]
+    [InlineData("Renombrar ya", 30f, "Renombrar|ya")]
     [InlineData("今日は良い天気", 35f, "今日は|良い天|気")]
     [InlineData("今日は。良い", 30f, "今日|は。良|い")]
     [InlineData("「今日」です", 40f, "「今日」|です")]
@@ -35,12 +36,20 @@ public class TextLayoutTests : HeadlessTest
     [InlineData("hi 世界", 30f, "hi 世|界")]
     [InlineData("one\ntwo three", 30f, "one|two|three")]
     [InlineData("x", 1f, "x")]
-    public void WrappingBreaksAtSpacesBetweenIdeographsAndInsideOverlongWords(string text, float width, string expected)
+    [InlineData("は。です", 10f, "は。|で|す")]
+    [InlineData("ちょっと", 10f, "ちょっ|と")]
+    [InlineData("「はい」！", 20f, "「は|い」！")]
+    [InlineData("（テスト）。", 40f, "（テス|ト）。")]
+    [InlineData("名前を変更OK？", 50f, "名前を変更|OK？")]
+    [InlineData("한국어입니다", 25f, "한국|어입|니다")]
+    public void WrappingBreaksAtSpacesAndBetweenIdeographsButNeverInsideALatinWordNorBeforeClosingMarks(string text, float width, string expected)
     {
         var l = new TextLayout();
         l.Set(text, 10f, width);
-        Assert.Equal(expected.Split('|'), LineTexts(l));
-        Assert.All(l.Lines, line => Assert.True(line.Width <= width + 1e-3f || line.Length == 1, $"line {line} is wider than {width}"));
+        var lines = LineTexts(l);
+        Assert.Equal(expected.Split('|'), lines);
+        for (int i = 0; i < lines.Count; i++)
+            Assert.True(l.Lines[i].Width <= width + 1e-3f || !lines[i].Contains(' '), $"line \"{lines[i]}\" is wider than {width} though it could break");
     }
 
     [Theory]

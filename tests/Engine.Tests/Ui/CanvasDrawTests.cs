@@ -95,6 +95,27 @@ public class CanvasDrawTests : UiTest
         Assert.Equal((360 + 0.6f * 72 - 0.92f * 72) * s, t.P0.Y, 2);
     }
 
+    // Headless metrics: 0.6 em per letter, lines 1.2 em; the set size is 50 and the floor 30.
+    [Theory]
+    [InlineData("Rename", 300f, 60f, false, 50f, 50f, true)]
+    [InlineData("Renombrar", 200f, 60f, false, 36.5f, 37.04f, true)]
+    [InlineData("Guardar y salir", 200f, 130f, false, 47f, 47.62f, true)]
+    [InlineData("Guardar y salir", 200f, 60f, true, 29.9f, 30.1f, false)]
+    [InlineData("Supercalifragilistic", 200f, 60f, false, 29.9f, 30.1f, false)]
+    public void ABestFitLabelShrinksThenWrapsAndIsClippedOnlyAtItsFloor(string text, float w, float h, bool wrap, float min, float max, bool fits)
+    {
+        var label = Root.Node("Label").Anchor(0, 0).Size(w, h).Text(text, 50, wrap: wrap).Get<Text>();
+        label.BestFit = true;
+        Host.Step();
+        Assert.InRange(label.ShownFontSize, min, max);
+        Assert.Equal(fits, label.Fits);
+        // What the text asks of a layout stays its set size, so fitters do not shrink with it.
+        Assert.Equal(text.Length * 0.6f * 50, TextLayout.Measure(text, 50).X, 2);
+        Assert.Equal(label.PreferredSizeAt(0).X, TextLayout.Measure(text, 50).X, 2);
+        var kinds = Host.DrawList.Commands.ToArray().Select(c => c.Kind).ToList();
+        Assert.Equal(!fits, kinds.Contains(DrawKind.PushClip));
+    }
+
     [Fact]
     public void AWorldCanvasIsSeenThroughTheMainCameraAndTakesTaps()
     {

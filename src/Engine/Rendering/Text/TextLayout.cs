@@ -19,7 +19,7 @@ public sealed class TextLayout
     public const float InlineSpriteDescent = 0.12f;
 
     // Characters that may not begin a line, and ones that may not end it (CJK line-breaking rules).
-    private const string NoLineStart = "!%),.:;?]}¢°·’”、。〉》」』】〕〗〙〛〜〞ゝゞぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ・ーヽヾ！％），．：；？］｝～";
+    private const string NoLineStart = "!%),.:;?]}¢°·’”‼⁇⁈⁉、。〉》」』】〕〗〙〛〜〞〟゠ゝゞぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ・ーヽヾㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ！％），．：；？］｝～｡｣､･ｧｨｩｪｫｬｭｮｯｰ";
     private const string NoLineEnd = "([{£¥‘“〈《「『【〔〖〘〚〝（［｛";
 
     private readonly List<TextLine> lines = new();
@@ -224,22 +224,33 @@ public sealed class TextLayout
             }
             if (maxWidth > 0 && i > lineStart && width + adv > maxWidth + 1e-4f)
             {
+                bool broke = true;
                 if (breakNext > lineStart)
                 {
                     EndLine(lineStart, breakEnd, widthAtBreakEnd);
                     width -= widthAtBreakNext;
                     lineStart = breakNext;
                 }
-                else
+                else if (BreaksInsideWord(prevCp, cp))
                 {
-                    // One word longer than the line: break it between characters.
+                    // A Hangul word longer than the line breaks between syllables, as Korean allows.
                     EndLine(lineStart, i, width);
                     width = 0f;
                     lineStart = i;
                 }
-                breakNext = breakEnd = -1;
-                inkEnd = i > lineStart ? i : lineStart;
-                widthAtInkEnd = width;
+                else
+                {
+                    // Any other word longer than the line stays whole and runs past it: a Latin word is
+                    // never cut, nor is closing punctuation pushed to the next line's start. A best-fit
+                    // label shrinks or clips it.
+                    broke = false;
+                }
+                if (broke)
+                {
+                    breakNext = breakEnd = -1;
+                    inkEnd = i > lineStart ? i : lineStart;
+                    widthAtInkEnd = width;
+                }
             }
             width += adv;
             i += len;
@@ -323,6 +334,11 @@ public sealed class TextLayout
         if (prev < 0x10000 && NoLineEnd.Contains((char)prev)) return false;
         return BreaksAnywhere(prev) || BreaksAnywhere(cp);
     }
+
+    private static bool BreaksInsideWord(int prev, int cp) =>
+        IsHangul(prev) && IsHangul(cp) && !(cp < 0x10000 && NoLineStart.Contains((char)cp));
+
+    private static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     // Chinese and Japanese wrap between any two characters; Korean wraps at spaces like Latin.
     private static bool BreaksAnywhere(int c) =>

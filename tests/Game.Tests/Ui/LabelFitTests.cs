@@ -1,0 +1,227 @@
+using System.Text;
+using Engine;
+using Fixtures;
+using Game.Tests.Startup;
+
+namespace Game.Tests.Ui;
+
+/// <summary>
+/// Every label of every screen, in each of the five languages, laid out with the shipped fonts'
+/// own advances: a label whose text runs out of its rectangle fails, named with its screen,
+/// path, text and sizes.
+///
+/// A new screen joins by adding a row to <see cref="Screens"/>: a name and a method that brings
+/// the screen on show through the game's own paths (a tap, a HUD call), then calls
+/// <c>check(state)</c> for each text it can show while it runs (each message key, each tab).
+/// Only labels that are shown (active, visible, not empty) are measured.
+/// </summary>
+public sealed class LabelFitTests : StartupFixture
+{
+    private static readonly (string Name, Action<LabelFitTests, Action<string>> Show)[] Screens =
+    {
+        ("notices", (t, check) => t.Notices(check)),
+        ("login", (t, check) => t.Login(check)),
+        ("hud", (t, check) => t.Hud(check)),
+        ("popups", (t, check) => t.Popups(check)),
+        ("ad-buff", (t, check) => t.AdBuffScreen(check)),
+        ("gallery", (t, check) => t.Gallery(check)),
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var (name, _) in Screens)
+            foreach (var locale in StringTables.LocaleCodes)
+                cases.Add(name, locale);
+        return cases;
+    }
+
+    private static StringTables? tables;
+    private static FontTextMetrics? metrics;
+
+    private readonly List<string> overflows = new();
+
+    public LabelFitTests()
+    {
+        Localization.Load(tables ??= StringTableCsv.ReadDirectory(Path.Combine(ContentFixture.RepoRoot, "content", "strings")));
+        TextMetrics.Current = metrics ??= new FontTextMetrics(FontChain.Shipped);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EveryLabelFitsItsRectangle(string screen, string locale)
+    {
+        Localization.Locale = Localization.GetLocale(locale)!;
+        Screens.Single(s => s.Name == screen).Show(this, state => Measure(screen + " / " + state));
+        Assert.True(overflows.Count == 0, $"{overflows.Count} label(s) do not fit in {locale}:\n" + string.Join("\n", overflows));
+    }
+
+    // ---------------------------------------------------------------- screens
+
+    private void Notices(Action<string> check)
+    {
+        Announce("{\"version\":\"1.12.17\",\"open\":0,\"test\":0}");
+        Host.Start(BootScene.Name);
+        Assert.True(RunUntil(() => ShownNotice() != null, 10), "the closed notice did not show");
+        var notice = ShownNotice()!;
+        check("notice_server_end");
+        foreach (var (key, exit, store, later) in new[]
+                 {
+                     ("old_version", false, true, false), ("old_version2", false, true, true), ("banned", true, false, false),
+                     ("connection_lost", true, false, false), ("other_login", true, false, false), ("deleteUser", true, false, false),
+                     ("load_failed", false, false, false), ("save_failed", false, false, false),
+                 })
+        {
+            notice.Set(key, exit, false, store, later);
+            check(key);
+        }
+        notice.SetRetry("load_failed", false, () => { });
+        check("retry");
+    }
+
+    private void Login(Action<string> check)
+    {
+        var start = ToLoginScreen();
+        check("title");
+        Host.Tap(start.Object);
+        Assert.True(RunUntil(() => Find<GuestLoginButton>("Continue") != null && World.Find("Wait") == null, 10));
+        var google = World.Find("Login Buttons")!.Transform.Find("Link Google")!.Object;
+        google.SetActive(true);
+        Host.Step();
+        check("login buttons");
+        var link = World.Find("Login")!.Transform.Find("Link And Login Popup")!.Object;
+        link.SetActive(true);
+        Settle();
+        check("linked elsewhere");
+    }
+
+    private void Hud(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        check("town");
+        // The longest name the plate shows: the highest level and ten wide characters.
+        d.level = 999;
+        d.nickname = "勇者勇者勇者勇者勇者";
+        Global.controller!.RefreshPlayerName();
+        Settle();
+        check("longest name");
+    }
+
+    private void Popups(Action<string> check)
+    {
+        LogInAsGuest();
+        var hud = Global.controller!;
+        HidePopups();
+        hud.ShowStylePopup();
+        Settle();
+        check("style");
+        var style = hud.stylePopup!;
+        style.Confirm();
+        Settle();
+        check("style need_choose_style");
+        foreach (var key in SetStylePopup.Styles.Select(s => s.Key))
+        {
+            Host.Tap(style.Object.Transform.Find("Tab " + key)!.Object);
+            Settle();
+            check("style " + key);
+        }
+        style.Object.SetActive(false);
+
+        hud.ShowGenderPopup();
+        Settle();
+        check("gender");
+        foreach (var tab in new[] { "m", "w" })
+        {
+            Host.Tap(hud.genderPopup!.Object.Transform.Find("Tab " + tab)!.Object);
+            Settle();
+            check("gender " + tab);
+        }
+        hud.genderPopup!.Object.SetActive(false);
+
+        foreach (var error in new[] { "", "too_long_for_nickname", "sp_char_unavailable", "itsswear", "name_taken", "name_invalid" })
+        {
+            hud.ShowNicknameInput(error);
+            Settle();
+            check("nickname " + error);
+        }
+        hud.nicknamePopup!.Object.SetActive(false);
+
+        var account = hud.Object.Transform.Find("Account Popup")!.Object;
+        account.Get<Popup>()!.Appear();
+        Settle();
+        check("account");
+        account.SetActive(false);
+
+        hud.Confirm("isDeleteUser");
+        Settle();
+        check("confirm isDeleteUser");
+        foreach (var key in new[] { "ad_not_ready", "not_enough_level", "purchase_complete", "save_failed", "load_failed" })
+        {
+            hud.SmallNotice(key, true);
+            Settle();
+            check("toast " + key);
+        }
+    }
+
+    private void AdBuffScreen(Action<string> check)
+    {
+        LogInAsGuest();
+        HidePopups();
+        Host.Tap(World.Find("AdsBuff")!);
+        Settle();
+        check("open");
+        // Each panel shows one of its three buttons at a time; all three are measured.
+        foreach (var name in new[] { "Free", "Ad", "Levelup" })
+        {
+            foreach (var panel in World.Find("AdBuff Screen")!.FindAllInChildren<AdBuff>())
+                foreach (var other in new[] { "Free", "Ad", "Levelup" })
+                    panel.Object.Transform.Find(other)!.Object.SetActive(other == name);
+            check(name);
+        }
+    }
+
+    private void Gallery(Action<string> check)
+    {
+        GalleryScene.Register();
+        Host.Start(GalleryScene.Name);
+        Settle();
+        check("gallery");
+    }
+
+    // ---------------------------------------------------------------- measuring
+
+    private void HidePopups()
+    {
+        var hud = Global.controller!;
+        hud.stylePopup!.Object.SetActive(false);
+        hud.genderPopup!.Object.SetActive(false);
+        Settle();
+    }
+
+    private void Measure(string where)
+    {
+        var roots = new List<SceneObject>();
+        foreach (var scene in new[] { Engine.Scenes.KeepAlive, Engine.Scenes.Active })
+            for (int i = 0; i < scene.RootCount; i++) roots.Add(scene.GetRoot(i));
+        int shown = 0;
+        foreach (var root in roots)
+            foreach (var label in root.FindAllInChildren<Text>())
+            {
+                if (!label.IsLive || label.Rect is not { } rect || label.Color.A <= 0f || label.DisplayText.Trim().Length == 0) continue;
+                shown++;
+                if (label.Fits) continue;
+                var need = label.Layout.PreferredSize;
+                overflows.Add(FormattableString.Invariant(
+                    $"{where}: {PathOf(label.Object)} \"{label.DisplayText}\" needs {need.X:0}×{need.Y:0} at size {label.ShownFontSize:0.#} in {rect.RectSize.X:0}×{rect.RectSize.Y:0}"));
+            }
+        if (shown == 0) overflows.Add(where + ": no label is shown");
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        var sb = new StringBuilder(o.Name);
+        for (var p = o.Parent; p != null; p = p.Parent) sb.Insert(0, p.Name + "/");
+        return sb.ToString();
+    }
+}
