@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Content;
 using ContentBuilder;
 using Engine;
 
@@ -29,7 +30,7 @@ public class StartupCheckBench
     public int ChecksAtLoad()
     {
         var report = new ValidationReport();
-        Validator.Default.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
+        Validator.Tables.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
         return report.Issues.Count;
     }
 

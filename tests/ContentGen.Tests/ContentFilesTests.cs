@@ -37,7 +37,7 @@ public sealed class ContentFilesTests
     [Fact]
     public void CommittedContentPassesTheContentCheck()
     {
-        var report = Validator.Default.Validate(new DirectoryFiles(Generated.ContentDir), out _);
+        var report = BuildChecks.Default.Validate(new DirectoryFiles(Generated.ContentDir), out _);
         Assert.False(report.HasErrors, string.Join("\n", report.Errors.Take(30)));
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Content;
 using Engine;
 
 namespace ContentBuilder;

@@ -1,4 +1,5 @@
 using System.Text;
+using Content;
 using Engine;
 using Services;
 
@@ -10,7 +11,7 @@ namespace ContentBuilder;
 /// </summary>
 public sealed class BackendSeedStep : IBuildStep
 {
-    public const string Folder = ContentSet.SeedFolder;
+    public const string Folder = "backend";
     private const string LocalCouponFile = "local-coupons.csv";
     private const string CouponFile = "coupons.csv";
 
@@ -18,6 +19,10 @@ public sealed class BackendSeedStep : IBuildStep
     public BackendSeedStep(string? salt = null) => Salt = salt ?? new ServiceSettings().LocalCouponSalt;
 
     public string Salt { get; }
+
+    /// <summary>What the seed loader throws on a file it cannot read.</summary>
+    public static bool IsReadError(Exception e) =>
+        e is InvalidDataException or FormatException or OverflowException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException;
 
     public void Run(ContentSet content, IContentFiles files, string output, ValidationReport report)
     {
@@ -47,7 +52,7 @@ public sealed class BackendSeedStep : IBuildStep
         {
             shipped = BackendSeed.Load(target, Salt);
         }
-        catch (Exception e) when (ContentSet.SeedReadError(e))
+        catch (Exception e) when (IsReadError(e))
         {
             report.Error("B4", "the built seed does not read: " + e.Message);
             return;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Content;
 
 namespace ContentBuilder;
 
@@ -18,7 +19,7 @@ public static class BuildStamp
     public static string Hash(IContentFiles files)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var assembly in new[] { typeof(BuildStamp).Assembly, typeof(Engine.DbBundle).Assembly, typeof(ArtGen.ArtBuilder).Assembly })
+        foreach (var assembly in new[] { typeof(BuildStamp).Assembly, typeof(ContentSet).Assembly, typeof(Engine.DbBundle).Assembly, typeof(ArtGen.ArtBuilder).Assembly })
             hash.AppendData(Encoding.UTF8.GetBytes(assembly.GetName().Name + " " + assembly.ManifestModule.ModuleVersionId + "\0"));
         foreach (var path in Inputs(files, ""))
         {

@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>Walks of a content tree that the interface itself keeps to one directory level.</summary>

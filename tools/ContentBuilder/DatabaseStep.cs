@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>db.bin: the tables, the design data and the documents.</summary>

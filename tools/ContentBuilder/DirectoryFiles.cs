@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>Content read from a directory on disk.</summary>

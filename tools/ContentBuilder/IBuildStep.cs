@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>One output of the build, written from validated content into the build directory.</summary>

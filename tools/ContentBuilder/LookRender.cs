@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>The art generator's look check over a content tree, on disk or held in memory.</summary>

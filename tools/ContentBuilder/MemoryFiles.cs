@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>Content held in memory by path, for tests and for edited copies of a content tree.</summary>

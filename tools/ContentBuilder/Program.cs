@@ -1,3 +1,4 @@
+using Content;
 namespace ContentBuilder;
 
 /// <summary>
@@ -46,7 +47,7 @@ public static class Program
 
     private static int Validate(string root, out ContentSet? content, bool quiet = false, string? output = null)
     {
-        var report = Validator.Default.Validate(new DirectoryFiles(root), out content, output == null ? null : new DirectoryFiles(output));
+        var report = BuildChecks.Default.Validate(new DirectoryFiles(root), out content, output == null ? null : new DirectoryFiles(output));
         foreach (var issue in report.Issues.Where(i => !quiet || !i.IsWarning))
             (issue.IsWarning ? Console.Out : Console.Error).WriteLine((issue.IsWarning ? "" : "error ") + issue);
         int errors = report.Errors.Count();

@@ -14,7 +14,7 @@ internal static class Fields
     public static bool IsWholeStat(string field) => Array.IndexOf(Stat, field) is >= 0 and < 12;
 
     /// <summary>The 86 counters; a wealth kind is the 1-based position. The content checks hold the list.</summary>
-    public static readonly string[] Wealth = ContentBuilder.Fixed.WealthFields;
+    public static readonly string[] Wealth = Content.Fixed.WealthFields;
 
     public static int Kind(string wealthField)
     {

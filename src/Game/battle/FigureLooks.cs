@@ -30,7 +30,7 @@ public static class FigureLooks
     public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on)
     {
         if (image == null || stickerNo is not { } n) return;
-        var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(ContentBuilder.Fixed.Stickers) as StickerData)?.stickerRow;
+        var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(Content.Fixed.Stickers) as StickerData)?.stickerRow;
         if (rows == null || n < 0 || n >= rows.Length) return;
         var sets = rows[n].sticker;
         int g = gender == 1 ? 1 : 0;

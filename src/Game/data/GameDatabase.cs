@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using ContentBuilder;
+using Content;
 using Engine;
 
 namespace Game;
@@ -38,7 +38,7 @@ public static class GameDatabase
         var report = new ValidationReport();
         try
         {
-            Validator.Default.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
+            Validator.Tables.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
         }
         catch (FormatException e)
         {

@@ -1,3 +1,5 @@
+using Engine.Window;
+
 namespace Engine.Tests.Hosts;
 
 /// <summary>The window host opens the audio library only where the machine has a sound output.</summary>

@@ -1,4 +1,4 @@
-using ContentBuilder;
+using Content;
 using Engine;
 using Fixtures;
 

@@ -10,7 +10,7 @@ public sealed class ContentNamesTests
     public void ContentChecksKnowTheWealthFieldsAndSaveKeysInTheGamesOrder()
     {
         using var wealth = JsonDocument.Parse(RecordJson.Write(new Wealth()));
-        Assert.Equal(ContentBuilder.Fixed.WealthFields, wealth.RootElement.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(ContentBuilder.Fixed.SaveKeys, Game.Data.SaveKeys);
+        Assert.Equal(Content.Fixed.WealthFields, wealth.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(Content.Fixed.SaveKeys, Game.Data.SaveKeys);
     }
 }

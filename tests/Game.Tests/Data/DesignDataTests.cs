@@ -1,4 +1,5 @@
 using System.Reflection;
+using Content;
 using ContentBuilder;
 using Engine;
 using Fixtures;

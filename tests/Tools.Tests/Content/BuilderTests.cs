@@ -1,3 +1,4 @@
+using Content;
 using ContentBuilder;
 using Fixtures;
 
@@ -17,7 +18,7 @@ public sealed class BuilderTests
         files[RowLock.Path] = first.ToJson();
         ContentFixture.EditCsv(files, "DB_Pet", rows => rows.Add(new[] { "2", "owl", "tmpl/minion/dog", "dia", "10", "", "stat/pet", "1", "true" }));
         var grown = ContentSet.Load(files, new ValidationReport());
-        var report = Validator.Default.Run(grown);
+        var report = BuildChecks.Default.Run(grown);
         Assert.DoesNotContain(report.Errors, e => e.Rule == "G3");
         Assert.Contains(report.Warnings, w => w.Rule == "G3" && w.Table == "DB_Pet" && w.Row == 2);
         Assert.Equal(2, first.Append(grown).Latest!.Version);
@@ -25,7 +26,7 @@ public sealed class BuilderTests
         ContentFixture.EditCsv(files, "DB_Pet", rows => (rows[1], rows[2]) = (rows[2], rows[1]));
         ContentFixture.SetCell(files, "DB_Pet", 0, "no", "0");
         ContentFixture.SetCell(files, "DB_Pet", 1, "no", "1");
-        var swapped = Validator.Default.Validate(files, out _);
+        var swapped = BuildChecks.Default.Validate(files, out _);
         Assert.Contains(swapped.Errors, e => e.Rule == "G3" && e.Table == "DB_Pet" && e.Row == 0);
     }
 

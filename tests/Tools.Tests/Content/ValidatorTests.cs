@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Content;
 using ContentBuilder;
 using Fixtures;
 using static Fixtures.ContentFixture;
@@ -135,7 +136,7 @@ public sealed class ValidatorTests
     };
 
     /// <summary>Rendering every look takes a while; only the cases about looks pay for it.</summary>
-    private static readonly Validator WithoutLooks = new(Validator.Families.Select(f => (ICheckSet)new Except(f, "R3")));
+    private static readonly Validator WithoutLooks = new(BuildChecks.Families.Select(f => (ICheckSet)new Except(f, "R3")));
 
     private sealed class Except(ICheckSet family, string rule) : ICheckSet
     {
@@ -147,7 +148,7 @@ public sealed class ValidatorTests
     [Fact]
     public void FixtureIsValid()
     {
-        var report = Validator.Default.Validate(Small(), out var content);
+        var report = BuildChecks.Default.Validate(Small(), out var content);
         Assert.False(report.HasErrors, report.ToString());
         Assert.NotNull(content);
     }
@@ -160,7 +161,7 @@ public sealed class ValidatorTests
         var files = Small();
         breakIt(files);
 
-        var report = (rule == "R3" ? Validator.Default : WithoutLooks).Validate(files, out _);
+        var report = (rule == "R3" ? BuildChecks.Default : WithoutLooks).Validate(files, out _);
 
         Assert.True(report.Errors.Any(e => e.Rule == rule && (table == null || e.Table == table) && (row == null || e.Row == row)),
             "expected [" + rule + "] " + table + " row " + row + ", got:\n" + report);
@@ -183,7 +184,7 @@ public sealed class ValidatorTests
     public void EveryBuiltInCheckHasABrokenCase()
     {
         var covered = Broken.Values.Select(c => c.Rule).ToHashSet();
-        var missing = Validator.Default.Checks.Select(c => c.Id).Where(id => !covered.Contains(id)).ToArray();
+        var missing = BuildChecks.Default.Checks.Select(c => c.Id).Where(id => !covered.Contains(id)).ToArray();
         Assert.Empty(missing);
     }
 
@@ -197,7 +198,7 @@ public sealed class ValidatorTests
 
         var report = new ValidationReport();
         var loaded = ContentSet.FromBundle(bundle, report);
-        Validator.Default.Run(loaded, report, atLoadOnly: true);
+        Validator.Tables.Run(loaded, report, atLoadOnly: true);
 
         Assert.Contains(report.Errors, e => e.Rule == "G2" && e.Table == "DB_Active" && e.Row == 11);
         Assert.DoesNotContain(report.Errors, e => e.Rule == "G3");
@@ -208,7 +209,7 @@ public sealed class ValidatorTests
     {
         var bundle = Engine.DbBundle.Read(Bundle(Small()).ToBytes());
         var report = new ValidationReport();
-        Validator.Default.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
+        Validator.Tables.Run(ContentSet.FromBundle(bundle, report), report, atLoadOnly: true);
         Assert.False(report.HasErrors, report.ToString());
     }
 }

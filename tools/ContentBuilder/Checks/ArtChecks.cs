@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Content;
 using Engine;
 
 namespace ContentBuilder;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Content;
 using Services;
 
 namespace ContentBuilder;
@@ -123,10 +124,10 @@ public sealed class BackendChecks : ICheckSet
     private static void B4(ContentSet content, ValidationReport report)
     {
         if (content.Source is not { } files) return;
-        foreach (var path in files.List(ContentSet.SeedFolder + "/title-data", ""))
+        foreach (var path in files.List(BackendSeedStep.Folder + "/title-data", ""))
             if (Path.GetFileName(path).StartsWith(LocalCoupons.Prefix, StringComparison.Ordinal))
                 report.Error("B4", path + ": title-data keys starting with " + LocalCoupons.Prefix + " are kept for hashed local coupons");
-        if (files.Read(ContentSet.SeedFolder + "/local-coupons.csv") is not { } text) return;
+        if (files.Read(BackendSeedStep.Folder + "/local-coupons.csv") is not { } text) return;
         CsvTable coupons;
         try
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Content;
 using Engine;
 
 namespace ContentBuilder;
@@ -11,7 +12,6 @@ namespace ContentBuilder;
 /// </summary>
 public sealed class StringChecks : ICheckSet
 {
-    public const string KeysPath = "strings/keys.txt";
     public const string Ui = "UI_String";
 
     /// <summary>The argument names the game's texts are filled with where no caller is recorded.</summary>

@@ -1,0 +1,3 @@
+namespace Content;
+
+public sealed record KeySchema(string Name, string Column);

@@ -1,0 +1,3 @@
+namespace Content;
+
+public sealed record RowLockVersion(int Version, IReadOnlyDictionary<string, IReadOnlyList<string>> Tables);

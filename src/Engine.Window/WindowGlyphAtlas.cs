@@ -1,0 +1,231 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Window;
+
+/// <summary>
+/// Glyph pictures of the font chain packed into textures, at two raster sizes (small text and
+/// large text). Built at start for every character the string tables use plus ASCII; characters
+/// met later (typed names, chat lines) are collected while a frame is drawn and rasterised
+/// together before it is drawn, once per frame. Each character is drawn by the first font of the
+/// chain that has it, so no locale falls back to boxes.
+/// </summary>
+internal sealed unsafe class WindowGlyphAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 4;
+
+    /// <summary>Raster em sizes in pixels; text up to the first size's threshold uses the first.</summary>
+    private static readonly int[] BucketPixels = [48, 112];
+    private const float LargeFrom = 64f;
+
+    internal struct Glyph
+    {
+        public int Page;
+        public Rect Source;
+        // Box in em relative to the pen on the baseline, y down.
+        public float Left, Top, Width, Height;
+        public bool Drawable;
+    }
+
+    private sealed class Page
+    {
+        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2];
+        public Texture2D Texture;
+        public int ShelfY, ShelfHeight, CursorX;
+        public int DirtyMin = int.MaxValue, DirtyMax = -1;
+    }
+
+    private readonly FontChain chain;
+    private readonly Dictionary<long, Glyph> glyphs = new();
+    private readonly List<Page>[] pages = [new List<Page>(), new List<Page>()];
+    private readonly List<Page> allPages = new();
+    private readonly List<int>[] pending = [new List<int>(), new List<int>()];
+    private readonly HashSet<long> pendingSet = new();
+    private readonly List<int> batch = new();
+
+    public WindowGlyphAtlas(FontChain chain) => this.chain = chain;
+
+    public FontChain Chain => chain;
+
+    public static int BucketFor(float emPixels) => emPixels >= LargeFrom ? 1 : 0;
+
+    private static long Key(int bucket, int cp) => ((long)bucket << 32) | (uint)cp;
+
+    public Texture2D TextureOf(in Glyph g) => allPages[g.Page].Texture;
+
+    /// <summary>The glyph if it has been rasterised; otherwise queues it for the next <see cref="Flush"/>.</summary>
+    public bool TryGet(int bucket, int cp, out Glyph glyph)
+    {
+        long key = Key(bucket, cp);
+        if (glyphs.TryGetValue(key, out glyph)) return glyph.Drawable;
+        if (pendingSet.Add(key)) pending[bucket].Add(cp);
+        return false;
+    }
+
+    /// <summary>Queues characters without drawing them.</summary>
+    public void Request(int bucket, int cp)
+    {
+        long key = Key(bucket, cp);
+        if (!glyphs.ContainsKey(key) && pendingSet.Add(key)) pending[bucket].Add(cp);
+    }
+
+    public int PendingCount => pendingSet.Count;
+
+    /// <summary>Rasterises everything queued, font by font, and uploads the changed pages.</summary>
+    public void Flush()
+    {
+        if (pendingSet.Count == 0) return;
+        for (int b = 0; b < BucketPixels.Length; b++)
+        {
+            var list = pending[b];
+            if (list.Count == 0) continue;
+            for (int f = -1; f < chain.Fonts.Count; f++)
+            {
+                batch.Clear();
+                for (int i = 0; i < list.Count; i++)
+                {
+                    int cp = list[i];
+                    int font = IsBlank(cp) ? -1 : chain.FontFor(cp);
+                    if (font == f) batch.Add(cp);
+                }
+                if (batch.Count == 0) continue;
+                // Blank and uncovered characters draw nothing; remember that so they are not asked again.
+                if (f < 0)
+                    foreach (int cp in batch) glyphs[Key(b, cp)] = default;
+                else
+                    Rasterise(b, chain.Fonts[f], batch);
+            }
+            list.Clear();
+        }
+        pendingSet.Clear();
+        Upload();
+    }
+
+    private static bool IsBlank(int cp) => cp <= 0x20 || cp is 0x7F or 0xA0 or 0x3000 or 0xFEFF || cp is >= 0x2000 and <= 0x200F;
+
+    private void Rasterise(int bucket, TrueTypeFont font, List<int> cps)
+    {
+        int asc = font.Ascender, desc = font.Descender;
+        int height = asc - desc;
+        if (height <= 0) height = font.UnitsPerEm;
+        // The library sizes fonts by ascender-to-descender height; ask for the size whose em is our raster size.
+        int libSize = Math.Max(4, (int)MathF.Round(BucketPixels[bucket] * height / (float)font.UnitsPerEm));
+        float scale = libSize / (float)height;
+        float emPx = scale * font.UnitsPerEm;
+        int ascentPx = (int)(asc * scale);
+
+        var codes = CollectionsMarshal.AsSpan(cps);
+        GlyphInfo* infos;
+        fixed (byte* data = font.Data)
+        fixed (int* cp = codes)
+            infos = Raylib.LoadFontData(data, font.Data.Length, libSize, cp, codes.Length, FontType.Default);
+        if (infos == null)
+        {
+            Log.Error($"font {font.Name}: the rasteriser gave no glyphs");
+            foreach (int c in cps) glyphs[Key(bucket, c)] = default;
+            return;
+        }
+        try
+        {
+            for (int i = 0; i < codes.Length; i++)
+            {
+                var info = infos[i];
+                var img = info.Image;
+                var g = new Glyph();
+                if (img.Data != null && img.Width > 0 && img.Height > 0 && img.Width <= PageSize - 2 * Padding && img.Height <= PageSize - 2 * Padding)
+                {
+                    var (page, x, y) = Place(bucket, img.Width, img.Height);
+                    Blit(allPages[page], x, y, (byte*)img.Data, img.Width, img.Height);
+                    g = new Glyph
+                    {
+                        Page = page,
+                        Source = new Rect(x, y, img.Width, img.Height),
+                        Left = info.OffsetX / emPx,
+                        Top = (info.OffsetY - ascentPx) / emPx,
+                        Width = img.Width / emPx,
+                        Height = img.Height / emPx,
+                        Drawable = true,
+                    };
+                }
+                glyphs[Key(bucket, codes[i])] = g;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, codes.Length);
+        }
+    }
+
+    // Shelf packing: glyphs go left to right on a shelf as high as its tallest glyph.
+    private (int Page, int X, int Y) Place(int bucket, int w, int h)
+    {
+        var list = pages[bucket];
+        var p = list.Count > 0 ? list[^1] : null;
+        int pw = w + 2 * Padding, ph = h + 2 * Padding;
+        if (p != null && p.CursorX + pw > PageSize)
+        {
+            p.ShelfY += p.ShelfHeight;
+            p.ShelfHeight = 0;
+            p.CursorX = 0;
+        }
+        if (p == null || p.ShelfY + ph > PageSize)
+        {
+            p = NewPage();
+            list.Add(p);
+        }
+        int x = p.CursorX + Padding, y = p.ShelfY + Padding;
+        p.CursorX += pw;
+        p.ShelfHeight = Math.Max(p.ShelfHeight, ph);
+        p.DirtyMin = Math.Min(p.DirtyMin, p.ShelfY);
+        p.DirtyMax = Math.Max(p.DirtyMax, p.ShelfY + ph);
+        return (allPages.IndexOf(p), x, y);
+    }
+
+    private Page NewPage()
+    {
+        var p = new Page();
+        // White with the coverage in alpha, so vertex colours tint it like any sprite.
+        for (int i = 0; i < p.Pixels.Length; i += 2) p.Pixels[i] = 255;
+        fixed (byte* px = p.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            p.Texture = Raylib.LoadTextureFromImage(img);
+        }
+        allPages.Add(p);
+        return p;
+    }
+
+    private static void Blit(Page p, int x, int y, byte* src, int w, int h)
+    {
+        for (int row = 0; row < h; row++)
+        {
+            int o = ((y + row) * PageSize + x) * 2 + 1;
+            byte* s = src + row * w;
+            for (int col = 0; col < w; col++) p.Pixels[o + col * 2] = s[col];
+        }
+    }
+
+    private void Upload()
+    {
+        foreach (var p in allPages)
+        {
+            if (p.DirtyMax < 0) continue;
+            int y0 = Math.Max(0, p.DirtyMin), y1 = Math.Min(PageSize, p.DirtyMax);
+            fixed (byte* px = p.Pixels)
+                Raylib.UpdateTextureRec(p.Texture, new Rectangle(0, y0, PageSize, y1 - y0), px + y0 * PageSize * 2);
+            // Small text is drawn well below the raster size; mipmaps keep it smooth.
+            Raylib.GenTextureMipmaps(ref p.Texture);
+            Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
+            p.DirtyMin = int.MaxValue;
+            p.DirtyMax = -1;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in allPages) Raylib.UnloadTexture(p.Texture);
+        allPages.Clear();
+        glyphs.Clear();
+    }
+}

@@ -1,7 +1,0 @@
-namespace ContentBuilder;
-
-/// <summary>A family of checks (world, items, ...). Later families (templates, art, sounds, strings, backend) implement it too.</summary>
-public interface ICheckSet
-{
-    IEnumerable<ContentCheck> Checks { get; }
-}

@@ -1,3 +1,0 @@
-namespace ContentBuilder;
-
-public sealed record KeySchema(string Name, string Column);

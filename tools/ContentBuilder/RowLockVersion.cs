@@ -1,3 +1,0 @@
-namespace ContentBuilder;
-
-public sealed record RowLockVersion(int Version, IReadOnlyDictionary<string, IReadOnlyList<string>> Tables);
