@@ -7,7 +7,8 @@ namespace Bench.Engine;
 
 /// <summary>
 /// One steady headless frame with 10,000 live components ticking every frame and 2,000 in the
-/// interface pass. Target: at most 0.5 ms per frame and no managed allocation.
+/// interface pass (12,101 objects; the layout step finds nothing to lay out and must not walk
+/// them). Target: under 80 µs per frame and no managed allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBench

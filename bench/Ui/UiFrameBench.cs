@@ -1,78 +1,42 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
 namespace Bench.Ui;
 
 /// <summary>
-/// One steady frame of a busy screen: a canvas of 500 elements (panels, nine-sliced rows, icons,
-/// 100 rich-text labels with colours, gradients and inline sprites, plain labels) in columns, a
-/// grid and a scroll view with fitted content. Measured: the layout step, the canvas's share of
-/// the draw list, and both. Target: at most 1 ms per frame together and no managed allocation.
+/// The busy screen of <see cref="BusyScreen"/> (500 elements). Measured: a full layout of the
+/// canvas (as <c>ForceRebuildLayout</c> does it), the canvas's share of the draw list, both, and
+/// whole headless frames with the draw list built: one where nothing changed (the layout step
+/// skips the settled canvas) and one where 50 labels change their text (the canvas is laid out
+/// and the labels laid out again as they are drawn). Target: at most 1 ms per frame and no
+/// managed allocation in the steady frame.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBench
 {
     private HeadlessHost host = null!;
     private Canvas canvas = null!;
+    private readonly List<Text> labels = new();
+    private readonly string[][] texts = new string[2][];
+    private int turn;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        var sheet = SpriteSheet.FromPixels("bench", 64, 64, new byte[64 * 64 * 4]);
-        Pictures.Register(new Sprite("ui/row", sheet, new Rect(0, 0, 64, 64), new Vector2(32, 32)) { Border = new Vector4(16) });
-        Pictures.Register(new Sprite("ui/icon", sheet, new Rect(0, 0, 32, 32), new Vector2(16, 16)));
-        Pictures.Register(new Sprite("richtext/03", sheet, new Rect(0, 0, 40, 40), new Vector2(20, 20)));
-
-        var root = global::Engine.Ui.Canvas("Bench", 0);
-        canvas = root.Get<Canvas>();
-        int elements = 1;
-        int rich = 0;
-
-        // Left: a column of 40 rows, each a sliced panel, an icon and a rich label (161 elements).
-        var column = root.Node("Column").Anchor(0, 1).Size(900, 1400).Pos(20, -20).Vertical(spacing: 4);
-        elements++;
-        for (int i = 0; i < 40; i++)
+        host = new HeadlessHost { RunRenderHooks = true };
+        canvas = BusyScreen.Build(labels);
+        // Two sets of texts made up front, so the frame measures the labels, not string building.
+        for (int k = 0; k < 2; k++)
         {
-            var row = column.Node("Row" + i).Size(0, 30).Image("ui/row");
-            row.Node("Icon").Anchor(0, 0.5f).Size(28, 28).Image("ui/icon");
-            row.Node("Label").Stretch(40, 0, 0, 0).RichText($"<color=yellow>Row {i}</color> <sprite=3> {i * 125:#,#0}", 24, TextAlignment.MiddleLeft);
-            elements += 3;
-            rich++;
+            texts[k] = new string[labels.Count];
+            for (int i = 0; i < labels.Count; i++)
+                texts[k][i] = labels[i] is RichText ? $"<color=yellow>Row {i}</color> <sprite=3> {(k + 1) * 1000 + i:#,#0}" : "x" + (k * 100 + i);
         }
-
-        // Middle: a scroll view of 60 rows with rich labels and a plain count (182 elements).
-        root.Node("List").Anchor(0.5f, 0.5f).Size(900, 1300).ScrollView(out _, out var content, spacing: 6);
-        elements += 2;
-        for (int i = 0; i < 60; i++)
-        {
-            var row = content.Node("Item" + i).Size(0, 90).Image("ui/row");
-            row.Node("Name").Stretch(20, 300, 0, 0).RichText($"<gradient=\"Gold\">Item {i}</gradient> <color=#88FFCC>+{i}</color>", 30, TextAlignment.MiddleLeft);
-            row.Node("Count").Anchor(1, 0.5f).Size(260, 80).Text("x" + i, 30, TextAlignment.MiddleRight);
-            elements += 3;
-            rich++;
-        }
-
-        // Right: a grid of icons with plain captions until 500 elements.
-        var grid = root.Node("Grid").Anchor(1, 1).Size(900, 1400).Pos(-20, -20).Grid(80, 80, spacing: 6);
-        elements++;
-        while (elements < 500)
-        {
-            var cell = grid.Node("Cell" + elements).Image("ui/icon");
-            elements++;
-            if (elements < 500)
-            {
-                cell.Node("Caption").Stretch().Text("7", 20);
-                elements++;
-            }
-        }
-        if (rich != 100) throw new InvalidOperationException($"{rich} rich labels");
         host.RunFrames(3);
     }
 
     [Benchmark]
-    public void Layout() => UiLayout.Run();
+    public void Layout() => UiLayout.Rebuild(canvas.Object);
 
     [Benchmark]
     public int Draw()
@@ -88,6 +52,22 @@ public class UiFrameBench
     {
         Layout();
         return Draw();
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        host.Step();
+        return host.DrawList.Count;
+    }
+
+    [Benchmark]
+    public int FrameWith50NewTexts()
+    {
+        var set = texts[turn ^= 1];
+        for (int i = 0; i < labels.Count; i++) labels[i].Value = set[i];
+        host.Step();
+        return host.DrawList.Count;
     }
 
     [GlobalCleanup]

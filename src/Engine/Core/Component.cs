@@ -57,6 +57,20 @@ public abstract class Component
 
     public bool IsDestroyed => Removed;
 
+    /// <summary>Something this component feeds into the layout changed: its tree is laid out at the next step.</summary>
+    internal void MarkLayout()
+    {
+        if (obj != null && !obj.Removed) World.MarkLayout(obj);
+    }
+
+    /// <summary>Sets a field the layout reads, marking the layout when the value changes.</summary>
+    private protected void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkLayout();
+    }
+
     public bool IsRemovalPending => PendingRemoval || Removed || (obj != null && obj.IsRemovalPending);
 
     internal void Attach(SceneObject o)

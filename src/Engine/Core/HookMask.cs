@@ -20,6 +20,10 @@ internal enum HookMask
     Touch = 1 << 9,
     Pointer = 1 << 10,
     EffectStopped = 1 << 11,
+    // Not hooks but kinds, kept with them so a segment rebuild needs no type tests.
+    Layout = 1 << 12,
+    WorldDraw = 1 << 13,
+    ScreenDraw = 1 << 14,
 }
 
 /// <summary>Computes each component type's <see cref="HookMask"/> once and keeps it.</summary>
@@ -59,6 +63,9 @@ internal static class HookTable
             var m = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, null, args, null);
             if (m != null && m.DeclaringType != typeof(Component)) mask |= flag;
         }
+        if (typeof(IUiLayout).IsAssignableFrom(type)) mask |= HookMask.Layout;
+        if (typeof(WorldRenderer).IsAssignableFrom(type)) mask |= HookMask.WorldDraw;
+        if (typeof(ScreenRenderer).IsAssignableFrom(type)) mask |= HookMask.ScreenDraw;
         masks[type] = mask;
         return mask;
     }

@@ -17,6 +17,8 @@ public class SceneObject
     internal bool RemovalHooksDone;
     internal RootSegment? Segment;
     internal bool SegmentDirty = true;
+    internal bool LayoutQueued;
+    internal long LayoutRunFrame = -1;
 
     private string name;
     private string tag = "Untagged";

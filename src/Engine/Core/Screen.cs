@@ -22,6 +22,7 @@ public static class Screen
         if (width <= 0 || height <= 0 || (width == Width && height == Height)) return;
         Width = width;
         Height = height;
+        World.MarkAllLayout();
         var handler = Resized;
         if (handler != null) Barrier.Run(handler, "screen resized handler");
     }

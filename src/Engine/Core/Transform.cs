@@ -19,6 +19,9 @@ public class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // Interface rectangles: a write can move a layout, so it marks the tree for the layout step.
+    private protected bool LayoutSensitive;
+
     internal SceneObject Owner => owner!;
 
     public SceneObject Object => Owner;
@@ -43,6 +46,7 @@ public class Transform
             Check();
             localPosition = value;
             MarkWorldDirty();
+            if (LayoutSensitive) MarkLayout();
         }
     }
 
@@ -54,6 +58,7 @@ public class Transform
             Check();
             localRotation = value;
             MarkWorldDirty();
+            if (LayoutSensitive) MarkLayout();
         }
     }
 
@@ -66,6 +71,7 @@ public class Transform
             Check();
             localScale = value;
             MarkWorldDirty();
+            if (LayoutSensitive) MarkLayout();
         }
     }
 
@@ -175,6 +181,11 @@ public class Transform
     /// <summary>Called after the parent or the children of this transform changed.</summary>
     protected internal virtual void OnHierarchyChanged()
     {
+    }
+
+    private protected void MarkLayout()
+    {
+        if (owner != null && !owner.Removed) World.MarkLayout(owner);
     }
 
     protected void Check()

@@ -13,13 +13,23 @@ public static class World
 
     private static long nextSeq;
 
-    // The pass lists are the per-root segments joined in root order. A change inside a tree marks
-    // only its root's segment, so pool traffic does not make every frame walk the whole world.
-    private static bool rootsChanged = true;
-    private static bool segmentsChanged;
+    // The pass and draw lists are the per-root segments joined in root order. A change inside a
+    // tree marks only its root's segment, so pool traffic does not make every frame walk the whole
+    // world. Each joined set remembers the structure version it was joined at.
+    private static long structureVersion = 1;
+    private static long passVersion, drawVersion;
     private static readonly List<Component> tickList = new();
     private static readonly List<Component> physicsList = new();
     private static readonly List<Component> guiList = new();
+    private static readonly List<WorldRenderer> worldDrawList = new();
+    private static readonly List<ScreenRenderer> screenDrawList = new();
+
+    // Roots whose interface may lay out differently since their last layout step.
+    private static List<SceneObject> layoutQueue = new();
+    private static List<SceneObject> layoutTaken = new();
+
+    /// <summary>Counts layout marks; a layout step that leaves it unchanged moved nothing.</summary>
+    internal static long LayoutStamp { get; private set; }
 
     private static readonly List<Component> beginQueue = new();
     private static readonly List<Component> beginWork = new();
@@ -211,7 +221,7 @@ public static class World
         scene.Roots.Remove(root);
         InsertRoot(KeepAliveScene, root);
         root.RootScene = KeepAliveScene;
-        rootsChanged = true;
+        structureVersion++;
     }
 
     internal static void CarryOutRemovals()
@@ -309,7 +319,11 @@ public static class World
         c.Removed = true;
         c.Live = false;
         c.StopAllSequences();
-        c.ObjectOrNull?.Components.Remove(c);
+        if (c.ObjectOrNull is { } owner)
+        {
+            owner.Components.Remove(c);
+            if (!owner.Removed) MarkLayout(owner);
+        }
     }
 
     /// <summary>Carries out the removal of every root of a scene at once (scene unload).</summary>
@@ -331,7 +345,7 @@ public static class World
         else
         {
             (o.RootScene ?? ActiveScene).Roots.Remove(o);
-            rootsChanged = true;
+            structureVersion++;
         }
     }
 
@@ -370,8 +384,9 @@ public static class World
             ActiveScene.Roots.Add(o);
             o.RootScene = ActiveScene;
             o.ActiveInHierarchyFlag = o.ActiveSelfFlag;
-            rootsChanged = true;
+            structureVersion++;
         }
+        MarkLayout(o);
     }
 
     internal static void AddComponent(SceneObject o, Component c)
@@ -381,6 +396,8 @@ public static class World
         c.Attach(o);
         c.Seq = ++nextSeq;
         o.Components.Add(c);
+        // Content sizes read components that are not live too.
+        MarkLayout(o);
         if (batchDepth > 0)
         {
             c.InBatch = true;
@@ -413,7 +430,6 @@ public static class World
         var formerScene = o.Scene;
         var oldParent = t.ParentRef;
         MarkSegment(o);
-        if (oldParent == null || np == null) rootsChanged = true;
         if (oldParent != null) oldParent.Children.Remove(t);
         else formerScene.Roots.Remove(o);
 
@@ -464,7 +480,7 @@ public static class World
             var roots = t.Owner.Scene.Roots;
             roots.Remove(t.Owner);
             roots.Insert(Math.Clamp(index, 0, roots.Count), t.Owner);
-            rootsChanged = true;
+            structureVersion++;
         }
     }
 
@@ -473,6 +489,7 @@ public static class World
     /// <summary>After an activation or parent change: active flags, then Prepare, then OnShown/OnHidden.</summary>
     internal static void RefreshSubtree(SceneObject o)
     {
+        MarkLayout(o);
         var p = o.TransformRef.ParentRef;
         UpdateActive(o, p == null || p.Owner.ActiveInHierarchyFlag);
         PrepareBelow(o);
@@ -604,40 +621,147 @@ public static class World
 
     private static void MarkSegment(SceneObject o)
     {
+        var r = RootOf(o);
+        r.SegmentDirty = true;
+        structureVersion++;
+        QueueLayout(r);
+    }
+
+    private static SceneObject RootOf(SceneObject o)
+    {
         var t = o.TransformRef;
         while (t.ParentRef != null) t = t.ParentRef;
-        t.Owner.SegmentDirty = true;
-        segmentsChanged = true;
+        return t.Owner;
+    }
+
+    /// <summary>The segment of a root, rebuilt first when its tree changed.</summary>
+    internal static RootSegment SegmentOf(SceneObject root)
+    {
+        var seg = root.Segment ??= new RootSegment();
+        if (root.SegmentDirty)
+        {
+            seg.Rebuild(root);
+            root.SegmentDirty = false;
+        }
+        return seg;
     }
 
     private static void EnsureLists()
     {
-        if (!rootsChanged && !segmentsChanged) return;
+        if (passVersion == structureVersion) return;
         tickList.Clear();
         physicsList.Clear();
         guiList.Clear();
         JoinScene(KeepAliveScene);
         JoinScene(ActiveScene);
-        rootsChanged = false;
-        segmentsChanged = false;
+        passVersion = structureVersion;
 
         static void JoinScene(Scene s)
         {
             var roots = s.Roots;
             for (int i = 0; i < roots.Count; i++)
             {
-                var r = roots[i];
-                var seg = r.Segment ??= new RootSegment();
-                if (r.SegmentDirty)
-                {
-                    seg.Rebuild(r);
-                    r.SegmentDirty = false;
-                }
+                var seg = SegmentOf(roots[i]);
                 if (seg.Tick.Count > 0) tickList.AddRange(seg.Tick);
                 if (seg.Physics.Count > 0) physicsList.AddRange(seg.Physics);
                 if (seg.Gui.Count > 0) guiList.AddRange(seg.Gui);
             }
         }
+    }
+
+    /// <summary>The live world renderers in tree order, for the render step.</summary>
+    internal static List<WorldRenderer> WorldRenderers
+    {
+        get
+        {
+            EnsureDrawLists();
+            return worldDrawList;
+        }
+    }
+
+    /// <summary>The live screen renderers (canvases among them) in tree order.</summary>
+    internal static List<ScreenRenderer> ScreenRenderers
+    {
+        get
+        {
+            EnsureDrawLists();
+            return screenDrawList;
+        }
+    }
+
+    // Joined apart from the pass lists: a draw or a hit test inside a pass must not refill the
+    // list that pass is walking.
+    private static void EnsureDrawLists()
+    {
+        if (drawVersion == structureVersion) return;
+        worldDrawList.Clear();
+        screenDrawList.Clear();
+        JoinScene(KeepAliveScene);
+        JoinScene(ActiveScene);
+        drawVersion = structureVersion;
+
+        static void JoinScene(Scene s)
+        {
+            var roots = s.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var seg = SegmentOf(roots[i]);
+                if (seg.WorldDraw.Count > 0) worldDrawList.AddRange(seg.WorldDraw);
+                if (seg.ScreenDraw.Count > 0) screenDrawList.AddRange(seg.ScreenDraw);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- layout marks
+
+    /// <summary>
+    /// Something that can move the interface of this object's tree changed (a rectangle, the
+    /// children, an activation, a text, a setting of a layout component): the tree is laid out
+    /// at the next layout step.
+    /// </summary>
+    internal static void MarkLayout(SceneObject o) => QueueLayout(RootOf(o));
+
+    private static void QueueLayout(SceneObject root)
+    {
+        LayoutStamp++;
+        if (root.LayoutQueued) return;
+        root.LayoutQueued = true;
+        layoutQueue.Add(root);
+    }
+
+    /// <summary>Every root of both scenes is laid out at the next layout step (a screen resize).</summary>
+    internal static void MarkAllLayout()
+    {
+        QueueRoots(KeepAliveScene);
+        QueueRoots(ActiveScene);
+
+        static void QueueRoots(Scene s)
+        {
+            for (int i = 0; i < s.Roots.Count; i++) QueueLayout(s.Roots[i]);
+        }
+    }
+
+    /// <summary>
+    /// Hands over the queued roots that still are live roots of a loaded scene, and starts a new
+    /// queue: marks raised while they are laid out queue them for the next step.
+    /// </summary>
+    internal static List<SceneObject> TakeLayoutRoots()
+    {
+        var taken = layoutQueue;
+        layoutQueue = layoutTaken;
+        layoutQueue.Clear();
+        layoutTaken = taken;
+        int write = 0;
+        for (int i = 0; i < taken.Count; i++)
+        {
+            var r = taken[i];
+            r.LayoutQueued = false;
+            if (r.Removed || r.TransformRef.ParentRef != null || !r.ActiveInHierarchyFlag) continue;
+            if (r.RootScene != KeepAliveScene && r.RootScene != ActiveScene) continue;
+            taken[write++] = r;
+        }
+        taken.RemoveRange(write, taken.Count - write);
+        return taken;
     }
 
     /// <summary>OnAppQuit on every live component, in tree order.</summary>
@@ -711,7 +835,8 @@ public static class World
     internal static void SetActiveScene(Scene s)
     {
         ActiveScene = s;
-        rootsChanged = true;
+        structureVersion++;
+        MarkAllLayout();
     }
 
     internal static void Reset()
@@ -719,11 +844,16 @@ public static class World
         KeepAliveScene = new Scene("", keepAlive: true);
         ActiveScene = new Scene("", keepAlive: false);
         nextSeq = 0;
-        rootsChanged = true;
-        segmentsChanged = false;
+        structureVersion = 1;
+        passVersion = drawVersion = 0;
         tickList.Clear();
         physicsList.Clear();
         guiList.Clear();
+        worldDrawList.Clear();
+        screenDrawList.Clear();
+        layoutQueue.Clear();
+        layoutTaken.Clear();
+        LayoutStamp = 0;
         beginQueue.Clear();
         beginWork.Clear();
         removals.Clear();

@@ -54,6 +54,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Also run the render hooks at step 14 (for draw-list capture).</summary>
     public bool RunRenderHooks { get; set; }
 
+    /// <summary>
+    /// After each layout step, lays out the trees nothing marked as changed as well and reports
+    /// (as a barrier catch) one that still moved: a change the toolkit failed to mark. On in
+    /// <see cref="HeadlessTest"/>; it costs a full layout per frame, so benchmarks leave it off.
+    /// </summary>
+    public bool CheckLayout
+    {
+        get => UiLayout.CheckUnmarked;
+        set => UiLayout.CheckUnmarked = value;
+    }
+
     /// <summary>Switches to a registered scene at once, as the window host does before its first frame.</summary>
     public void Start(string scene) => Scenes.SwitchNow(scene);
 

@@ -8,7 +8,7 @@ public abstract class HeadlessTest : IDisposable
 {
     private readonly List<Func<CaughtException, bool>> expected = new();
 
-    protected HeadlessTest() => Host = new HeadlessHost();
+    protected HeadlessTest() => Host = new HeadlessHost { CheckLayout = true };
 
     protected HeadlessHost Host { get; }
 

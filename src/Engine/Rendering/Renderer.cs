@@ -41,7 +41,7 @@ public static class Renderer
     private static readonly Action renderStep = RenderStep;
     private static WorldKey[] worldKeys = new WorldKey[256];
     private static ScreenKey[] screenKeys = new ScreenKey[32];
-    private static int worldCount, screenCount, tree;
+    private static int worldCount, screenCount;
 
     /// <summary>The list built by the last render step.</summary>
     public static DrawList Frame { get; } = new();
@@ -132,37 +132,25 @@ public static class Renderer
         }
     }
 
-    // One walk over the live tree: keep-alive roots first, then the active scene, depth-first.
+    // The live renderers in tree order (keep-alive roots first, then the active scene), kept by
+    // the world's root segments, so the step does not walk the whole tree.
     private static void Collect()
     {
-        worldCount = screenCount = tree = 0;
-        var keep = World.KeepAliveScene.Roots;
-        for (int i = 0; i < keep.Count; i++) Walk(keep[i]);
-        var active = World.ActiveScene.Roots;
-        for (int i = 0; i < active.Count; i++) Walk(active[i]);
-    }
-
-    private static void Walk(SceneObject o)
-    {
-        if (!o.ActiveInHierarchyFlag || o.Removed) return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
+        worldCount = screenCount = 0;
+        var world = World.WorldRenderers;
+        if (worldKeys.Length < world.Count) worldKeys = new WorldKey[Math.Max(world.Count, worldKeys.Length * 2)];
+        for (int i = 0; i < world.Count; i++)
         {
-            var c = comps[i];
-            if (!c.Live) continue;
-            if (c is WorldRenderer w)
-            {
-                if (worldCount == worldKeys.Length) Array.Resize(ref worldKeys, worldKeys.Length * 2);
-                worldKeys[worldCount++] = new WorldKey { Group = (int)w.SortGroup, Order = w.SortOrder, Tree = tree++, Renderer = w };
-            }
-            else if (c is ScreenRenderer s)
-            {
-                if (screenCount == screenKeys.Length) Array.Resize(ref screenKeys, screenKeys.Length * 2);
-                screenKeys[screenCount++] = new ScreenKey { Order = s.ScreenOrder, Tree = tree++, Renderer = s };
-            }
+            var w = world[i];
+            if (w.Live) worldKeys[worldCount++] = new WorldKey { Group = (int)w.SortGroup, Order = w.SortOrder, Tree = i, Renderer = w };
         }
-        var ch = o.TransformRef.Children;
-        for (int i = 0; i < ch.Count; i++) Walk(ch[i].Owner);
+        var screen = World.ScreenRenderers;
+        if (screenKeys.Length < screen.Count) screenKeys = new ScreenKey[Math.Max(screen.Count, screenKeys.Length * 2)];
+        for (int i = 0; i < screen.Count; i++)
+        {
+            var s = screen[i];
+            if (s.Live) screenKeys[screenCount++] = new ScreenKey { Order = s.ScreenOrder, Tree = i, Renderer = s };
+        }
     }
 
     /// <summary>Step 14: build the list and hand it to the backend.</summary>

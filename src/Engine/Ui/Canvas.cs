@@ -15,6 +15,8 @@ public sealed class Canvas : ScreenRenderer, IUiLayout
     public const float ReferenceHeight = 1440f;
 
     private int order;
+    private bool ownOrder;
+    private bool worldSpace;
 
     /// <summary>The sorting order: higher canvases draw on top and are hit first.</summary>
     public int Order
@@ -24,7 +26,11 @@ public sealed class Canvas : ScreenRenderer, IUiLayout
     }
 
     /// <summary>A canvas inside another sorts by its own <see cref="Order"/> instead of drawing with its parent.</summary>
-    public bool OwnOrder { get; set; }
+    public bool OwnOrder
+    {
+        get => ownOrder;
+        set => SetLayoutValue(ref ownOrder, value);
+    }
 
     /// <summary>Drawn before the world and hit after world objects (the background catcher).</summary>
     public override bool BehindWorld { get; set; }
@@ -32,7 +38,11 @@ public sealed class Canvas : ScreenRenderer, IUiLayout
     public override int ScreenOrder => SortingOrder;
 
     /// <summary>Placed in world units and seen through the main camera instead of filling the screen.</summary>
-    public bool WorldSpace { get; set; }
+    public bool WorldSpace
+    {
+        get => worldSpace;
+        set => SetLayoutValue(ref worldSpace, value);
+    }
 
     /// <summary>Screen pixels per canvas unit of a screen canvas.</summary>
     public static float ScreenScale => Screen.Height / ReferenceHeight;

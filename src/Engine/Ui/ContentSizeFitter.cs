@@ -7,9 +7,20 @@ namespace Engine;
 /// </summary>
 public sealed class ContentSizeFitter : Component, IUiLayout
 {
-    public bool Horizontal { get; set; }
+    private bool horizontal;
+    private bool vertical = true;
 
-    public bool Vertical { get; set; } = true;
+    public bool Horizontal
+    {
+        get => horizontal;
+        set => SetLayoutValue(ref horizontal, value);
+    }
+
+    public bool Vertical
+    {
+        get => vertical;
+        set => SetLayoutValue(ref vertical, value);
+    }
 
     void IUiLayout.Measure()
     {

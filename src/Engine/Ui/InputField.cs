@@ -15,6 +15,7 @@ public sealed class InputField : Component, IUiLayout
     private static InputField? focused;
     private string text = "";
     private SceneObject? caret;
+    private Text? label;
 
     /// <summary>After every change of the text, by typing or by code.</summary>
     public event Action<string>? Changed;
@@ -28,7 +29,11 @@ public sealed class InputField : Component, IUiLayout
     public int CharacterLimit { get; set; }
 
     /// <summary>Shows the text (left-aligned).</summary>
-    public Text? Label { get; set; }
+    public Text? Label
+    {
+        get => label;
+        set => SetLayoutValue(ref label, value);
+    }
 
     /// <summary>Shown while the text is empty.</summary>
     public SceneObject? Placeholder { get; set; }
@@ -52,12 +57,14 @@ public sealed class InputField : Component, IUiLayout
         focused?.Blur();
         focused = this;
         Input.KeyboardTyping = true;
+        MarkLayout();
     }
 
     public void Blur()
     {
         if (focused != this) return;
         focused = null;
+        MarkLayout();
         Input.KeyboardTyping = false;
     }
 
@@ -70,6 +77,12 @@ public sealed class InputField : Component, IUiLayout
     }
 
     public override void OnHidden() => Blur();
+
+    // The caret blinks with the clock, which marks nothing.
+    public override void GuiTick()
+    {
+        if (IsFocused) MarkLayout();
+    }
 
     private void Replace(string value)
     {

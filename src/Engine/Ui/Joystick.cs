@@ -8,13 +8,24 @@ namespace Engine;
 /// </summary>
 public sealed class Joystick : Component, IDragHandler, IUiLayout
 {
+    private RectTransform? knob;
+    private float radius = 80f;
+
     private bool held;
 
     /// <summary>The moving part, placed at stick × <see cref="Radius"/> from the centre.</summary>
-    public RectTransform? Knob { get; set; }
+    public RectTransform? Knob
+    {
+        get => knob;
+        set => SetLayoutValue(ref knob, value);
+    }
 
     /// <summary>How far the knob travels, in canvas units.</summary>
-    public float Radius { get; set; } = 80f;
+    public float Radius
+    {
+        get => radius;
+        set => SetLayoutValue(ref radius, value);
+    }
 
     public override void PointerDown(Vector2? screenPoint)
     {
@@ -46,6 +57,12 @@ public sealed class Joystick : Component, IDragHandler, IUiLayout
         if (!held) return;
         held = false;
         Input.FeedAnalogue(Vector2.Zero);
+    }
+
+    // The knob follows the stick, which is input, not the tree.
+    public override void GuiTick()
+    {
+        if (Knob != null && !Knob.Object.IsDestroyed && Knob.AnchoredPosition != Input.Joystick * Radius) MarkLayout();
     }
 
     void IUiLayout.Settle()

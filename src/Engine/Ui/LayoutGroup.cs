@@ -11,27 +11,68 @@ namespace Engine;
 /// </summary>
 public sealed class LayoutGroup : Component, IUiLayout, IContentSize
 {
-    public LayoutDirection Direction { get; set; } = LayoutDirection.Vertical;
+    private LayoutDirection direction = LayoutDirection.Vertical;
+    private Padding padding;
+    private Vector2 spacing;
+    private Vector2 childAlignment = new(0f, 1f);
+    private bool controlChildWidth;
+    private bool controlChildHeight;
+    private Vector2 cellSize = new(100f, 100f);
+    private int columns;
 
-    public Padding Padding { get; set; }
+    public LayoutDirection Direction
+    {
+        get => direction;
+        set => SetLayoutValue(ref direction, value);
+    }
+
+    public Padding Padding
+    {
+        get => padding;
+        set => SetLayoutValue(ref padding, value);
+    }
 
     /// <summary>Gap between children: x between columns, y between rows.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => SetLayoutValue(ref spacing, value);
+    }
 
     /// <summary>Where the block of children sits when the group is larger: x 0 left to 1 right, y 0 bottom to 1 top.</summary>
-    public Vector2 ChildAlignment { get; set; } = new(0f, 1f);
+    public Vector2 ChildAlignment
+    {
+        get => childAlignment;
+        set => SetLayoutValue(ref childAlignment, value);
+    }
 
     /// <summary>Children get the group's inner width (vertical groups).</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set => SetLayoutValue(ref controlChildWidth, value);
+    }
 
     /// <summary>Children get the group's inner height (horizontal groups).</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set => SetLayoutValue(ref controlChildHeight, value);
+    }
 
     /// <summary>The size of every grid cell.</summary>
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => SetLayoutValue(ref cellSize, value);
+    }
 
     /// <summary>Grid columns; 0 fits as many as the width allows.</summary>
-    public int Columns { get; set; }
+    public int Columns
+    {
+        get => columns;
+        set => SetLayoutValue(ref columns, value);
+    }
 
     /// <summary>The size the children need, padding included.</summary>
     public Vector2 PreferredSize(float width)

@@ -24,6 +24,8 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     private Transform? computedFor;
     private bool everComputed;
 
+    public RectTransform() => LayoutSensitive = true;
+
     public Vector2 AnchorLow
     {
         get => anchorLow;
@@ -187,6 +189,7 @@ public sealed class RectTransform : Transform, IAnchoredPosition
     protected internal override void OnHierarchyChanged()
     {
         // Called on this transform after it moved and on a parent whose children changed.
+        MarkLayout();
         Ensure();
         for (int i = 0; i < Children.Count; i++)
             if (Children[i] is RectTransform child) child.Ensure();
@@ -251,6 +254,7 @@ public sealed class RectTransform : Transform, IAnchoredPosition
         written = target;
         if (lp != target) LocalPosition = target;
         var newMin = -pivot * newSize;
+        MarkLayout();
         if (newSize == size && newMin == rectMin) return;
         size = newSize;
         rectMin = newMin;

@@ -11,10 +11,18 @@ namespace Engine;
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IUiLayout
 {
+    private RectTransform? content;
+    private bool vertical = true;
+    private bool horizontal;
+
     private RectTransform? viewport;
     private Vector2 lastLocal;
 
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => content;
+        set => SetLayoutValue(ref content, value);
+    }
 
     /// <summary>The clipping rectangle; the scroll view's own rectangle when not set.</summary>
     public RectTransform? Viewport
@@ -27,9 +35,17 @@ public sealed class ScrollView : Component, IDragHandler, IUiLayout
         }
     }
 
-    public bool Vertical { get; set; } = true;
+    public bool Vertical
+    {
+        get => vertical;
+        set => SetLayoutValue(ref vertical, value);
+    }
 
-    public bool Horizontal { get; set; }
+    public bool Horizontal
+    {
+        get => horizontal;
+        set => SetLayoutValue(ref horizontal, value);
+    }
 
     /// <summary>True while the player drags the content.</summary>
     public bool IsDragging { get; private set; }

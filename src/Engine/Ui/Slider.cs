@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Slider : Component, IDragHandler, IUiLayout
 {
+    private RectTransform? fill;
+    private RectTransform? handle;
+
     private float min;
     private float max = 1f;
     private float value;
@@ -21,10 +24,18 @@ public sealed class Slider : Component, IDragHandler, IUiLayout
     public bool WholeNumbers { get; set; }
 
     /// <summary>Stretched from the left edge to the value (its upper anchor's x is set).</summary>
-    public RectTransform? Fill { get; set; }
+    public RectTransform? Fill
+    {
+        get => fill;
+        set => SetLayoutValue(ref fill, value);
+    }
 
     /// <summary>Placed at the value (both anchors' x are set).</summary>
-    public RectTransform? Handle { get; set; }
+    public RectTransform? Handle
+    {
+        get => handle;
+        set => SetLayoutValue(ref handle, value);
+    }
 
     public float Min
     {

@@ -36,18 +36,40 @@ public class Text : Graphic, IContentSize
             if (ReferenceEquals(value, this.value) || value == this.value) return;
             this.value = value;
             contentDirty = true;
+            MarkLayout();
         }
     }
 
-    /// <summary>The em size in canvas units.</summary>
-    public float FontSize { get; set; } = 40f;
+    private float fontSize = 40f;
+    private TextAlignment alignment = TextAlignment.MiddleCenter;
+    private bool wrap;
+    private float lineSpacing = 1f;
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    /// <summary>The em size in canvas units.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => SetLayoutValue(ref fontSize, value);
+    }
+
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set => SetLayoutValue(ref alignment, value);
+    }
 
     /// <summary>Breaks lines at the rectangle's width; otherwise every line stays whole.</summary>
-    public bool Wrap { get; set; }
+    public bool Wrap
+    {
+        get => wrap;
+        set => SetLayoutValue(ref wrap, value);
+    }
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetLayoutValue(ref lineSpacing, value);
+    }
 
     /// <summary>
     /// Fits the text to the rectangle: the largest size from <see cref="FontSize"/> down to
@@ -122,7 +144,11 @@ public class Text : Graphic, IContentSize
     }
 
     /// <summary>Re-reads the content at the next use (after a switch that changes how it is read).</summary>
-    protected void InvalidateContent() => contentDirty = true;
+    protected void InvalidateContent()
+    {
+        contentDirty = true;
+        MarkLayout();
+    }
 
     /// <summary>Turns the value into the text to lay out and its style runs.</summary>
     internal virtual string BuildContent(string source, TextLayout target)

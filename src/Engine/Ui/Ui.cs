@@ -130,6 +130,7 @@ public static partial class Ui
         RichTextSprites.Set = null;
         WorldPicker = PickWorld;
         DragThreshold = 10f;
+        UiLayout.CheckUnmarked = false;
         Install();
     }
 

@@ -1,20 +1,67 @@
 namespace Engine;
 
 /// <summary>
-/// The layout step (step 12) and <see cref="Ui.ForceRebuildLayout"/>: one walk collects the live
-/// layout components in tree order, then the phases of <see cref="IUiLayout"/> run over them.
-/// Tree order has every parent before its children, so the bottom-up phase simply runs backwards.
+/// The layout step (step 12) and <see cref="Ui.ForceRebuildLayout"/>. Only trees marked since
+/// their last layout are laid out: rectangles, children, activations, texts and the settings of
+/// layout components mark their tree (<see cref="World.MarkLayout"/>). A tree's live layout
+/// components come from its root segment in tree order, and the phases of <see cref="IUiLayout"/>
+/// run over them; tree order has every parent before its children, so the bottom-up phase simply
+/// runs backwards. A layout that still moved something is laid out again at the next step, until
+/// it settles, as a layout run every frame would.
 /// </summary>
 internal static class UiLayout
 {
     private static readonly List<IUiLayout> frame = new();
     private static readonly List<IUiLayout> forced = new();
 
+    /// <summary>
+    /// Test hosts: after the step, lay out every tree that was not marked as well and report one
+    /// that still moved, which means a change that should have marked it did not.
+    /// </summary>
+    public static bool CheckUnmarked { get; set; }
+
     public static void Run()
     {
-        World.CollectLive(frame);
+        var roots = World.TakeLayoutRoots();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            r.LayoutRunFrame = Time.Frame;
+            LayOut(r);
+        }
+        roots.Clear();
+        if (CheckUnmarked) Check();
+    }
+
+    private static void LayOut(SceneObject root)
+    {
+        var list = World.SegmentOf(root).Layout;
+        if (list.Count == 0) return;
+        // A copy: a layout component may change the tree, which rebuilds the segment.
+        frame.AddRange(list);
         RunOn(frame);
         frame.Clear();
+    }
+
+    private static void Check()
+    {
+        CheckScene(World.KeepAliveScene);
+        CheckScene(World.ActiveScene);
+
+        static void CheckScene(Scene s)
+        {
+            var roots = s.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var r = roots[i];
+                if (r.LayoutQueued || r.LayoutRunFrame == Time.Frame || !r.ActiveInHierarchyFlag || r.Removed) continue;
+                long stamp = World.LayoutStamp;
+                LayOut(r);
+                if (World.LayoutStamp == stamp) continue;
+                Barrier.Report(new InvalidOperationException(
+                    $"the interface below \"{r.Name}\" moved at a layout step though nothing marked it as changed"), "layout check");
+            }
+        }
     }
 
     /// <summary>Lays out one subtree at once (a page that was just shown, a row list that just changed).</summary>

@@ -9,7 +9,6 @@ namespace Engine;
 /// </summary>
 internal static class UiRaycast
 {
-    private static readonly List<Canvas> live = new();
     private static readonly List<Canvas> passes = new();
 
     /// <summary>The object of the topmost hit graphic on the canvases in front of (or behind) the world.</summary>
@@ -33,15 +32,13 @@ internal static class UiRaycast
     /// <summary>Live canvas passes of one kind, highest order first, later tree position first on ties.</summary>
     private static void CollectPasses(bool behindWorld)
     {
-        World.CollectLive(live);
+        var live = World.ScreenRenderers;
         passes.Clear();
         for (int i = 0; i < live.Count; i++)
         {
-            var c = live[i];
-            if (c.BehindWorld != behindWorld || !c.IsPass) continue;
+            if (live[i] is not Canvas c || !c.Live || c.BehindWorld != behindWorld || !c.IsPass) continue;
             passes.Add(c);
         }
-        live.Clear();
         // Insertion sort from the back keeps the later canvas first among equals; there are few canvases.
         for (int i = 1; i < passes.Count; i++)
         {
