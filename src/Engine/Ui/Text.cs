@@ -44,6 +44,8 @@ public class Text : Graphic, IContentSize
     private TextAlignment alignment = TextAlignment.MiddleCenter;
     private bool wrap;
     private float lineSpacing = 1f;
+    private bool bestFit;
+    private float minFontSize;
 
     /// <summary>The em size in canvas units.</summary>
     public float FontSize
@@ -76,10 +78,18 @@ public class Text : Graphic, IContentSize
     /// <see cref="MinFontSize"/> at which it fits on its lines, else wrapped at the rectangle's
     /// width; at the floor whatever still does not fit is clipped, so it never spills out.
     /// </summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => bestFit;
+        set => SetLayoutValue(ref bestFit, value);
+    }
 
     /// <summary>The smallest size <see cref="BestFit"/> goes down to; 0 takes <see cref="DefaultFloor"/> of the set size.</summary>
-    public float MinFontSize { get; set; }
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set => SetLayoutValue(ref minFontSize, value);
+    }
 
     /// <summary>The size the text is drawn at: the set size, or what the best fit chose.</summary>
     public float ShownFontSize
