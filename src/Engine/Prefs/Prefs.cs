@@ -15,8 +15,10 @@ public static class Prefs
     public static string? FilePath => _path;
 
     /// <summary>
-    /// Loads the preferences file (a missing file is an empty store) and makes it the target of
-    /// <see cref="Flush"/>. An unreadable file is kept aside as "&lt;path&gt;.broken", not overwritten.
+    /// Loads the preferences file (a missing file with no backup is an empty store) and makes it the
+    /// target of <see cref="Flush"/>. When the file does not read, its backup (the previous good file,
+    /// kept at every write) is read instead. An unreadable file is kept aside, never overwritten;
+    /// when neither reads, <see cref="Unreadable"/> tells where it was kept.
     /// </summary>
     public static void UseFile(string path)
     {
@@ -24,18 +26,40 @@ public static class Prefs
         Values.Clear();
         _path = Path.GetFullPath(path);
         _dirty = false;
+        Unreadable = null;
         PrefsFile.DeleteTemporary(_path);
-        if (!PrefsFile.TryLoad(_path, Values))
+        string backup = PrefsFile.BackupPath(_path);
+        bool mainThere = File.Exists(_path), backupThere = File.Exists(backup);
+        if (mainThere && PrefsFile.TryLoad(_path, Values)) return;
+        Values.Clear();
+        // A first start has neither file.
+        if (!mainThere && !backupThere) return;
+        string? keptMain = mainThere ? PrefsFile.SetAside(_path) : null;
+        string what = mainThere ? $"{_path} is unreadable (kept as {keptMain})" : $"{_path} is missing";
+        if (backupThere && PrefsFile.TryLoad(backup, Values))
         {
-            Values.Clear();
-            PrefsFile.SetAside(_path);
+            // The next flush writes the main file again from what the backup held.
+            _dirty = true;
+            Log.Error($"Preferences: {what}; read the backup {backup}");
+            return;
         }
+        Values.Clear();
+        string? keptBackup = backupThere ? PrefsFile.SetAside(backup) : null;
+        Unreadable = keptMain ?? keptBackup;
+        Log.Error($"Preferences: {what}{(backupThere ? $" and so is its backup (kept as {keptBackup})" : " and there is no backup")}; starting with defaults");
     }
+
+    /// <summary>
+    /// Where the preferences file that did not read (nor its backup) was kept, when this run started
+    /// with defaults because of it; null when the preferences read or there were none yet.
+    /// </summary>
+    public static string? Unreadable { get; private set; }
 
     /// <summary>An empty store that is never written (tests, the headless host).</summary>
     public static void UseMemory()
     {
         Values.Clear();
+        Unreadable = null;
         _path = null;
         _dirty = false;
     }
@@ -69,9 +93,10 @@ public static class Prefs
     }
 
     /// <summary>
-    /// Writes the changes to the file at once: a temporary file readable by the user only, then a
-    /// rename over the old one, so a crash leaves either the old or the new preferences. Returns false
-    /// (and keeps the changes for the next try) when the file cannot be written.
+    /// Writes the changes to the file at once: a temporary file readable by the user only, the old
+    /// file kept as the backup, then a rename over the old one, so a crash leaves either the old or
+    /// the new preferences, and the previous good ones beside them. Returns false (and keeps the
+    /// changes for the next try) when the file cannot be written.
     /// </summary>
     public static bool Flush()
     {

@@ -12,12 +12,16 @@ internal static class PrefsFile
 
     public static string TemporaryPath(string path) => path + ".tmp";
 
+    /// <summary>The previous good file, kept at every write.</summary>
+    public static string BackupPath(string path) => path + ".bak";
+
     /// <summary>A temporary file left by an interrupted write; the real file is still whole.</summary>
     public static void DeleteTemporary(string path)
     {
         try
         {
             File.Delete(TemporaryPath(path));
+            File.Delete(TemporaryPath(BackupPath(path)));
         }
         catch (IOException)
         {
@@ -52,18 +56,24 @@ internal static class PrefsFile
         }
     }
 
-    /// <summary>Keeps an unreadable file for inspection (it may hold the guest id) instead of writing over it.</summary>
-    public static void SetAside(string path)
+    /// <summary>
+    /// Keeps an unreadable file for inspection (it may hold the guest id) instead of writing over it:
+    /// moved to "&lt;path&gt;.broken", or ".broken.2" and on when an earlier one is kept there.
+    /// Returns where the file now is.
+    /// </summary>
+    public static string SetAside(string path)
     {
         var aside = path + ".broken";
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".broken." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            if (File.Exists(path)) File.Move(path, aside, overwrite: true);
-            Log.Error($"Preferences: {path} is unreadable; kept as {aside}, starting with defaults");
+            File.Move(path, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: {path} is unreadable and could not be moved aside: {e.GetType().Name}");
+            Log.Error($"Preferences: {path} could not be moved aside: {e.GetType().Name}");
+            return path;
         }
     }
 
@@ -88,7 +98,10 @@ internal static class PrefsFile
             }
             // The create mode applies to new files only; a leftover temporary keeps its old mode.
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temporary, UserOnly);
+            bool kept = KeepBackup(path);
             File.Move(temporary, path, overwrite: true);
+            // The first file of all is its own backup, so a readable backup exists after every write.
+            if (!kept && !File.Exists(BackupPath(path))) CopyAsBackup(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,6 +110,23 @@ internal static class PrefsFile
             DeleteTemporary(path);
             return false;
         }
+    }
+
+    // The file being replaced becomes the backup when it reads (one that does not never replaces a
+    // good backup): copied beside it and renamed into place, so the main file is there all along.
+    private static bool KeepBackup(string path)
+    {
+        if (!File.Exists(path) || !TryLoad(path, new Dictionary<string, PrefValue>())) return false;
+        CopyAsBackup(path);
+        return true;
+    }
+
+    private static void CopyAsBackup(string path)
+    {
+        string backup = BackupPath(path), next = TemporaryPath(backup);
+        File.Copy(path, next, overwrite: true);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(next, UserOnly);
+        File.Move(next, backup, overwrite: true);
     }
 
     internal static string Serialize(Dictionary<string, PrefValue> values)

@@ -13,6 +13,9 @@ public class GameLoadButton : ButtonAnimation
 {
     public const string SocialStateKey = "SocialState";
 
+    /// <summary>The notice shown before a new guest is made because the stored login did not read.</summary>
+    public const string PrefsUnreadableKey = "prefs_unreadable";
+
     public string guestId = "";
     public int socialState;
     public SceneObject? loadWindow;
@@ -28,6 +31,13 @@ public class GameLoadButton : ButtonAnimation
         guestId = GuestId.StoredOrNew();
         socialState = Prefs.Int(SocialStateKey, 0);
         if (text != null) text.Value = "SocialState : " + socialState.ToString(CultureInfo.InvariantCulture);
+        // The preferences (and their backup) did not read, so the login would make a new guest
+        // without a word: the player is told first. The log says where the unreadable file was kept.
+        if (Prefs.Unreadable != null && !Prefs.Has(GuestId.PrefKey) && noticePopup != null)
+        {
+            noticePopup.Appear();
+            noticePopup.SetGoOn(PrefsUnreadableKey, false);
+        }
     }
 
     public override void Execute()

@@ -27,6 +27,9 @@ public class NoticePopupInLoad : Popup
 
     private Action? retry;
 
+    // Set by SetGoOn: the OK button lets the game go on instead of leaving it paused.
+    private bool resumeOnQuit;
+
 
     /// <summary>The text on show: the key, or the plain text; for tests and logs.</summary>
     public string Shown { get; private set; } = "";
@@ -66,6 +69,7 @@ public class NoticePopupInLoad : Popup
     public void Set(string key, bool exit, bool directly, bool store, bool later)
     {
         ShowText(key, directly);
+        resumeOnQuit = false;
         if (store)
         {
             Show(quitButton, false);
@@ -82,10 +86,28 @@ public class NoticePopupInLoad : Popup
         Show(retryButton?.Object, false);
     }
 
+    /// <summary>A notice to read before start-up goes on: OK closes it and the game carries on.</summary>
+    public void SetGoOn(string key, bool directly)
+    {
+        Set(key, false, directly, false, false);
+        resumeOnQuit = true;
+    }
+
+    public override void Quit()
+    {
+        if (resumeOnQuit)
+        {
+            resumeOnQuit = false;
+            Global.pause = false;
+        }
+        base.Quit();
+    }
+
     /// <summary>A notice offering to try a failed request again, or to quit.</summary>
     public void SetRetry(string key, bool directly, Action again)
     {
         ShowText(key, directly);
+        resumeOnQuit = false;
         retry = again;
         Show(quitButton, false);
         Show(storeButton, false);

@@ -67,9 +67,15 @@ public sealed class PrefsTests : IDisposable
         Prefs.Set("GuestId", "secret");
         Assert.True(Prefs.Flush());
         Assert.Equal("{\"int\":{},\"float\":{},\"text\":{\"GuestId\":\"secret\"}}", File.ReadAllText(FilePath));
-        Assert.Equal([Path.GetFileName(FilePath)], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
+        // The file it replaced is kept as the backup, with the same permissions.
+        Assert.Equal([Path.GetFileName(FilePath), Path.GetFileName(FilePath) + ".bak"],
+            Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order());
+        Assert.Equal("{\"int\":{\"old\":1},\"float\":{},\"text\":{}}", File.ReadAllText(FilePath + ".bak"));
         if (!OperatingSystem.IsWindows())
+        {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(FilePath));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(FilePath + ".bak"));
+        }
     }
 
     [Fact]
@@ -83,6 +89,87 @@ public sealed class PrefsTests : IDisposable
         Prefs.Set("GuestId", "guest-b");
         Prefs.Flush();
         Assert.Equal("{\"text\":{\"GuestId\":\"guest-a\"", File.ReadAllText(FilePath + ".broken"));
+
+        // A later unreadable file is kept beside the first, not over it.
+        File.WriteAllText(FilePath, "{\"text\":{\"GuestId\":\"guest-b\"");
+        File.Delete(FilePath + ".bak");
+        Prefs.UseFile(FilePath);
+        Assert.Equal("{\"text\":{\"GuestId\":\"guest-a\"", File.ReadAllText(FilePath + ".broken"));
+        Assert.Equal("{\"text\":{\"GuestId\":\"guest-b\"", File.ReadAllText(FilePath + ".broken.2"));
+        Assert.Equal(FilePath + ".broken.2", Prefs.Unreadable);
+    }
+
+    [Fact]
+    public void EveryWriteKeepsThePreviousGoodFileAsTheBackup()
+    {
+        Prefs.UseFile(FilePath);
+        Prefs.Set("GuestId", "guest-a");
+        Assert.True(Prefs.Flush());
+        // The first file of all is its own backup.
+        Assert.Equal(File.ReadAllText(FilePath), File.ReadAllText(FilePath + ".bak"));
+        string first = File.ReadAllText(FilePath);
+        Prefs.Set("SocialState", 2);
+        Assert.True(Prefs.Flush());
+        Assert.Equal(first, File.ReadAllText(FilePath + ".bak"));
+
+        // A main file that went bad on disk since it was read never replaces a good backup.
+        File.WriteAllText(FilePath, "{\"text\":");
+        Prefs.Set("SocialState", 3);
+        Assert.True(Prefs.Flush());
+        Assert.Equal(first, File.ReadAllText(FilePath + ".bak"));
+    }
+
+    [Theory]
+    [InlineData("{\"text\":{\"GuestId\":\"gue", true)]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("{\"text\":{\"GuestId\":\"gue", false)]
+    [InlineData(null, false)]
+    public void WhenTheFileDoesNotReadItsBackupIsRead(string? main, bool backupReads)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        if (main != null) File.WriteAllText(FilePath, main);
+        File.WriteAllText(FilePath + ".bak", backupReads ? "{\"int\":{\"SocialState\":1},\"float\":{},\"text\":{\"GuestId\":\"guest-a\"}}" : "\0\0\0");
+        var errors = new List<string>();
+        Log.Written += Collect;
+        try
+        {
+            Prefs.UseFile(FilePath);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        if (backupReads)
+        {
+            Assert.Equal(("guest-a", 1), (Prefs.Text("GuestId"), Prefs.Int("SocialState")));
+            Assert.Null(Prefs.Unreadable);
+            // The next flush writes the main file again from the backup's values.
+            Assert.True(Prefs.Flush());
+            Prefs.UseFile(FilePath);
+            Assert.Equal("guest-a", Prefs.Text("GuestId"));
+        }
+        else
+        {
+            Assert.False(Prefs.Has("GuestId"));
+            // Neither read: the run knows, and the log says where the unreadable files were kept.
+            Assert.Equal(FilePath + (main != null ? ".broken" : ".bak.broken"), Prefs.Unreadable);
+            Assert.Contains(errors, e => e.Contains(Prefs.Unreadable!, StringComparison.Ordinal));
+            Assert.True(File.Exists(FilePath + ".bak.broken"));
+        }
+        if (main != null) Assert.Equal(main, File.ReadAllText(FilePath + ".broken"));
+        Assert.DoesNotContain(errors, e => e.Contains("guest-a", StringComparison.Ordinal));
+
+        void Collect(LogLevel level, string message) => errors.Add(message);
+    }
+
+    [Fact]
+    public void AFirstStartHasNoFileAndLosesNothing()
+    {
+        Prefs.UseFile(FilePath);
+        Assert.Null(Prefs.Unreadable);
+        Assert.False(Prefs.Has("GuestId"));
     }
 
     [Fact]

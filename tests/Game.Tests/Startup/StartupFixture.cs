@@ -85,9 +85,11 @@ public abstract class StartupFixture : PlayerFixture
     }
 
     /// <summary>The title login as a guest, then continue: the save is loaded and applied and the town is reached.</summary>
-    protected Data LogInAsGuest()
+    protected Data LogInAsGuest() => LogInAsGuest(ToLoginScreen());
+
+    /// <summary>The same from the login screen on show.</summary>
+    protected Data LogInAsGuest(GameLoadButton start)
     {
-        var start = ToLoginScreen();
         Host.Tap(start.Object);
         Assert.True(RunUntil(() => Find<GuestLoginButton>("Continue") != null, 10), "the login buttons did not show: " + ShownNotice()?.Shown + " " + string.Join("; ", Backend!.Calls.All));
         // The wait indicator takes presses until it has faded out.
