@@ -42,8 +42,8 @@ public sealed class GameOptions
         .Value<string>("--data-dir", "DIR", "the data directory that holds the profiles (default: the user's)", (o, v) => o.Host.DataRoot = v)
         .Value<string>("--status-file", "PATH", "read the status record from a local file ({\"version\":\"1.12.17\",\"open\":1,\"test\":0})",
             (o, v) => o.Services["status-source"] = "file:" + Path.GetFullPath(v))
-        .Value<string>("--shot-at", "MOMENT", "quit with the --screenshot picture at a moment: " + string.Join(", ", ShotDirector.Moments),
-            (o, v) => o.ShotAt = ShotDirector.IsMoment(v) ? v : throw Needs("one of " + string.Join(", ", ShotDirector.Moments)))
+        .Value<string>("--shot-at", "MOMENT", "quit with the --screenshot picture at a moment: " + string.Join(", ", ScreenshotDirector.Moments),
+            (o, v) => o.ShotAt = ScreenshotDirector.IsMoment(v) ? v : throw Needs("one of " + string.Join(", ", ScreenshotDirector.Moments)))
         .Value<int>("--town-bots", "N", "bring N development players (0 to 30) into the town",
             (o, n) => o.Bots = n is >= 0 and <= MaxBots ? n : throw Needs("a count from 0 to " + MaxBots.ToString(CultureInfo.InvariantCulture)))
         .Switch("--gallery", "open a screen with every widget of the interface toolkit", o => o.Host.FirstScene = GalleryScene.Name)

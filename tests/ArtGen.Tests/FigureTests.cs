@@ -16,7 +16,7 @@ public class FigureTests
     {
         // Frames that reuse a drawing from another pose must land exactly where a fresh render would.
         var rows = ContentRows.Load(Path.Combine(Path.GetTempPath(), "no-content-here"));
-        LookSpec? look = itemRow < 0 ? null : LookSpec.ForItem(rows.Items.First(i => i.Type == (layer == "weapon" ? "weapon" : layer == "shoes" ? "shoes" : layer) && i.Grade == 3 + itemRow % 2));
+        LookRecipe? look = itemRow < 0 ? null : LookRecipe.ForItem(rows.Items.First(i => i.Type == (layer == "weapon" ? "weapon" : layer == "shoes" ? "shoes" : layer) && i.Grade == 3 + itemRow % 2));
         var set = FigureArt.Controller("look/test", layer, 1, look);
         foreach (var st in FigureStates.All)
             for (int f = 0; f < st.Frames.Length; f++)
@@ -48,10 +48,10 @@ public class FigureTests
     public void LayersStackOnTheFigureOrigin()
     {
         // The hat sits above the feet by about a head and a body; the shoes at the ground.
-        var look = LookSpec.ForItem(new ItemRow(0, "hat", "", "cap", 1, 1, 0, 0, 0));
+        var look = LookRecipe.ForItem(new ItemRow(0, "hat", "", "cap", 1, 1, 0, 0, 0));
         var pose = FigureStates.Rest;
         var hat = FigureRenderer.Render("hat", 0, pose, look)!;
-        var shoes = FigureRenderer.Render("shoes", 0, pose, LookSpec.ForItem(new ItemRow(1, "shoes", "", "boots", 2, 1, 0, 0, 0)))!;
+        var shoes = FigureRenderer.Render("shoes", 0, pose, LookRecipe.ForItem(new ItemRow(1, "shoes", "", "boots", 2, 1, 0, 0, 0)))!;
         Assert.InRange(-hat.PivotY, 60, 80);
         Assert.InRange(shoes.PivotY, -3, 3);
         Assert.InRange(hat.PivotX, 0, hat.Width);
@@ -86,7 +86,7 @@ public class FigureTests
         var seen = new HashSet<(byte, byte, byte)>();
         for (int g = 2; g <= 7; g++)
         {
-            var pic = FigureRenderer.Render("shoes", 0, pose, LookSpec.ForItem(new ItemRow(0, "shoes", "", "same", g, 1, 0, 0, 0)) with { Family = 0 })!;
+            var pic = FigureRenderer.Render("shoes", 0, pose, LookRecipe.ForItem(new ItemRow(0, "shoes", "", "same", g, 1, 0, 0, 0)) with { Family = 0 })!;
             var outline = ArtGen.Draw.Palette.GradeColor(g);
             bool found = false;
             for (int i = 0; i < pic.Rgba.Length && !found; i += 4)

@@ -52,7 +52,7 @@ public static class ContactSheets
         ItemRow It(string type, string sub, int grade, int level) =>
             new(0, type, sub, $"{(type == "weapon" ? sub : type)}_{grade}_{level}", grade, level, 0, 0, 0);
         SkinRow Sk(string type, int no, int grade) => new(no, type, $"skin_{type}_{no}", grade, 0, 0, 0);
-        var sets = new List<Dictionary<string, LookSpec>>
+        var sets = new List<Dictionary<string, LookRecipe>>
         {
             Outfit(It("hat", "", 1, 1), It("top", "", 1, 1), It("bottom", "", 1, 2), It("shoes", "", 1, 1), It("weapon", "handgun", 2, 1), Sk("hair", 12, 1), Sk("face", 200, 1)),
             Outfit(It("hat", "", 3, 2), It("top", "", 4, 3), It("bottom", "", 4, 3), It("shoes", "", 3, 2), It("weapon", "rifle", 4, 2), Sk("hair", 3, 2), Sk("face", 205, 3)),
@@ -68,18 +68,18 @@ public static class ContactSheets
         return ContactSheet.Grid(pics, 5, 104, 3);
     }
 
-    private static Dictionary<string, LookSpec> Outfit(params object[] rows)
+    private static Dictionary<string, LookRecipe> Outfit(params object[] rows)
     {
-        var d = new Dictionary<string, LookSpec>();
+        var d = new Dictionary<string, LookRecipe>();
         foreach (var r in rows)
         {
-            var l = r is ItemRow i ? LookSpec.ForItem(i) : LookSpec.ForSkin((SkinRow)r);
+            var l = r is ItemRow i ? LookRecipe.ForItem(i) : LookRecipe.ForSkin((SkinRow)r);
             foreach (var child in HolderLayout.Children(l.Slot)) d[child] = l;
         }
         return d;
     }
 
-    public static Pixmap Compose(Dictionary<string, LookSpec> looks, int gender, Pose pose, float scale = 1)
+    public static Pixmap Compose(Dictionary<string, LookRecipe> looks, int gender, Pose pose, float scale = 1)
     {
         var layers = FigureRenderer.LayerOrder
             .Where(l => FigureRenderer.BodyParts.Contains(l) || looks.ContainsKey(l))

@@ -50,7 +50,7 @@ internal static class Formulas
 
     /// <summary>Shots per second of a weapon: a volley starts an interval after the previous one ended, its first
     /// shot leaves 0.4 intervals in, and reloads stop the gun when the magazine runs dry.</summary>
-    public static double ShotsPerSecond(WeaponSpec w)
+    public static double ShotsPerSecond(WeaponValues w)
     {
         double term = w.AttackTerm, interval = w.Cooltime;
         double volley = 1.4 * interval + (w.Rapid + 1) * term;

@@ -10,7 +10,7 @@ internal sealed class HeroModel
         ["rhp"] = 5, ["sat"] = 10, ["criticalRate"] = 0.05,
     };
 
-    public WeaponSpec Weapon { get; private set; } = WeaponSpec.Rifle;
+    public WeaponValues Weapon { get; private set; } = WeaponValues.Rifle;
 
     double S(string f) => Stat.TryGetValue(f, out var v) ? v : 0;
 
@@ -26,7 +26,7 @@ internal sealed class HeroModel
             double total = v + (per.TryGetValue(f, out var p) ? p * upgrade : 0);
             Add(f, Fields.IsWholeStat(f) ? total * scale : total);
         }
-        if (ItemGen.IsWeapon(block)) Weapon = WeaponSpec.Of(block);
+        if (ItemGen.IsWeapon(block)) Weapon = WeaponValues.Of(block);
     }
 
     public void WearSet(int grade, int level, int upgrade, string weapon = "rifle", double scale = 1)

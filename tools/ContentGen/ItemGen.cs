@@ -32,7 +32,7 @@ internal static class ItemGen
                     var stats = Stats(block, g, l);
                     string stat = c.Asset("StatInfo", $"item/{no:0000}/stat", Records.Stat(stats));
                     string lStat = c.Asset("StatInfo", $"item/{no:0000}/lstat", Records.Stat(PerUpgrade(stats)));
-                    string? info = weapon ? c.Asset("WeaponInfo", $"item/{no:0000}/weapon", Weapon(WeaponSpec.Of(block))) : null;
+                    string? info = weapon ? c.Asset("WeaponInfo", $"item/{no:0000}/weapon", Weapon(WeaponValues.Of(block))) : null;
                     t.Add(new()
                     {
                         ["no"] = no, ["type"] = weapon ? "weapon" : block, ["subType"] = weapon ? block : "",
@@ -91,7 +91,7 @@ internal static class ItemGen
         stats.Where(kv => Fields.IsWholeStat(kv.Key) && kv.Key != "moreAmmo")
             .ToDictionary(kv => kv.Key, kv => Math.Max(1, Math.Round(kv.Value * Curve.UpgradeShare)));
 
-    static JsonObject Weapon(WeaponSpec w) => new()
+    static JsonObject Weapon(WeaponValues w) => new()
     {
         ["attackType"] = w.AttackType, ["range"] = w.Range, ["attackTerm"] = w.AttackTerm, ["cooltime"] = w.Cooltime,
         ["rapid"] = w.Rapid, ["count"] = w.Count, ["ammo"] = w.Ammo, ["reloadTime"] = w.ReloadTime,

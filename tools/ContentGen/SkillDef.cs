@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace ContentGen;
 
-/// <summary>One active-skill row with its three specs, its skill object and its texts.</summary>
+/// <summary>One active-skill row with its three ActiveSpec records (value, per level, bound), its skill object and its texts.</summary>
 internal sealed class SkillDef
 {
     public required int No { get; init; }
@@ -26,9 +26,9 @@ internal sealed class SkillDef
     public string RangeVisual { get; init; } = "";
     public double LifeTime { get; init; }                   // the skill object's own lifetime (0: its kind ends it)
     public JsonObject Fields { get; init; } = [];           // the kind's template fields
-    public SkillSpecDraft Value { get; } = new();
-    public SkillSpecDraft PerLevel { get; } = new();
-    public SkillSpecDraft Bound { get; } = new();
+    public ActiveSpecDraft Value { get; } = new();
+    public ActiveSpecDraft PerLevel { get; } = new();
+    public ActiveSpecDraft Bound { get; } = new();
 
     /// <summary>Draw weight: common skills come often, strong ones rarely; closed rows are never drawn.</summary>
     public int Rate => !Open ? 0 : Grade switch { 1 => 100, 2 => 70, 3 => 40, 4 => 20, _ => 10 };

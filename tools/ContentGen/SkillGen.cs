@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace ContentGen;
 
-/// <summary>The active-skill table, its specs, its skill objects and range displays.</summary>
+/// <summary>The active-skill table, its ActiveSpec records, its skill objects and range displays.</summary>
 internal static class SkillGen
 {
     static readonly HashSet<string> ContactKinds = ["Active0106", "Active0108", "Active0120"];
@@ -22,7 +22,7 @@ internal static class SkillGen
                 ["types"] = Json.Strings([rv.Item2]),
             });
 
-        string empty = c.Asset("ActiveSpec", "active/none", new SkillSpecDraft().ToJson());
+        string empty = c.Asset("ActiveSpec", "active/none", new ActiveSpecDraft().ToJson());
         var t = new Table("DB_Active", "no", "name", "grade", "level", "activeObject", "rangeVisual", "sticky", "icon",
             "value", "lValue", "mValue", "motionStart", "motion", "motionEnd", "animationLoop", "atStart",
             "possibleAttack", "isTarget", "sticker", "weapon", "sound", "rate", "heal", "open");

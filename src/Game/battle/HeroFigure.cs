@@ -25,10 +25,10 @@ public static class HeroFigure
     /// <summary>The player's hero (player on) or another player's figure walking in the town.</summary>
     public static Player Build(string name, bool player, SceneObject? parent = null)
     {
-        var root = Root(name, parent, out var spec);
+        var root = Root(name, parent, out var recipe);
         var hero = root.Add<Player>();
         hero.player = player;
-        var parts = Parts(root, spec, 1f);
+        var parts = Parts(root, recipe, 1f);
         (hero.image, hero.maleBody, hero.femaleBody, hero.equipAnim, hero.nameText) = parts;
         return hero;
     }
@@ -50,39 +50,39 @@ public static class HeroFigure
     /// <summary>A display copy of another player's hero (the podium).</summary>
     public static OtherPlayer BuildCopy(string name, SceneObject? parent = null, float unit = 1f)
     {
-        var root = Root(name, parent, out var spec);
+        var root = Root(name, parent, out var recipe);
         var copy = root.Add<OtherPlayer>();
         root.Add<RigidBody>();
-        var parts = Parts(root, spec, unit);
+        var parts = Parts(root, recipe, unit);
         (copy.image, copy.maleBody, copy.femaleBody, copy.equipAnim, copy.nameText) = parts;
         return copy;
     }
 
-    private static SceneObject Root(string name, SceneObject? parent, out Spec spec)
+    private static SceneObject Root(string name, SceneObject? parent, out Recipe recipe)
     {
-        spec = Spec.Read(TableDb.Document(Record));
-        return new SceneObject(name, parent) { Tag = spec.Tag, Layer = PhysicsLayer.Fighter };
+        recipe = Recipe.Read(TableDb.Document(Record));
+        return new SceneObject(name, parent) { Tag = recipe.Tag, Layer = PhysicsLayer.Fighter };
     }
 
     // Lengths are world units times unit: a figure under a scaled parent gives its own lengths in that parent's measure.
-    private static (SceneObject, SceneObject[], SceneObject[], Animator[], WorldText) Parts(SceneObject root, Spec spec, float unit)
+    private static (SceneObject, SceneObject[], SceneObject[], Animator[], WorldText) Parts(SceneObject root, Recipe recipe, float unit)
     {
         var image = new SceneObject("image", root);
-        image.Transform.LocalScale = new Vector3(spec.Scale * unit, spec.Scale * unit, 1f);
+        image.Transform.LocalScale = new Vector3(recipe.Scale * unit, recipe.Scale * unit, 1f);
         var male = new SceneObject?[BodyLayers.Length];
         var female = new SceneObject?[BodyLayers.Length];
         var looks = new List<Animator>();
-        for (int i = 0; i < spec.Layers.Length; i++)
+        for (int i = 0; i < recipe.Layers.Length; i++)
         {
-            string layer = spec.Layers[i];
+            string layer = recipe.Layers[i];
             int body = Array.IndexOf(BodyLayers, layer);
             if (body < 0)
             {
                 looks.Add(Layer(image, layer, i, null));
                 continue;
             }
-            male[body] = Layer(image, layer, i, spec.Male.ElementAtOrDefault(body)).Object;
-            female[body] = Layer(image, layer, i, spec.Female.ElementAtOrDefault(body)).Object;
+            male[body] = Layer(image, layer, i, recipe.Male.ElementAtOrDefault(body)).Object;
+            female[body] = Layer(image, layer, i, recipe.Female.ElementAtOrDefault(body)).Object;
         }
         var maleBody = male.OfType<SceneObject>().ToArray();
         var femaleBody = female.OfType<SceneObject>().ToArray();
@@ -105,18 +105,18 @@ public static class HeroFigure
         return a;
     }
 
-    private sealed record Spec(string Tag, float Scale, string[] Layers, string[] Male, string[] Female)
+    private sealed record Recipe(string Tag, float Scale, string[] Layers, string[] Male, string[] Female)
     {
-        public static Spec Read(string? json)
+        public static Recipe Read(string? json)
         {
-            var fallback = new Spec("Player", 60f, StandardLayers, BodyLayers.Select(b => "body/m/" + b).ToArray(),
+            var fallback = new Recipe("Player", 60f, StandardLayers, BodyLayers.Select(b => "body/m/" + b).ToArray(),
                 BodyLayers.Select(b => "body/f/" + b).ToArray());
             if (string.IsNullOrEmpty(json)) return fallback;
             try
             {
                 using var doc = JsonDocument.Parse(json);
                 var r = doc.RootElement;
-                return new Spec(
+                return new Recipe(
                     r.TryGetProperty("tag", out var tag) ? tag.GetString() ?? fallback.Tag : fallback.Tag,
                     r.TryGetProperty("scale", out var scale) ? scale.GetSingle() : fallback.Scale,
                     Strings(r, "children") ?? fallback.Layers,

@@ -16,7 +16,7 @@ public static class BootScene
     private static void Build()
     {
         StartUp.EnsureServices();
-        ShotDirector.Attach();
+        ScreenshotDirector.Attach();
         TitleBackdrop.Camera();
         // The checker first: it reads the build's version when it starts, before the label shows it.
         var o = new SceneObject("VersionChecker");
@@ -27,10 +27,10 @@ public static class BootScene
 
         var canvas = Ui.Canvas("Title", 10);
         TitleBackdrop.Background(canvas);
-        StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
+        WidgetKit.LoadingBar(canvas, -360f, out var bar, out var label);
         loader.progressBar = bar;
         loader.progressText = label;
-        StartUpUi.VersionLabel(canvas);
-        checker.noticePopup = StartUpUi.Notice("Notice", keepAlive: false);
+        WidgetKit.VersionLabel(canvas);
+        checker.noticePopup = WidgetKit.Notice("Notice", keepAlive: false);
     }
 }

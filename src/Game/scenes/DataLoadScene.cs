@@ -18,10 +18,10 @@ public static class DataLoadScene
         TitleBackdrop.Camera();
         var canvas = Ui.Canvas("Loading", 10);
         TitleBackdrop.Background(canvas);
-        StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
+        WidgetKit.LoadingBar(canvas, -360f, out var bar, out var label);
         canvas.Child("Tip Band", b => b.Bottom(90f, 110f, 300f, 300f).Fill(new Color(0f, 0f, 0f, 0.35f))
-            .Child("Tip", t => t.Stretch().Text("", 42f, color: StartUpUi.Gold)));
-        var notice = StartUpUi.Notice("Notice", keepAlive: false);
+            .Child("Tip", t => t.Stretch().Text("", 42f, color: WidgetKit.Gold)));
+        var notice = WidgetKit.Notice("Notice", keepAlive: false);
 
         var loaderObject = new SceneObject("DataLoader");
         var loader = loaderObject.Add<DataLoader>();

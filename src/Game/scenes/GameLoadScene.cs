@@ -23,18 +23,18 @@ public static class GameLoadScene
         var canvas = Ui.Canvas("Login", 10);
         canvas.Object.Add<MainUI>().controller = controller;
         TitleBackdrop.Background(canvas);
-        StartUpUi.VersionLabel(canvas);
+        WidgetKit.VersionLabel(canvas);
         canvas.Child("Social State", s => s.Anchor(0f, 0f).Size(600f, 70f).Pos(40f, 30f).Text("", 32f, TextAlignment.MiddleLeft,
             new Color(1f, 1f, 1f, 0.6f)));
 
         // The continue button hides itself when it first starts; the link button waits hidden. Both
         // show when the title login has logged the guest in.
         var buttons = canvas.Node("Login Buttons").Centre(900f, 360f, 0f, -380f);
-        var guest = StartUpUi.Button<GuestLoginButton>(buttons, "Continue", "continue_guest", 760f, 140f, 0f, 90f, "ui/button_green");
-        var google = StartUpUi.Button<GoogleLoginButton>(buttons, "Link Google", "link_google", 760f, 140f, 0f, -90f);
+        var guest = WidgetKit.Button<GuestLoginButton>(buttons, "Continue", "continue_guest", 760f, 140f, 0f, 90f, "ui/button_green");
+        var google = WidgetKit.Button<GoogleLoginButton>(buttons, "Link Google", "link_google", 760f, 140f, 0f, -90f);
         google.Object.SetActive(false);
 
-        var title = StartUpUi.Button<GameLoadButton>(canvas, "Start", "tap_to_start", 760f, 150f, 0f, -380f, "ui/button_yellow", 52f);
+        var title = WidgetKit.Button<GameLoadButton>(canvas, "Start", "tap_to_start", 760f, 150f, 0f, -380f, "ui/button_yellow", 52f);
         // Last, so it lies over the login buttons.
         var linkPopup = LinkPopup(canvas, notice);
         var wait = HudBuilder.WaitIndicator("Login Wait", 90, keepAlive: false);
@@ -51,7 +51,7 @@ public static class GameLoadScene
 
     private static LinkAndLoginPopup LinkPopup(UiNode canvas, NoticePopupInLoad? notice)
     {
-        var shade = StartUpUi.ShadedPanel(canvas, "Link And Login Popup", 1500f, 820f, out var body);
+        var shade = WidgetKit.ShadedPanel(canvas, "Link And Login Popup", 1500f, 820f, out var body);
         body.Child("Content", c => c.Stretch(80f, 80f, 80f, 360f).Localized("UI_String", "", 50f, wrap: true));
         var popup = shade.Object.Add<LinkAndLoginPopup>();
         popup.body = body.Object;
@@ -59,12 +59,12 @@ public static class GameLoadScene
         popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
         foreach (var (type, key, y) in new[] { (1, "linked_login", -90f), (2, "linked_move", -250f) })
         {
-            var choice = StartUpUi.Button<GoogleLinkLoginButton>(body, "Choice " + type, key, 900f, 130f, 0f, y);
+            var choice = WidgetKit.Button<GoogleLinkLoginButton>(body, "Choice " + type, key, 900f, 130f, 0f, y);
             choice.type = type;
             choice.popup = popup;
             choice.noticePopup = notice;
         }
-        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 680f, 340f, "ui/close");
+        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 680f, 340f, "ui/close");
         shade.Active(false);
         return popup;
     }

@@ -22,7 +22,7 @@ internal static class HudBuilder
         controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
         controller.lightRewardP = new Template("LightRewardPopup", RewardToast);
 
-        controller.noticePopup = StartUpUi.Notice("Exit Notice", keepAlive: true);
+        controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);
         controller.loadWindow = WaitIndicator("Network Wait", 95, keepAlive: true).Get<NetworkLoadWindow>();
         var picker = Picker();
         StartUp.UsePicker(picker);
@@ -31,7 +31,7 @@ internal static class HudBuilder
         controller.nicknamePopup = NicknamePopup(hud);
         hud.Object.Transform.Find("Name Plate")!.Object.Transform.Find("Rename")!.Object.Get<ModifyNameButton>()!.popup = controller.nicknamePopup;
         AccountPopup(hud, out var account);
-        StartUpUi.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
+        WidgetKit.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
         Place(hud, "Account", new Vector2(1f, 1f), new Vector2(-100f, -100f));
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
@@ -70,7 +70,7 @@ internal static class HudBuilder
         var label = name.Add<PlayerName>();
         label.text = name.Get<Text>();
         controller.playerName = label;
-        var rename = StartUpUi.Button<ModifyNameButton>(plate, "Rename", "rename", 200f, 90f, 0f, 0f, "ui/button_yellow", 34f);
+        var rename = WidgetKit.Button<ModifyNameButton>(plate, "Rename", "rename", 200f, 90f, 0f, 0f, "ui/button_yellow", 34f);
         var rt = (RectTransform)rename.Object.Transform;
         rt.SetAnchor(new Vector2(1f, 0.5f));
         rt.Pivot = new Vector2(1f, 0.5f);
@@ -79,8 +79,8 @@ internal static class HudBuilder
 
     private static SetNicknamePopup NicknamePopup(UiNode hud)
     {
-        var shade = StartUpUi.ShadedPanel(hud, "Nickname Popup", 1300f, 720f, out var body);
-        body.Child("Title", t => t.Top(120f, 50f).Localized("UI_String", "nickname", 64f, color: StartUpUi.Gold));
+        var shade = WidgetKit.ShadedPanel(hud, "Nickname Popup", 1300f, 720f, out var body);
+        body.Child("Title", t => t.Top(120f, 50f).Localized("UI_String", "nickname", 64f, color: WidgetKit.Gold));
         body.Node("Input").Centre(900f, 120f, 0f, 70f).InputField(out var field, "", 52f, characterLimit: 20);
         body.Child("Message", m => m.Centre(1100f, 90f, 0f, -60f).Localized("UI_String", "nickname_hint", 40f));
         var message = body.Object.Transform.Find("Message")!.Object;
@@ -89,23 +89,23 @@ internal static class HudBuilder
         popup.notDestroy = true;
         popup.message = message.Get<LocalizedText>();
         popup.messageText = message.Get<Text>();
-        var confirm = StartUpUi.Button<ConfirmNicknameButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -230f, "ui/button_green");
+        var confirm = WidgetKit.Button<ConfirmNicknameButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -230f, "ui/button_green");
         confirm.popup = shade.Object;
         confirm.text = field;
-        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 580f, 290f, "ui/close");
+        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 580f, 290f, "ui/close");
         shade.Active(false);
         return popup;
     }
 
     private static void AccountPopup(UiNode hud, out Popup popup)
     {
-        var shade = StartUpUi.ShadedPanel(hud, "Account Popup", 1000f, 980f, out var body);
-        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "account", 64f, color: StartUpUi.Gold));
-        StartUpUi.Button<GoogleLinkButton>(body, "Link Google", "link_google", 700f, 120f, 0f, 190f);
-        StartUpUi.Button<ForcedSaveButton>(body, "Save And Quit", "save_and_quit", 700f, 120f, 0f, 40f, "ui/button_green");
-        StartUpUi.Button<DeleteUserButton>(body, "Delete Account", "delete_account", 700f, 120f, 0f, -110f, "ui/button_red");
-        StartUpUi.Button<GameExitButton>(body, "Exit", "exit", 700f, 120f, 0f, -260f, "ui/button_grey");
-        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 430f, 420f, "ui/close");
+        var shade = WidgetKit.ShadedPanel(hud, "Account Popup", 1000f, 980f, out var body);
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "account", 64f, color: WidgetKit.Gold));
+        WidgetKit.Button<GoogleLinkButton>(body, "Link Google", "link_google", 700f, 120f, 0f, 190f);
+        WidgetKit.Button<ForcedSaveButton>(body, "Save And Quit", "save_and_quit", 700f, 120f, 0f, 40f, "ui/button_green");
+        WidgetKit.Button<DeleteUserButton>(body, "Delete Account", "delete_account", 700f, 120f, 0f, -110f, "ui/button_red");
+        WidgetKit.Button<GameExitButton>(body, "Exit", "exit", 700f, 120f, 0f, -260f, "ui/button_grey");
+        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 430f, 420f, "ui/close");
         popup = shade.Object.Add<Popup>();
         popup.body = body.Object;
         popup.notDestroy = true;
@@ -118,7 +118,7 @@ internal static class HudBuilder
         var popup = ChoicePopup<SetGenderPopup>(hud, "Gender Popup", "choose_gender", 1400f,
             new[] { ("m", "male", RewardIcon.SpriteIdOf(hair, 0)), ("w", "female", RewardIcon.SpriteIdOf(hair, 1)) }, out var body, out var message);
         popup.message = message;
-        popup.confirmButton = StartUpUi.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
+        popup.confirmButton = WidgetKit.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
         return popup;
     }
 
@@ -127,7 +127,7 @@ internal static class HudBuilder
         var tabs = SetStylePopup.Styles.Select(s => (s.Key, s.Key, RewardIcon.SpriteIdOf(new Stuff { type = "item", value = s.Weapon }, 0))).ToArray();
         var popup = ChoicePopup<SetStylePopup>(hud, "Style Popup", "choose_style_title", 1800f, tabs, out var body, out var message);
         popup.message = message;
-        StartUpUi.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, "ui/button_green").popup = popup;
+        WidgetKit.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, "ui/button_green").popup = popup;
         return popup;
     }
 
@@ -135,9 +135,9 @@ internal static class HudBuilder
     private static T ChoicePopup<T>(UiNode hud, string name, string titleKey, float width, (string Type, string Label, string? Picture)[] tabs,
         out UiNode body, out LocalizedText message) where T : Window, new()
     {
-        var shade = StartUpUi.ShadedPanel(hud, name, width, 880f, out body);
+        var shade = WidgetKit.ShadedPanel(hud, name, width, 880f, out body);
         var popup = shade.Object.Add<T>();
-        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", titleKey, 64f, color: StartUpUi.Gold));
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", titleKey, 64f, color: WidgetKit.Gold));
         var row = body.Node("Tabs").Centre(width - 300f, 320f, 0f, 90f).Horizontal(spacing: 70f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
         foreach (var (type, label, picture) in tabs) Tab(row, popup, type, label, picture);
@@ -164,10 +164,10 @@ internal static class HudBuilder
     {
         var canvas = Ui.Canvas("Account Picker", 110);
         canvas.Add<DontDestroy>();
-        var shade = StartUpUi.ShadedPanel(canvas, "Picker", 1100f, 720f, out var body);
-        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_account", 56f, color: StartUpUi.Gold));
+        var shade = WidgetKit.ShadedPanel(canvas, "Picker", 1100f, 720f, out var body);
+        body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", "choose_account", 56f, color: WidgetKit.Gold));
         var list = body.Node("List").Stretch(80f, 80f, 180f, 120f).Vertical(spacing: 16f);
-        StartUpUi.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 290f, "ui/close");
+        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 290f, "ui/close");
         var picker = shade.Object.Add<AccountPickerPopup>();
         picker.body = body.Object;
         picker.notDestroy = true;
@@ -191,15 +191,15 @@ internal static class HudBuilder
 
     private static SceneObject ConfirmTemplate()
     {
-        var shade = StartUpUi.ShadedPanel(Ui.Node("ConfirmPopup"), "Shade", 1300f, 700f, out var body);
+        var shade = WidgetKit.ShadedPanel(Ui.Node("ConfirmPopup"), "Shade", 1300f, 700f, out var body);
         var root = shade.Object.Parent!;
         UiNode.Of(root).Stretch();
         body.Child("Content", c => c.Stretch(80f, 80f, 80f, 230f).Localized("UI_String", "", 50f, wrap: true));
         var popup = root.Add<ConfirmPopup>();
         popup.body = body.Object;
         popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
-        StartUpUi.Button<YesButton>(body, "Yes", "yes", 380f, 130f, -230f, -230f, "ui/button_red").popup = popup;
-        StartUpUi.Button<QuitPopupButton>(body, "No", "no", 380f, 130f, 230f, -230f, "ui/button_grey").popup = popup;
+        WidgetKit.Button<YesButton>(body, "Yes", "yes", 380f, 130f, -230f, -230f, "ui/button_red").popup = popup;
+        WidgetKit.Button<QuitPopupButton>(body, "No", "no", 380f, 130f, 230f, -230f, "ui/button_grey").popup = popup;
         return root;
     }
 

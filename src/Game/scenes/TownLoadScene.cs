@@ -14,8 +14,8 @@ public static class TownLoadScene
         TitleBackdrop.Camera();
         var canvas = Ui.Canvas("Loading", 10);
         TitleBackdrop.Background(canvas);
-        canvas.Child("Loading", l => l.Centre(900f, 100f, 0f, -250f).Localized("UI_String", "loading", 56f, color: StartUpUi.Gold));
-        StartUpUi.LoadingBar(canvas, -360f, out var bar, out var label);
+        canvas.Child("Loading", l => l.Centre(900f, 100f, 0f, -250f).Localized("UI_String", "loading", 56f, color: WidgetKit.Gold));
+        WidgetKit.LoadingBar(canvas, -360f, out var bar, out var label);
         LoadingBar.Draw(bar, label, 0f);
         var loader = new SceneObject("LoadSceneManager").Add<LoadSceneManager>();
         loader.nextScene = TownScene.Name;

@@ -28,10 +28,10 @@ public class AccountPickerPopup : Popup, IAccountPicker
             foreach (var account in accounts)
             {
                 var a = account;
-                var row = StartUpUi.Action(parent, "Account", "", 900f, RowHeight - 16f, 0f, 0f, () => Answer(AccountChoice.Pick(a)), "ui/panel_light");
+                var row = WidgetKit.Action(parent, "Account", "", 900f, RowHeight - 16f, 0f, 0f, () => Answer(AccountChoice.Pick(a)), "ui/panel_light");
                 UiNode.Of(row.Object).Child("Name", n => n.Stretch(30f, 30f, 0f, 0f).Text(a.Name, 44f, TextAlignment.MiddleLeft));
             }
-            StartUpUi.Action(parent, "New", "new_account", 900f, RowHeight - 16f, 0f, 0f, () => Answer(AccountChoice.CreateNew), "ui/button_green");
+            WidgetKit.Action(parent, "New", "new_account", 900f, RowHeight - 16f, 0f, 0f, () => Answer(AccountChoice.CreateNew), "ui/button_green");
         }
         Appear();
     }

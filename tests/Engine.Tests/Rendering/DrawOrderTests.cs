@@ -24,9 +24,9 @@ public class DrawOrderTests : RenderTest
     [InlineData("bgNear:Background:-100:50 defFar:Default:100:-50", "bgNear defFar")]
     public void WorldRenderersSortByGroupThenFartherZThenOrderThenTree(string renderers, string expected)
     {
-        foreach (var spec in renderers.Split(' '))
+        foreach (var entry in renderers.Split(' '))
         {
-            var p = spec.Split(':');
+            var p = entry.Split(':');
             var r = PutSprite(p[0], new Vector3(0, 0, float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture)));
             r.SortGroup = Enum.Parse<SortGroup>(p[1]);
             r.SortOrder = int.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture);

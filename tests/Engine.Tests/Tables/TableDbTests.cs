@@ -167,16 +167,16 @@ public sealed class TableDbTests : IDisposable
     [Fact]
     public void AssetCellsResolveThroughTheRegistryAndCheckTheClass()
     {
-        var registry = new Registry { ["spec/0"] = new TestAsset(), ["spec/2"] = "not an asset" };
+        var registry = new Registry { ["info/0"] = new TestAsset(), ["info/2"] = "not an asset" };
         TableDb.Assets = registry;
 
-        Assert.IsType<TestAsset>(TestMonster.Entity(0)!.spec);
-        Assert.Null(TestMonster.Entity(1)!.spec); // empty cell
-        Assert.Null(TestMonster.Entity(2)!.spec); // wrong class
+        Assert.IsType<TestAsset>(TestMonster.Entity(0)!.info);
+        Assert.Null(TestMonster.Entity(1)!.info); // empty cell
+        Assert.Null(TestMonster.Entity(2)!.info); // wrong class
 
         var replacement = new TestAsset();
-        TableDb.Assets = new Registry { ["spec/0"] = replacement };
-        Assert.Same(replacement, TestMonster.Entity(0)!.spec);
+        TableDb.Assets = new Registry { ["info/0"] = replacement };
+        Assert.Same(replacement, TestMonster.Entity(0)!.info);
     }
 
     [Fact]
@@ -184,14 +184,14 @@ public sealed class TableDbTests : IDisposable
     {
         var original = new DbBundle(
             new[] { TestMonster.MakeTable(("slime", false, "blob"), ("wolf", false, ""), ("king", true, "b,\"q\"")) },
-            new[] { new BundleAsset("spec/0", "TestAsset", "{\"a\":1}") },
+            new[] { new BundleAsset("info/0", "TestAsset", "{\"a\":1}") },
             new Dictionary<string, string> { ["lists/start"] = "{}" },
             contentVersion: 3, contentStamp: "abc");
         var read = DbBundle.Read(original.ToBytes());
 
         Assert.Equal(3, read.ContentVersion);
         Assert.Equal("abc", read.ContentStamp);
-        Assert.Equal("{\"a\":1}", read.Assets["spec/0"].Json);
+        Assert.Equal("{\"a\":1}", read.Assets["info/0"].Json);
         Assert.Equal("{}", read.Documents["lists/start"]);
 
         TableDb.UseBundle(read);

@@ -19,7 +19,7 @@ public sealed class TestMonster : AccessorRow<TestMonster>, IAccessor<TestMonste
     private static readonly ColumnSlot col_kind = Meta.Column("kind", CellKind.Text);
     private static readonly ColumnSlot col_tint = Meta.Column("tint", CellKind.Colour);
     private static readonly ColumnSlot col_links = Meta.Column("links", CellKind.IntList);
-    private static readonly ColumnSlot col_spec = Meta.Column("spec", CellKind.Asset);
+    private static readonly ColumnSlot col_info = Meta.Column("info", CellKind.Asset);
     private static readonly ColumnSlot col_missing = Meta.Column("missing", CellKind.Int);
     private static readonly KeySlot<TestMonster> key_Boss = Meta.Key("Boss");
     private static readonly KeySlot<TestMonster> key_Kind = Meta.Key("Kind");
@@ -46,7 +46,7 @@ public sealed class TestMonster : AccessorRow<TestMonster>, IAccessor<TestMonste
 
     public IReadOnlyList<int>? links => col_links.Ints(Index);
 
-    public DataAsset? spec => col_spec.Asset<DataAsset>(Index);
+    public DataAsset? info => col_info.Asset<DataAsset>(Index);
 
     public int missing => col_missing.Int(Index);
 
@@ -62,7 +62,7 @@ public sealed class TestMonster : AccessorRow<TestMonster>, IAccessor<TestMonste
             DbColumn.OfStrings("kind", CellKind.Text, rows.Select(r => (string?)r.Kind).ToArray()),
             DbColumn.OfColours("tint", Enumerable.Range(0, n).Select(i => new Color(i / 10f, 0.5f, 1, 1)).ToArray()),
             DbColumn.OfIntLists("links", Enumerable.Range(0, n).Select(i => i == 0 ? null : i == 1 ? Array.Empty<int>() : new[] { i - 1, i - 2 }).ToArray()),
-            DbColumn.OfStrings("spec", CellKind.Asset, Enumerable.Range(0, n).Select(i => i % 2 == 0 ? "spec/" + i : null).ToArray()),
+            DbColumn.OfStrings("info", CellKind.Asset, Enumerable.Range(0, n).Select(i => i % 2 == 0 ? "info/" + i : null).ToArray()),
         }, new[] { ("Boss", "boss"), ("Kind", "kind") });
     }
 }

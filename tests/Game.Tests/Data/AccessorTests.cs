@@ -103,7 +103,7 @@ public sealed class AccessorTests : IDisposable
     public void PictureCellsReadTheirSpriteAndNullForAnotherClass()
     {
         var files = ContentFixture.Small();
-        ContentFixture.SetCell(files, "DB_Active", 13, "icon", "spec/base");
+        ContentFixture.SetCell(files, "DB_Active", 13, "icon", "active/value");
         TableDb.UseBundle(ContentSet.Load(files, new ValidationReport()).ToBundle());
         TableDb.Unload();
         var icon = new Sprite("skill/icon/012", null, new Rect(0, 0, 8, 8), System.Numerics.Vector2.Zero);

@@ -6,7 +6,7 @@ namespace ArtGen.Figure;
 /// <summary>Bottoms by family: shorts, trousers, cargo, greaves, long skirt, plated kilt, radiant legs; and shoes.</summary>
 internal static class BottomPainter
 {
-    public static void Bottom(Pen p, Rig r, LookSpec l)
+    public static void Bottom(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         var pal = l.Pal;
@@ -56,7 +56,7 @@ internal static class BottomPainter
         if (l.Skin) p.Badge(b.Hips - 1, -3);
     }
 
-    public static void Shoes(Pen p, Rig r, LookSpec l)
+    public static void Shoes(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         var pal = l.Pal;

@@ -7,7 +7,7 @@ namespace ArtGen.Figure;
 /// <summary>Faces: six eye shapes × four mouths, over a plate that hides the bare head's default eyes.</summary>
 internal static class FacePainter
 {
-    public static void Paint(Pen p, Rig r, LookSpec l)
+    public static void Paint(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         p.In(r.Head);

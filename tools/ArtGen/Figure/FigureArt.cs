@@ -25,7 +25,7 @@ public static class FigureArt
         set.Layers["figure"] = FigureRenderer.LayerOrder.ToList();
         var sources = new LookSources(rows);
 
-        var jobs = new List<(string Id, string Layer, int Gender, LookSpec? Look)>();
+        var jobs = new List<(string Id, string Layer, int Gender, LookRecipe? Look)>();
         for (int g = 0; g < 2; g++)
             foreach (var part in FigureRenderer.BodyParts)
                 jobs.Add(($"body/{(g == 0 ? "m" : "f")}/{part}", part, g, null));
@@ -44,7 +44,7 @@ public static class FigureArt
         Parallel.For(0, icons.Count, i => iconPics[i] = SpriteBitmap.Centred(ItemIcon(sources.ForIcon(icons[i].Row), icons[i].Gender)));
         for (int i = 0; i < icons.Count; i++) set.AddSprite(icons[i].Picture, iconPics[i]);
 
-        var portraitJobs = new List<(string Id, string Layer, int Gender, LookSpec? Look)>();
+        var portraitJobs = new List<(string Id, string Layer, int Gender, LookRecipe? Look)>();
         foreach (var p in rows.Portraits)
             for (int k = 0; k < p.Layers.Count; k++)
                 if (seen.Add("portrait:" + p.Pictures[k]))
@@ -61,7 +61,7 @@ public static class FigureArt
     }
 
     /// <summary>One controller: a clip per state of the shared machine, frames deduplicated within it.</summary>
-    public static AssetSet Controller(string id, string layer, int gender, LookSpec? look, IReadOnlyList<FigureStates.State>? states = null)
+    public static AssetSet Controller(string id, string layer, int gender, LookRecipe? look, IReadOnlyList<FigureStates.State>? states = null)
     {
         var set = new AssetSet();
         var frames = new FrameSet(id, set);
@@ -108,7 +108,7 @@ public static class FigureArt
         FigureRenderer.LayerOrder.Where(l => HolderLayout.Children(slot).Contains(l));
 
     /// <summary>Composes layers (body parts with null looks) into one picture at a scale; the figure origin is returned.</summary>
-    public static (Pixmap Pixels, float OriginX, float OriginY) Compose(IEnumerable<(string Layer, LookSpec? Look)> layers, int gender, Pose pose, float scale, int padding = 2)
+    public static (Pixmap Pixels, float OriginX, float OriginY) Compose(IEnumerable<(string Layer, LookRecipe? Look)> layers, int gender, Pose pose, float scale, int padding = 2)
     {
         var parts = layers.Select(l => FigureRenderer.RenderTrimmed(l.Layer, gender, pose, l.Look, scale)).Where(t => t != null).Select(t => t!.Value).ToList();
         if (parts.Count == 0) return (new Pixmap(2, 2), 1, 1);
@@ -123,9 +123,9 @@ public static class FigureArt
     }
 
     /// <summary>An item or skin icon: the look's parts large and centred over its grade frame.</summary>
-    public static Pixmap ItemIcon(LookSpec look, int gender)
+    public static Pixmap ItemIcon(LookRecipe look, int gender)
     {
-        var layers = LayersOfSlot(look.Slot).Select(l => (l, (LookSpec?)look)).ToList();
+        var layers = LayersOfSlot(look.Slot).Select(l => (l, (LookRecipe?)look)).ToList();
         var pose = FigureStates.Rest;
         var probe = Compose(layers, gender, pose, 1f).Pixels;
         float scale = MathF.Min(4.2f, MathF.Min(96f / probe.Width, 96f / probe.Height));
@@ -142,7 +142,7 @@ public static class FigureArt
     }
 
     /// <summary>A portrait layer: trimmed to the 256 × 256 frame, pivot at the frame's centre.</summary>
-    public static SpriteBitmap Portrait(string layer, int gender, LookSpec? look)
+    public static SpriteBitmap Portrait(string layer, int gender, LookRecipe? look)
     {
         var t = FigureRenderer.RenderTrimmed(layer, gender, FigureStates.Rest, look, PortraitScale);
         if (t is not var (pix, px, py)) return SpriteBitmap.Empty;
@@ -159,7 +159,7 @@ public static class FigureArt
 
     private static SpriteBitmap HairEmpty()
     {
-        var look = new LookSpec("hair", 0, 1, 0, "", Palette.ForRow("hairEmpty", 1, false), false, false, 0, 0);
+        var look = new LookRecipe("hair", 0, 1, 0, "", Palette.ForRow("hairEmpty", 1, false), false, false, 0, 0);
         var pic = Portrait("hair", 0, look with { Seed = 0 });
         var p = pic.ToPixmap();
         ImageOps.Tint(p, new Rgba(0.3f, 0.3f, 0.3f), Rgba.Transparent);

@@ -21,7 +21,7 @@ public static class FigureRenderer
     [ThreadStatic] private static Dictionary<(int, int), Pixmap>? _work;
 
     /// <summary>The layer as a trimmed picture, or null when it draws nothing in this pose.</summary>
-    public static SpriteBitmap? Render(string layer, int gender, Pose pose, LookSpec? look, float scale = 1f)
+    public static SpriteBitmap? Render(string layer, int gender, Pose pose, LookRecipe? look, float scale = 1f)
     {
         var t = RenderTrimmed(layer, gender, pose, look, scale);
         return t is var (p, px, py) ? SpriteBitmap.From(p, px, py) : null;
@@ -31,7 +31,7 @@ public static class FigureRenderer
     /// The layer with its outline (and glow), cut to its visible pixels; the pivot is the figure
     /// origin in pixels from the picture's left and bottom edges.
     /// </summary>
-    public static (Pixmap Pixels, float PivotX, float PivotY)? RenderTrimmed(string layer, int gender, Pose pose, LookSpec? look, float scale = 1f)
+    public static (Pixmap Pixels, float PivotX, float PivotY)? RenderTrimmed(string layer, int gender, Pose pose, LookRecipe? look, float scale = 1f)
     {
         int w = (int)MathF.Ceiling(W * scale), h = (int)MathF.Ceiling(H * scale);
         // One working canvas per thread and size, cleared only where the last layer drew.
@@ -59,7 +59,7 @@ public static class FigureRenderer
         return (tight, ox - left, top + th - oy);
     }
 
-    private static void Draw(Pen pen, string layer, Rig rig, int gender, LookSpec? look)
+    private static void Draw(Pen pen, string layer, Rig rig, int gender, LookRecipe? look)
     {
         switch (layer)
         {

@@ -15,16 +15,16 @@ internal static class HairPainter
     /// <summary>The colour table shared by hair and eyes, indexed by a look's variant.</summary>
     public static Rgba Palette(int index) => Rgba.Hex(Colours[((index % Colours.Length) + Colours.Length) % Colours.Length]);
 
-    public static Rgba ColourOf(LookSpec l) => Palette(l.Variant);
+    public static Rgba ColourOf(LookRecipe l) => Palette(l.Variant);
 
     /// <summary>The back style; short styles grow to the shoulders on the female figure.</summary>
-    public static int BackLength(LookSpec l, int gender)
+    public static int BackLength(LookRecipe l, int gender)
     {
         int back = l.Style / 6 % 8;
         return back == 0 && gender == 1 ? 1 : back;
     }
 
-    public static void Front(Pen p, Rig r, LookSpec l)
+    public static void Front(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         p.In(r.Head);
@@ -72,7 +72,7 @@ internal static class HairPainter
         if (l.Skin && l.Level >= 4) p.Fill(Shape.Circle(rx * 0.2f, top + 0.5f, 1.4f), l.Pal.Grade);
     }
 
-    public static void Back(Pen p, Rig r, LookSpec l, int gender)
+    public static void Back(Pen p, Rig r, LookRecipe l, int gender)
     {
         var b = r.B;
         float cy = b.HeadRy - 1, rx = b.HeadRx, ry = b.HeadRy;

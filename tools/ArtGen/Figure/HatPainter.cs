@@ -6,7 +6,7 @@ namespace ArtGen.Figure;
 /// <summary>Hats by family: cap, beanie, helmet, crown, wizard hat, horned helm, halo.</summary>
 internal static class HatPainter
 {
-    public static void Paint(Pen p, Rig r, LookSpec l)
+    public static void Paint(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         p.In(r.Head);

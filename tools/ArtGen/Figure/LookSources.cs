@@ -14,24 +14,24 @@ public sealed class LookSources
         foreach (var s in rows.Skills) if (s.Sticker >= 0) _sticker.TryAdd(s.Sticker, s);
     }
 
-    public LookSpec ForSticker(int n, string child) => Spec(_sticker, n, child);
-    public LookSpec ForIcon(int n) => Spec(_icon, n, null);
-    public LookSpec ForIdle1(int n, string child) => Spec(_idle1, n, child);
+    public LookRecipe ForSticker(int n, string child) => Recipe(_sticker, n, child);
+    public LookRecipe ForIcon(int n) => Recipe(_icon, n, null);
+    public LookRecipe ForIdle1(int n, string child) => Recipe(_idle1, n, child);
 
     /// <summary>The slot whose layers a holder row draws (icons show every layer of the slot).</summary>
     public string SlotOfIcon(int n) => ForIcon(n).Slot;
 
-    private static LookSpec Spec(Dictionary<int, object> map, int n, string? child)
+    private static LookRecipe Recipe(Dictionary<int, object> map, int n, string? child)
     {
         if (map.TryGetValue(n, out var src))
             return src switch
             {
-                ItemRow i => LookSpec.ForItem(i),
-                SkinRow s => LookSpec.ForSkin(s),
-                SkillRow k => LookSpec.ForSkill(k, SlotOfChild(child ?? "weapon")),
-                _ => LookSpec.Fallback(n, SlotOfChild(child ?? "weapon")),
+                ItemRow i => LookRecipe.ForItem(i),
+                SkinRow s => LookRecipe.ForSkin(s),
+                SkillRow k => LookRecipe.ForSkill(k, SlotOfChild(child ?? "weapon")),
+                _ => LookRecipe.Fallback(n, SlotOfChild(child ?? "weapon")),
             };
-        return LookSpec.Fallback(n, SlotOfChild(child ?? "weapon"));
+        return LookRecipe.Fallback(n, SlotOfChild(child ?? "weapon"));
     }
 
     public static string SlotOfChild(string child) => child switch

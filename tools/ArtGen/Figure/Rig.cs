@@ -36,7 +36,7 @@ public readonly struct Rig
     }
 
     /// <summary>The bone frames a layer's drawing depends on; equal frames up to a whole-pixel shift draw equal pixels.</summary>
-    public Matrix3x2[] BonesOf(string layer, LookSpec? look) => layer switch
+    public Matrix3x2[] BonesOf(string layer, LookRecipe? look) => layer switch
     {
         "hat" or "hair" or "face" or "back_hair" or "head" => [Head],
         "top" => [Torso],

@@ -6,7 +6,7 @@ namespace ArtGen.Figure;
 /// <summary>Tops by family: tee, vest, jacket, armour, robe, cape, radiant plate; with their sleeves.</summary>
 internal static class TopPainter
 {
-    public static void Torso(Pen p, Rig r, LookSpec l)
+    public static void Torso(Pen p, Rig r, LookRecipe l)
     {
         var b = r.B;
         var pal = l.Pal;
@@ -69,7 +69,7 @@ internal static class TopPainter
         if (l.Skin) p.Badge(-b.Shoulder + 4, h - 6);
     }
 
-    public static void Sleeve(Pen p, Rig r, LookSpec l, bool back)
+    public static void Sleeve(Pen p, Rig r, LookRecipe l, bool back)
     {
         var b = r.B;
         var pal = l.Pal;

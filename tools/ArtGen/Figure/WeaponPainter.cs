@@ -11,7 +11,7 @@ internal static class WeaponPainter
 {
     public static bool IsGun(string kind) => kind is "handgun" or "rifle";
 
-    public static void Paint(Pen p, Rig r, LookSpec l)
+    public static void Paint(Pen p, Rig r, LookRecipe l)
     {
         p.In(r.Weapon(IsGun(l.Kind) ? r.P.GunAim : r.P.HeldAim));
         var pal = l.Pal;

@@ -28,11 +28,11 @@ public static class AdBuffScreen
             button.bulb[i]!.SetActive(false);
         }
 
-        var shade = StartUpUi.ShadedPanel(hud, "AdBuff Screen", 2500f, 980f, out var body);
+        var shade = WidgetKit.ShadedPanel(hud, "AdBuff Screen", 2500f, 980f, out var body);
         var row = body.Node("Panels").Stretch(40f, 40f, 60f, 160f).Horizontal(spacing: 40f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
         for (int no = 1; no <= Data.AdBuffCount; no++) Panel(row, no);
-        StartUpUi.Action(body, "Close", "", 110f, 110f, 0f, 0f, () => shade.Object.SetActive(false), "ui/close");
+        WidgetKit.Action(body, "Close", "", 110f, 110f, 0f, 0f, () => shade.Object.SetActive(false), "ui/close");
         var close = (RectTransform)body.Object.Transform.Find("Close")!;
         close.SetAnchor(new Vector2(1f, 1f));
         close.AnchoredPosition = new Vector2(-20f, -20f);
@@ -51,14 +51,14 @@ public static class AdBuffScreen
         panel.no = no;
         panel.on = p.Node("On").Top(220f, 30f, 150f, 150f).Image("ui/glow", new Color(1f, 0.85f, 0.3f, 0.8f), hitTarget: false).Object;
         p.Node("Icon").Top(190f, 45f, 185f, 185f).Image(Icon(no), hitTarget: false);
-        panel.levelLabel = Label(p, "Level", 270f, 56f, StartUpUi.Gold);
+        panel.levelLabel = Label(p, "Level", 270f, 56f, WidgetKit.Gold);
         panel.rateLabel = Label(p, "Rate", 350f, 50f, Color.White);
         panel.timeLabel = Label(p, "Time", 425f, 46f, new Color(0.7f, 0.9f, 1f));
         var gauge = p.Node("Gauge").Top(36f, 490f, 50f, 50f).Image("ui/gauge_back", hitTarget: false);
         panel.gaugeFill = gauge.Node("Fill").Stretch(3f).Image("ui/gauge_fill", hitTarget: false).Rect;
-        panel.freeButton = StartUpUi.Action(p, "Free", "free", 400f, 120f, 0f, -290f, null, "ui/button_green");
-        panel.adButton = StartUpUi.Action(p, "Ad", "ad_button", 400f, 120f, 0f, -290f, null, "ui/button_yellow");
-        panel.levelupButton = StartUpUi.Action(p, "Levelup", "levelup", 400f, 120f, 0f, -290f, null);
+        panel.freeButton = WidgetKit.Action(p, "Free", "free", 400f, 120f, 0f, -290f, null, "ui/button_green");
+        panel.adButton = WidgetKit.Action(p, "Ad", "ad_button", 400f, 120f, 0f, -290f, null, "ui/button_yellow");
+        panel.levelupButton = WidgetKit.Action(p, "Levelup", "levelup", 400f, 120f, 0f, -290f, null);
     }
 
     private static Text Label(UiNode panel, string name, float top, float size, Color color) =>

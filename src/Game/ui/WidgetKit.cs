@@ -2,8 +2,8 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The pieces the start-up scenes and the HUD share: buttons with a label, the blocking notice, the loading bar.</summary>
-internal static class StartUpUi
+/// <summary>The game's widget kit, which the start-up scenes and the HUD share: buttons with a label, the blocking notice, the loading bar.</summary>
+internal static class WidgetKit
 {
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Gold = Color.FromBytes(255, 226, 140);

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Strings; // not "Text": that would hide the engine's Text type from every test namespace
+namespace Engine.Tests.Strings; // not "Localization" or "Text": those would hide the engine's Localization class and Text type from every test namespace
 
 [Collection(StaticState.Name)]
 public sealed class LocalizationTests : IDisposable

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace ContentGen;
 
 /// <summary>One ActiveSpec being authored: numbers by field name plus the condition entries.</summary>
-internal sealed class SkillSpecDraft
+internal sealed class ActiveSpecDraft
 {
     public Dictionary<string, double> Values { get; } = [];
     public List<(int No, double Level, double LifeTime)> Conditions { get; } = [];
@@ -13,7 +13,7 @@ internal sealed class SkillSpecDraft
         get => Values.TryGetValue(field, out var v) ? v : 0;
         set
         {
-            if (!Fields.ActiveSpec.Contains(field)) throw new ArgumentException("no spec field " + field);
+            if (!Fields.ActiveSpec.Contains(field)) throw new ArgumentException("no ActiveSpec field " + field);
             Values[field] = value;
         }
     }

@@ -7,7 +7,7 @@ namespace Game;
 /// player's part where the moment needs it (a style and gender chosen, a refused nickname typed),
 /// lets the screen settle and then has the window quit with its screenshot.
 /// </summary>
-public sealed class ShotDirector : Component
+public sealed class ScreenshotDirector : Component
 {
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
@@ -33,10 +33,10 @@ public sealed class ShotDirector : Component
     /// <summary>Starts watching once the first scene is built.</summary>
     internal static void Attach()
     {
-        if (moment == null || World.Find("Shot Director") != null) return;
-        var o = new SceneObject("Shot Director");
+        if (moment == null || World.Find("Screenshot Director") != null) return;
+        var o = new SceneObject("Screenshot Director");
         o.Add<DontDestroy>();
-        o.Add<ShotDirector>();
+        o.Add<ScreenshotDirector>();
     }
 
     public override void GuiTick()

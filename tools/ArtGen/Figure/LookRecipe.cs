@@ -7,20 +7,20 @@ namespace ArtGen.Figure;
 /// What a look draws: its slot, silhouette family (from grade), detail level, weapon kind,
 /// palette, and whether it is a skin (second palette family and a star badge) or a skill's cast look.
 /// </summary>
-public sealed record LookSpec(string Slot, int Family, int Grade, int Level, string Kind, Palette Pal, bool Skin, bool Skill, int Style, uint Seed, int Variant = 0)
+public sealed record LookRecipe(string Slot, int Family, int Grade, int Level, string Kind, Palette Pal, bool Skin, bool Skill, int Style, uint Seed, int Variant = 0)
 {
     public const int Families = 7;
 
-    public static LookSpec ForItem(ItemRow r)
+    public static LookRecipe ForItem(ItemRow r)
     {
         var slot = r.Type == "weapon" ? "weapon" : r.Type;
         var kind = r.Type == "weapon" ? (ContentRows.WeaponKinds.Contains(r.SubType) ? r.SubType : "melee") : "";
         uint h = Palette.Hash(r.Name + "#" + r.No);
-        return new LookSpec(slot, Math.Clamp(r.Grade - 1, 0, Families - 1), r.Grade, Math.Clamp(r.Level, 0, 4), kind,
+        return new LookRecipe(slot, Math.Clamp(r.Grade - 1, 0, Families - 1), r.Grade, Math.Clamp(r.Level, 0, 4), kind,
             Palette.ForRow(r.Name + "#" + r.No, r.Grade, false), false, false, (int)(h % 24), h);
     }
 
-    public static LookSpec ForSkin(SkinRow r)
+    public static LookRecipe ForSkin(SkinRow r)
     {
         uint h = Palette.Hash("skin:" + r.Name + "#" + r.No);
         // Weapon skins keep a gun or blade shape of their own, chosen by the row.
@@ -41,22 +41,22 @@ public sealed record LookSpec(string Slot, int Family, int Grade, int Level, str
             style = words is var (e, m) ? e + 10 * m : r.No % 6 + 10 * (r.No / 6 % 4);
             variant = StyleWords.Colour(r.Name) ?? (r.No % 24 * 3 + r.No / 24 * 5) % 14;
         }
-        return new LookSpec(r.Type, (int)(h % Families), grade, 1 + (int)(h >> 5) % 4, kind, Palette.ForRow("skin:" + r.Name + "#" + r.No, grade, true),
+        return new LookRecipe(r.Type, (int)(h % Families), grade, 1 + (int)(h >> 5) % 4, kind, Palette.ForRow("skin:" + r.Name + "#" + r.No, grade, true),
             true, false, style, h, variant);
     }
 
-    public static LookSpec ForSkill(SkillRow r, string slot)
+    public static LookRecipe ForSkill(SkillRow r, string slot)
     {
         uint h = Palette.Hash("skill:" + r.Name + "#" + r.No);
         var kind = ContentRows.WeaponKinds.FirstOrDefault(k => r.Weapon.Contains(k, StringComparison.Ordinal)) ?? "staff";
         int grade = Math.Clamp(r.Grade, 1, 7);
-        return new LookSpec(slot, Families - 1, grade, 4, kind, Palette.ForRow("skill:" + r.Name, grade, true), false, true, (int)(h % 24), h);
+        return new LookRecipe(slot, Families - 1, grade, 4, kind, Palette.ForRow("skill:" + r.Name, grade, true), false, true, (int)(h % 24), h);
     }
 
     /// <summary>A look for a holder row no table names: still distinct, drawn from its number.</summary>
-    public static LookSpec Fallback(int row, string slot)
+    public static LookRecipe Fallback(int row, string slot)
     {
         uint h = Palette.Hash("row:" + row);
-        return new LookSpec(slot, (int)(h % Families), 1, 1, ContentRows.WeaponKinds[(int)(h >> 4) % 4], Palette.ForRow("row:" + row, 1, false), false, false, (int)(h >> 7) % 24, h);
+        return new LookRecipe(slot, (int)(h % Families), 1, 1, ContentRows.WeaponKinds[(int)(h >> 4) % 4], Palette.ForRow("row:" + row, 1, false), false, false, (int)(h >> 7) % 24, h);
     }
 }

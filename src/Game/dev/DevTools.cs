@@ -1,0 +1,30 @@
+namespace Game;
+
+/// <summary>
+/// The development aids and their flags: the reliability run, the town's development players,
+/// the screenshot moments, the widget gallery and the arena. None of them is on the player's path
+/// unless its flag is given.
+/// </summary>
+public static class DevTools
+{
+    /// <summary>
+    /// Takes the development flags of the command line. Returns the exit code of a run that is
+    /// development alone (the reliability run), or null when the game starts.
+    /// </summary>
+    public static int? Start(GameOptions game)
+    {
+        // The reliability run: one killed-and-restarted life, or the whole run.
+        if (game.ReliabilityWorker != null) return ReliabilityWorker.Run(game.ReliabilityWorker);
+        if (game.ReliabilityLives is int lives)
+        {
+            var figures = ReliabilityRun.Run(typeof(DevTools).Assembly.Location, lives, seed: 1, Console.Out);
+            Console.WriteLine(figures);
+            return figures.Lost + figures.Corrupted == 0 ? 0 : 1;
+        }
+        TownBots.Requested = game.Bots;
+        if (game.ShotAt != null) ScreenshotDirector.Use(game.ShotAt, game.Host);
+        GalleryScene.Register();
+        ArenaScene.Register();
+        return null;
+    }
+}
