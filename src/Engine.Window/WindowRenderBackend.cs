@@ -168,12 +168,13 @@ internal sealed class WindowRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Text || c.Text == null) continue;
+            if (c.Kind != DrawKind.Text || (c.Text == null && c.Chars == null)) continue;
             int bucket = WindowGlyphAtlas.BucketFor(EmPixels(c));
-            int end = Math.Min(c.Text.Length, c.Start + c.Length);
+            var chars = c.Characters;
+            int end = Math.Min(chars.Length, c.Start + c.Length);
             for (int k = Math.Max(0, c.Start); k < end;)
             {
-                int cp = TextLayout.ReadRune(c.Text, k, out int len);
+                int cp = TextLayout.ReadRune(chars, k, out int len);
                 atlas.Request(bucket, cp);
                 k += len;
             }
@@ -183,16 +184,17 @@ internal sealed class WindowRenderBackend : IRenderBackend, IDisposable
 
     private void DrawText(in DrawCommand c)
     {
-        if (c.Text == null || atlas == null || metrics == null) return;
+        if ((c.Text == null && c.Chars == null) || atlas == null || metrics == null) return;
+        var chars = c.Characters;
         int bucket = WindowGlyphAtlas.BucketFor(EmPixels(c));
         float lineTop = HeadlessTextMetrics.BaselineEm, lineHeight = HeadlessTextMetrics.LineHeightEm;
         bool gradient = c.Color != c.Color2;
         Vector2 right = c.P1 * c.Size, up = c.P2 * c.Size;
         float pen = 0f;
-        int end = Math.Min(c.Text.Length, c.Start + c.Length);
+        int end = Math.Min(chars.Length, c.Start + c.Length);
         for (int k = Math.Max(0, c.Start); k < end;)
         {
-            int cp = TextLayout.ReadRune(c.Text, k, out int len);
+            int cp = TextLayout.ReadRune(chars, k, out int len);
             k += len;
             if (atlas.TryGet(bucket, cp, out var g))
             {

@@ -23,7 +23,7 @@ public abstract class Component
     internal bool PendingRemoval;
     internal bool Removed;
     internal bool RemovedHookDone;
-    internal List<Sequence>? Sequences;
+    internal List<SequenceRunner>? Sequences;
 
     // Membership of the engine system that serves the component (colliders, animators, particles).
     internal bool InSystem;
@@ -94,21 +94,23 @@ public abstract class Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (Removed) throw new DestroyedObjectException(Describe());
-        var seq = new Sequence(this, routine);
+        var runner = Engine.Sequences.Rent(this, routine);
+        var handle = new Sequence(runner);
         if (!Object.ActiveInHierarchy)
         {
             Log.Warning($"StartSequence on {Describe()} refused: the object is inactive");
-            seq.End();
-            return seq;
+            Engine.Sequences.Return(runner);
+            return handle;
         }
-        (Sequences ??= new List<Sequence>()).Add(seq);
-        Engine.Sequences.Start(seq);
-        return seq;
+        (Sequences ??= new List<SequenceRunner>()).Add(runner);
+        Engine.Sequences.Start(runner);
+        return handle;
     }
 
+    /// <summary>Stops the sequence; a handle of another component or one whose sequence has ended does nothing.</summary>
     public void StopSequence(Sequence? sequence)
     {
-        if (sequence != null && sequence.Owner == this) sequence.End();
+        if (sequence is { Live: { } r } && r.Owner == this) r.End();
     }
 
     /// <summary>Stops the sequence that was started with this enumerator.</summary>
@@ -126,7 +128,7 @@ public abstract class Component
         Sequences.Clear();
     }
 
-    internal void ForgetSequence(Sequence s) => Sequences?.Remove(s);
+    internal void ForgetSequence(SequenceRunner s) => Sequences?.Remove(s);
 
     // ---- Hooks ----
 

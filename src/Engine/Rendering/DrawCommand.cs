@@ -23,10 +23,15 @@ public struct DrawCommand
     public Color Color;
     public Color Color2;
     public string? Text;
+    /// <summary>In place of <see cref="Text"/>: the label's own character buffer (a number rewritten in place).</summary>
+    public char[]? Chars;
     public int Start, Length;
     public float Size;
     public float Thickness;
     public Rect Clip;
     /// <summary>The renderer that emitted it (for tests and diagnostics).</summary>
     public object? Owner;
+
+    /// <summary>The characters of a text command, from <see cref="Chars"/> or <see cref="Text"/>.</summary>
+    public readonly ReadOnlySpan<char> Characters => Chars != null ? Chars : Text.AsSpan();
 }

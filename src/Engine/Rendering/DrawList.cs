@@ -126,6 +126,27 @@ public sealed class DrawList
         c.Color2 = bottom;
     }
 
+    private void AddText(string? text, char[]? chars, int start, int length, Vector2 baseline, Vector2 right, Vector2 up, float size, Color top, Color bottom)
+    {
+        if (chars == null)
+        {
+            AddText(text!, start, length, baseline, right, up, size, top, bottom);
+            return;
+        }
+        if (length <= 0 || size <= 0) return;
+        ref var c = ref Next(DrawKind.Text);
+        c.Text = null;
+        c.Chars = chars;
+        c.Start = start;
+        c.Length = length;
+        c.P0 = baseline;
+        c.P1 = right;
+        c.P2 = up;
+        c.Size = size;
+        c.Color = top;
+        c.Color2 = bottom;
+    }
+
     /// <summary>
     /// Every run of a layout, its box's top-left corner at <paramref name="topLeft"/> (screen pixels),
     /// tinted by <paramref name="tint"/>. Inline sprites become quads.
@@ -136,7 +157,8 @@ public sealed class DrawList
         var lines = layout.Lines;
         var styles = layout.Styles;
         float size = layout.Size;
-        string text = layout.Text;
+        var buffer = layout.Buffer;
+        string? text = buffer == null ? layout.Text : null;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -155,10 +177,10 @@ public sealed class DrawList
                     AddSprite(st.Sprite, b0, b0 + r, b0 + r + u, b0 + u, st.Top * tint, st.Bottom * tint);
                     continue;
                 }
-                AddText(text, run.Start, run.Length, origin, right, up, size, st.Top * tint, st.Bottom * tint);
+                AddText(text, buffer, run.Start, run.Length, origin, right, up, size, st.Top * tint, st.Bottom * tint);
                 continue;
             }
-            AddText(text, run.Start, run.Length, origin, right, up, size, tint, tint);
+            AddText(text, buffer, run.Start, run.Length, origin, right, up, size, tint, tint);
         }
     }
 

@@ -14,16 +14,20 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
     private readonly TextLayout layout = new();
     private string text = "";
     private IReadOnlyList<TextStyleRun>? styles;
+    // Set while the text is a number written by SetNumber; a copy starts with none.
+    [CloneIgnore] private NumberBuffer? number;
+    [CloneIgnore] private bool showsNumber;
 
     public WorldText() => Lit = false;
 
-    /// <summary>Plain text; setting it drops any style runs.</summary>
+    /// <summary>Plain text; setting it drops any style runs. A number set by <see cref="SetNumber"/> reads back as its text.</summary>
     public string Text
     {
-        get => text;
+        get => showsNumber ? number!.ToString() : text;
         set
         {
             text = value ?? "";
+            showsNumber = false;
             if (styles != null)
             {
                 styles = null;
@@ -32,9 +36,27 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
         }
     }
 
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and <paramref name="num"/> in groups of four digits with the
+    /// given unit words (<see cref="MyriadNumber"/>), written into a buffer the text keeps, so a
+    /// floating number makes no string each time it is shown. Drops any style runs.
+    /// </summary>
+    public void SetNumber(string? prefix, long num, IReadOnlyList<string> unitWords)
+    {
+        number ??= new NumberBuffer();
+        number.Write(prefix, num, unitWords);
+        showsNumber = true;
+        if (styles != null)
+        {
+            styles = null;
+            layout.SetStyles(null);
+        }
+    }
+
     /// <summary>Text whose ranges have their own colours, gradients or inline sprites.</summary>
     public void SetStyled(string displayText, IReadOnlyList<TextStyleRun>? runs)
     {
+        showsNumber = false;
         text = displayText ?? "";
         styles = runs;
         layout.SetStyles(runs);
@@ -62,7 +84,8 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
     {
         get
         {
-            layout.Set(text, Size, MaxWidth, Alignment, LineSpacing);
+            if (showsNumber) layout.SetCharacters(number!.Chars, number.Length, number.Version, Size, MaxWidth, Alignment, LineSpacing);
+            else layout.Set(text, Size, MaxWidth, Alignment, LineSpacing);
             layout.Ensure();
             return layout;
         }
@@ -70,7 +93,7 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
 
     protected internal override void Draw(DrawList list, in WorldView view)
     {
-        if (text.Length == 0 || Color.A <= 0f) return;
+        if ((showsNumber ? number!.Length : text.Length) == 0 || Color.A <= 0f) return;
         var l = Layout;
         var box = l.BoxSize;
         var (hf, vf) = TextLayout.Factors(Alignment);

@@ -1,77 +1,45 @@
-using System.Numerics;
-
 namespace Engine;
 
-/// <summary>A running tween. The setters return the tween so calls chain: <c>Tweens.Scale(t, 1, 0.3f).Ease(Ease.OutBounce).Then(done)</c>.</summary>
-public sealed class Tween
+/// <summary>
+/// A handle to a running tween. The setters return the handle so calls chain:
+/// <c>Tweens.Scale(t, 1, 0.3f).Ease(Ease.OutBounce).Then(done)</c>. Tweens are pooled, so a handle
+/// kept after its tween ended does nothing: it neither stops nor changes the tween that reuses
+/// the object, and reads as not running.
+/// </summary>
+public readonly struct Tween
 {
-    internal enum Kind
+    private readonly TweenState? state;
+    private readonly int generation;
+
+    internal Tween(TweenState state)
     {
-        MoveWorld,
-        MoveLocal,
-        MoveAnchored,
-        Scale,
-        RotateZ,
-        Rotate,
-        Color,
-        Punch,
-        Float,
+        this.state = state;
+        generation = state.Generation;
     }
 
-    internal readonly Kind What;
-    internal readonly object Key;
-    internal readonly TweenChannel Channel;
-    internal readonly SceneObject? Owner;
-    internal readonly float Duration;
-    internal float Elapsed;
-    internal bool Finished;
-    internal bool UseRealTime;
-    internal Ease Curve = Engine.Ease.OutQuad;
-    internal Func<float, float>? CustomCurve;
-    internal Action? OnComplete;
+    private TweenState? Live => state != null && state.Generation == generation ? state : null;
 
-    // Start and end values; which ones are used depends on the kind.
-    internal Vector3 FromV, ToV;
-    internal Quaternion FromQ, ToQ;
-    internal Color FromC, ToC;
-    internal float FromF, ToF;
-    internal bool AnchoredX, AnchoredY;
-    internal Transform? TargetTransform;
-    internal IColorTarget? ColorTarget;
-    internal Action<float>? Setter;
+    /// <summary>The object, component or float id the tween drives; null once the handle is stale.</summary>
+    public object? Target => Live?.Key;
 
-    // Punch state: the oscillation is added on top of whatever scale the object has.
-    internal int Vibrato;
-    internal float Elasticity;
-    internal Vector3 PunchBase, PunchOffset, PunchWritten;
+    public TweenChannel ChannelOf => Live?.Channel ?? default;
 
-    internal Tween(Kind what, object key, TweenChannel channel, SceneObject? owner, float duration)
-    {
-        What = what;
-        Key = key;
-        Channel = channel;
-        Owner = owner;
-        Duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
-    }
-
-    /// <summary>The object, component or float id the tween drives.</summary>
-    public object Target => Key;
-
-    public TweenChannel ChannelOf => Channel;
-
-    public bool IsRunning => !Finished && (Owner == null || !Owner.Removed);
+    public bool IsRunning => Live is { } s && s.IsRunning;
 
     /// <summary>Runs when the tween reaches its end (never when it is stopped or its target destroyed).</summary>
     public Tween Then(Action callback)
     {
-        OnComplete += callback;
+        if (Live is { } s) s.OnComplete += callback;
         return this;
     }
 
     public Tween Ease(Ease ease)
     {
-        Curve = ease;
-        CustomCurve = null;
+        if (Live is { } s)
+        {
+            s.Curve = ease;
+            s.CustomCurve = null;
+        }
         return this;
     }
 
@@ -80,83 +48,20 @@ public sealed class Tween
     /// <summary>A custom curve from [0, 1] to the eased fraction.</summary>
     public Tween Ease(Func<float, float> curve)
     {
-        CustomCurve = curve;
+        if (Live is { } s) s.CustomCurve = curve;
         return this;
     }
 
     /// <summary>Runs on the real clock, unaffected by the time scale.</summary>
     public Tween Unscaled()
     {
-        UseRealTime = true;
+        if (Live is { } s) s.UseRealTime = true;
         return this;
     }
 
     /// <summary>Stops without completing: no end value, no callback.</summary>
-    public void Stop() => Tweens.Kill(this);
-
-    internal float Eased(float p)
+    public void Stop()
     {
-        if (p >= 1f) return 1f;
-        if (p <= 0f) return 0f;
-        return CustomCurve != null ? CustomCurve(p) : Easing.Apply(Curve, p);
-    }
-
-    internal void Apply(float p)
-    {
-        bool end = p >= 1f;
-        float e = Eased(p);
-        switch (What)
-        {
-            case Kind.MoveWorld:
-                TargetTransform!.Position = end ? ToV : FromV + (ToV - FromV) * e;
-                break;
-            case Kind.MoveLocal:
-                TargetTransform!.LocalPosition = end ? ToV : FromV + (ToV - FromV) * e;
-                break;
-            case Kind.MoveAnchored:
-            {
-                var a = (IAnchoredPosition)TargetTransform!;
-                var cur = a.AnchoredPosition;
-                float x = end ? ToV.X : FromV.X + (ToV.X - FromV.X) * e;
-                float y = end ? ToV.Y : FromV.Y + (ToV.Y - FromV.Y) * e;
-                a.AnchoredPosition = new Vector2(AnchoredX ? x : cur.X, AnchoredY ? y : cur.Y);
-                break;
-            }
-            case Kind.Scale:
-                TargetTransform!.LocalScale = end ? ToV : FromV + (ToV - FromV) * e;
-                break;
-            case Kind.RotateZ:
-                TargetTransform!.LocalEulerZ = end ? ToF : FromF + (ToF - FromF) * e;
-                break;
-            case Kind.Rotate:
-                TargetTransform!.LocalRotation = end ? ToQ : Quaternion.Slerp(FromQ, ToQ, e);
-                break;
-            case Kind.Color:
-                ColorTarget!.Color = end ? ToC : Color.Lerp(FromC, ToC, e);
-                break;
-            case Kind.Float:
-                Setter!(end ? ToF : FromF + (ToF - FromF) * e);
-                break;
-            case Kind.Punch:
-                PunchOffset = end ? Vector3.Zero : ToV * PunchShape(p, Vibrato, Elasticity);
-                break;
-        }
-    }
-
-    /// <summary>
-    /// The punch curve: max(1, vibrato) half-swings, alternating in direction, with amplitude
-    /// falling linearly over the duration and each return swing scaled by the elasticity.
-    /// Every swing starts and ends at 0, so the punch ends exactly at the start value.
-    /// </summary>
-    internal static float PunchShape(float p, int vibrato, float elasticity)
-    {
-        if (p <= 0f || p >= 1f) return 0f;
-        int swings = Math.Max(1, vibrato);
-        float x = p * swings;
-        int k = Math.Min((int)x, swings - 1);
-        float local = x - k;
-        float amplitude = 1f - (float)k / swings;
-        if ((k & 1) == 1) amplitude = -amplitude * Math.Clamp(elasticity, 0f, 1f);
-        return amplitude * MathF.Sin(MathF.PI * local);
+        if (Live is { } s) Tweens.Kill(s);
     }
 }

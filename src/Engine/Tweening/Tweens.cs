@@ -9,9 +9,12 @@ namespace Engine;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> running = new();
-    private static readonly List<Tween> punches = new();
-    private static readonly Dictionary<(object, TweenChannel), Tween> byChannel = new();
+    private static readonly List<TweenState> running = new();
+    private static readonly List<TweenState> punches = new();
+    private static readonly Dictionary<(object, TweenChannel), TweenState> byChannel = new();
+
+    // States of ended tweens, reused by the next ones so that starting a tween allocates nothing.
+    private static readonly Stack<TweenState> spare = new();
 
     public static int Count => running.Count;
 
@@ -20,18 +23,18 @@ public static class Tweens
     /// <summary>Moves to a world position.</summary>
     public static Tween Move(Transform target, Vector3 to, float duration)
     {
-        var t = Create(Tween.Kind.MoveWorld, target, TweenChannel.Position, duration);
+        var t = Create(TweenState.Kind.MoveWorld, target, TweenChannel.Position, duration);
         t.FromV = target.Position;
         t.ToV = to;
-        return t;
+        return new Tween(t);
     }
 
     public static Tween MoveLocal(Transform target, Vector3 to, float duration)
     {
-        var t = Create(Tween.Kind.MoveLocal, target, TweenChannel.Position, duration);
+        var t = Create(TweenState.Kind.MoveLocal, target, TweenChannel.Position, duration);
         t.FromV = target.LocalPosition;
         t.ToV = to;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Moves an anchored position (both axes).</summary>
@@ -46,22 +49,22 @@ public static class Tweens
 
     private static Tween Anchored<T>(T target, Vector2 to, float duration, bool x, bool y) where T : Transform, IAnchoredPosition
     {
-        var t = Create(Tween.Kind.MoveAnchored, target, TweenChannel.Position, duration);
+        var t = Create(TweenState.Kind.MoveAnchored, target, TweenChannel.Position, duration);
         var from = target.AnchoredPosition;
         t.FromV = new Vector3(from, 0);
         t.ToV = new Vector3(to, 0);
         t.AnchoredX = x;
         t.AnchoredY = y;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Scales the local scale to a vector.</summary>
     public static Tween Scale(Transform target, Vector3 to, float duration)
     {
-        var t = Create(Tween.Kind.Scale, target, TweenChannel.Scale, duration);
+        var t = Create(TweenState.Kind.Scale, target, TweenChannel.Scale, duration);
         t.FromV = target.LocalScale;
         t.ToV = to;
-        return t;
+        return new Tween(t);
     }
 
     public static Tween Scale(Transform target, float to, float duration) => Scale(target, new Vector3(to), duration);
@@ -69,38 +72,37 @@ public static class Tweens
     /// <summary>Turns the local z rotation to an absolute angle in degrees, the shortest way.</summary>
     public static Tween RotateZ(Transform target, float degrees, float duration)
     {
-        var t = Create(Tween.Kind.RotateZ, target, TweenChannel.Rotation, duration);
+        var t = Create(TweenState.Kind.RotateZ, target, TweenChannel.Rotation, duration);
         float from = target.LocalEulerZ;
         float delta = ((degrees - from) % 360f + 540f) % 360f - 180f;
         t.FromF = from;
         t.ToF = from + delta;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Turns the local rotation to the given Euler angles (degrees), the shortest way.</summary>
     public static Tween Rotate(Transform target, Vector3 eulerDegrees, float duration)
     {
-        var t = Create(Tween.Kind.Rotate, target, TweenChannel.Rotation, duration);
+        var t = Create(TweenState.Kind.Rotate, target, TweenChannel.Rotation, duration);
         t.FromQ = target.LocalRotation;
         t.ToQ = Transform.FromEuler(eulerDegrees);
-        return t;
+        return new Tween(t);
     }
 
     public static Tween Color(IColorTarget target, Color to, float duration)
     {
-        var t = Create(Tween.Kind.Color, target, TweenChannel.Color, duration);
+        var t = Create(TweenState.Kind.Color, target, TweenChannel.Color, duration);
         t.ColorTarget = target;
         t.FromC = target.Color;
         t.ToC = to;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Tweens only the alpha of the colour.</summary>
     public static Tween Fade(IColorTarget target, float alpha, float duration)
     {
         var from = target.Color;
-        var t = Color(target, from.WithAlpha(alpha), duration);
-        return t;
+        return Color(target, from.WithAlpha(alpha), duration);
     }
 
     /// <summary>
@@ -109,25 +111,25 @@ public static class Tweens
     /// </summary>
     public static Tween PunchScale(Transform target, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f)
     {
-        var t = Create(Tween.Kind.Punch, target, TweenChannel.Punch, duration);
+        var t = Create(TweenState.Kind.Punch, target, TweenChannel.Punch, duration);
         t.ToV = strength;
         t.Vibrato = Math.Max(0, vibrato);
         t.Elasticity = elasticity;
         t.PunchBase = target.LocalScale;
         t.PunchWritten = target.LocalScale;
         punches.Add(t);
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>A float from a getter to a setter; the id is the channel, so one tween runs per id.</summary>
     public static Tween Float(string id, Func<float> getter, Action<float> setter, float to, float duration, SceneObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(id);
-        var t = Create(Tween.Kind.Float, id, TweenChannel.Float, duration, owner);
+        var t = Create(TweenState.Kind.Float, id, TweenChannel.Float, duration, owner);
         t.FromF = getter();
         t.ToF = to;
         t.Setter = setter;
-        return t;
+        return new Tween(t);
     }
 
     // ---------------------------------------------------------------- control
@@ -170,18 +172,18 @@ public static class Tweens
         return byChannel.TryGetValue((target, channel), out var t) && t.IsRunning;
     }
 
-    private static bool Matches(Tween t, object target) =>
+    private static bool Matches(TweenState t, object target) =>
         t.Key.Equals(target) || (target is SceneObject o && (t.Owner == o || t.Key == o.TransformRef));
 
-    internal static void Kill(Tween t)
+    internal static void Kill(TweenState t)
     {
         if (t.Finished) return;
         t.Finished = true;
-        if (t.What == Tween.Kind.Punch) RemovePunchOffset(t);
+        if (t.What == TweenState.Kind.Punch) RemovePunchOffset(t);
         if (byChannel.TryGetValue((t.Key, t.Channel), out var cur) && cur == t) byChannel.Remove((t.Key, t.Channel));
     }
 
-    private static Tween Create(Tween.Kind kind, object key, TweenChannel channel, float duration, SceneObject? owner = null)
+    private static TweenState Create(TweenState.Kind kind, object key, TweenChannel channel, float duration, SceneObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(key);
         owner ??= key switch
@@ -192,7 +194,8 @@ public static class Tweens
         };
         if (owner != null && owner.Removed) throw new DestroyedObjectException($"tween target \"{owner.Name}\"");
         if (byChannel.TryGetValue((key, channel), out var old)) Kill(old);
-        var t = new Tween(kind, key, channel, owner, duration);
+        var t = spare.Count > 0 ? spare.Pop() : new TweenState();
+        t.Start(kind, key, channel, owner, duration);
         if (key is Transform transform) t.TargetTransform = transform;
         byChannel[(key, channel)] = t;
         running.Add(t);
@@ -211,7 +214,7 @@ public static class Tweens
         for (int i = 0; i < n; i++)
         {
             var t = running[i];
-            if (t.Finished || t.What == Tween.Kind.Punch) continue;
+            if (t.Finished || t.What == TweenState.Kind.Punch) continue;
             Advance(t);
         }
 
@@ -223,11 +226,12 @@ public static class Tweens
             LayPunch(t);
         }
 
-        Compact(running);
-        Compact(punches);
+        // Punches sit in both lists; their states go back to the pool with the running list.
+        Compact(punches, recycle: false);
+        Compact(running, recycle: true);
     }
 
-    private static void Advance(Tween t)
+    private static void Advance(TweenState t)
     {
         if (t.Owner != null && t.Owner.Removed)
         {
@@ -264,7 +268,7 @@ public static class Tweens
     }
 
     // Takes the punch offset off the scale, noticing when someone else wrote the scale meanwhile.
-    private static void LiftPunch(Tween t)
+    private static void LiftPunch(TweenState t)
     {
         if (t.Finished || t.Owner is { Removed: true }) return;
         var tr = t.TargetTransform!;
@@ -273,7 +277,7 @@ public static class Tweens
         tr.LocalScale = t.PunchBase;
     }
 
-    private static void LayPunch(Tween t)
+    private static void LayPunch(TweenState t)
     {
         if (t.Owner is { Removed: true }) return;
         var tr = t.TargetTransform!;
@@ -283,7 +287,7 @@ public static class Tweens
         t.PunchWritten = value;
     }
 
-    private static void RemovePunchOffset(Tween t)
+    private static void RemovePunchOffset(TweenState t)
     {
         var tr = t.TargetTransform;
         if (tr == null || t.Owner is { Removed: true }) return;
@@ -291,20 +295,29 @@ public static class Tweens
         t.PunchOffset = Vector3.Zero;
     }
 
-    private static void Compact(List<Tween> list)
+    private static void Compact(List<TweenState> list, bool recycle)
     {
         int w = 0;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].Finished) list[w++] = list[i];
+        {
+            var t = list[i];
+            if (!t.Finished) list[w++] = t;
+            else if (recycle)
+            {
+                t.Release();
+                spare.Push(t);
+            }
+        }
         list.RemoveRange(w, list.Count - w);
     }
 
-    private static string Describe(Tween t) => t.Owner != null ? $"\"{t.Owner.Path}\" ({t.Channel})" : $"\"{t.Key}\" ({t.Channel})";
+    private static string Describe(TweenState t) => t.Owner != null ? $"\"{t.Owner.Path}\" ({t.Channel})" : $"\"{t.Key}\" ({t.Channel})";
 
     internal static void Reset()
     {
         running.Clear();
         punches.Clear();
         byChannel.Clear();
+        spare.Clear();
     }
 }

@@ -26,18 +26,39 @@ public class Text : Graphic, IContentSize
     private (int Version, float Width, float Height, float Size, float Floor, bool Wrap, ITextMetrics? Metrics) fitKey;
     private float fittedSize;
     private bool fittedWrap;
+    // Set while the label shows a number written by SetNumber instead of Value.
+    private NumberBuffer? number;
+    private bool showsNumber;
 
+    /// <summary>The text; a number set by <see cref="SetNumber"/> reads back as its text.</summary>
     public string Value
     {
-        get => value;
+        get => showsNumber ? number!.ToString() : value;
         set
         {
             value ??= "";
-            if (ReferenceEquals(value, this.value) || value == this.value) return;
+            if (!showsNumber && (ReferenceEquals(value, this.value) || value == this.value)) return;
+            showsNumber = false;
+            if (number != null) number.Length = 0;
             this.value = value;
             contentDirty = true;
             MarkLayout();
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and <paramref name="num"/> in groups of four digits with the
+    /// given unit words (<see cref="MyriadNumber"/>), written into a buffer the label keeps, so a
+    /// number that changes every frame makes no string. Shown as written, without markup.
+    /// </summary>
+    public void SetNumber(string? prefix, long num, IReadOnlyList<string> unitWords)
+    {
+        number ??= new NumberBuffer();
+        bool changed = number.Write(prefix, num, unitWords);
+        if (!changed && showsNumber) return;
+        showsNumber = true;
+        contentDirty = true;
+        MarkLayout();
     }
 
     private float fontSize = 40f;
@@ -126,7 +147,7 @@ public class Text : Graphic, IContentSize
         EnsureContent();
         var m = measure ??= new TextLayout();
         m.SetStyles(layout.Styles);
-        m.Set(display, FontSize, Wrap ? width : 0f, Alignment, LineSpacing);
+        SetText(m, FontSize, Wrap ? width : 0f, 0f);
         return m.PreferredSize;
     }
 
@@ -138,7 +159,7 @@ public class Text : Graphic, IContentSize
         get
         {
             EnsureContent();
-            return display;
+            return showsNumber ? number!.ToString() : display;
         }
     }
 
@@ -171,8 +192,21 @@ public class Text : Graphic, IContentSize
     {
         if (!contentDirty) return;
         contentDirty = false;
-        display = BuildContent(value, layout);
         contentVersion++;
+        if (showsNumber)
+        {
+            layout.SetStyles(null);
+            display = "";
+            return;
+        }
+        display = BuildContent(value, layout);
+    }
+
+    // The content into a layout: the display text, or the number's own characters.
+    private void SetText(TextLayout target, float size, float wrapWidth, float height)
+    {
+        if (showsNumber) target.SetCharacters(number!.Chars, number.Length, number.Version, size, wrapWidth, Alignment, LineSpacing, height);
+        else target.Set(display, size, wrapWidth, Alignment, LineSpacing, height);
     }
 
     private void Ensure(float width, float height)
@@ -180,7 +214,7 @@ public class Text : Graphic, IContentSize
         EnsureContent();
         if (!BestFit || width <= 0f || height <= 0f)
         {
-            layout.Set(display, FontSize, Wrap ? width : 0f, Alignment, LineSpacing, height);
+            SetText(layout, FontSize, Wrap ? width : 0f, height);
             return;
         }
         float floor = MathF.Min(FontSize, MinFontSize > 0f ? MinFontSize : FontSize * DefaultFloor);
@@ -190,7 +224,7 @@ public class Text : Graphic, IContentSize
             (fittedSize, fittedWrap) = Fit(width, height, floor);
             fitKey = key;
         }
-        layout.Set(display, fittedSize, fittedWrap ? width : 0f, Alignment, LineSpacing, height);
+        SetText(layout, fittedSize, fittedWrap ? width : 0f, height);
     }
 
     // The largest size that fits, on whole lines first and wrapped next; the floor wrapped when nothing does.
@@ -199,7 +233,7 @@ public class Text : Graphic, IContentSize
         var box = new Vector2(width, height);
         bool FitsAt(float size, bool wrap)
         {
-            layout.Set(display, size, wrap ? width : 0f, Alignment, LineSpacing, height);
+            SetText(layout, size, wrap ? width : 0f, height);
             return Within(layout.PreferredSize, box);
         }
         if (FitsAt(FontSize, Wrap)) return (FontSize, Wrap);
@@ -226,7 +260,7 @@ public class Text : Graphic, IContentSize
         if (Rect is not { } rt || Color.A <= 0) return;
         var r = rt.Rect;
         Ensure(r.Width, r.Height);
-        if (display.Length == 0) return;
+        if (layout.Characters.Length == 0) return;
         var box = layout.BoxSize;
         var (hf, _) = TextLayout.Factors(Alignment);
         float left = Wrap ? r.X : r.X + (r.Width - box.X) * hf;

@@ -126,7 +126,7 @@ public sealed class RewardedAds : Component
     {
         try
         {
-            yield return new Wait(RewardDelay);
+            yield return Wait.For(RewardDelay);
             call?.Invoke(null);
         }
         finally

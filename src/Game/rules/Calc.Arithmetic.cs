@@ -23,24 +23,41 @@ public static partial class Calc
 
     public static Deal MinDeal(Deal s1, Deal s2) => DealOf((s1, s2), static (a, i) => Bound(a.s1[i], a.s2[i]));
 
-    public static Stat MulStat(Stat s1, float multiplier) => StatOf((s1, multiplier), static (a, i) => a.s1[i] * a.multiplier);
+    public static Stat MulStat(Stat s1, float multiplier) => MulStatInto(new Stat(), s1, multiplier);
 
-    public static Stat SumStat(Stat s1, Stat s2) => StatOf((s1, s2), static (a, i) => a.s1[i] + a.s2[i]);
+    public static Stat SumStat(Stat s1, Stat s2) => SumStatInto(new Stat(), s1, s2);
 
-    public static Stat MinStat(Stat s1, Stat s2) => StatOf((s1, s2), static (a, i) => Bound(a.s1[i], a.s2[i]));
+    public static Stat MinStat(Stat s1, Stat s2) => MinStatInto(new Stat(), s1, s2);
+
+    // The in-place forms write into dst and return it, so a fighter's per-frame result stats reuse
+    // one record. dst may be one of the operands.
+
+    /// <summary><see cref="SumStat"/> into <paramref name="dst"/>.</summary>
+    public static Stat SumStatInto(Stat dst, Stat s1, Stat s2)
+    {
+        for (int i = 0; i < dst.Count; i++) dst[i] = s1[i] + s2[i];
+        return dst;
+    }
+
+    /// <summary><see cref="MulStat"/> into <paramref name="dst"/>.</summary>
+    public static Stat MulStatInto(Stat dst, Stat s1, float multiplier)
+    {
+        for (int i = 0; i < dst.Count; i++) dst[i] = s1[i] * multiplier;
+        return dst;
+    }
+
+    /// <summary><see cref="MinStat"/> into <paramref name="dst"/>.</summary>
+    public static Stat MinStatInto(Stat dst, Stat s1, Stat s2)
+    {
+        for (int i = 0; i < dst.Count; i++) dst[i] = Bound(s1[i], s2[i]);
+        return dst;
+    }
 
     // A new record filled value by value through its indexer; the operands travel as a struct so
-    // the per-frame stat sums allocate nothing but their result.
+    // nothing but the result is allocated.
     private static Deal DealOf<TArgs>(TArgs args, Func<TArgs, int, double> value)
     {
         var r = new Deal();
-        for (int i = 0; i < r.Count; i++) r[i] = value(args, i);
-        return r;
-    }
-
-    private static Stat StatOf<TArgs>(TArgs args, Func<TArgs, int, double> value)
-    {
-        var r = new Stat();
         for (int i = 0; i < r.Count; i++) r[i] = value(args, i);
         return r;
     }

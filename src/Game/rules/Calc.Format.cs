@@ -13,9 +13,6 @@ public static partial class Calc
     /// <summary>The unit words in use; English-style until the first <see cref="SetLocale(string)"/>.</summary>
     public static IReadOnlyList<string> danwee { get; private set; } = new[] { "", "TT", "HM", "T", "TQ", "HQ" };
 
-    // 10,000^p for p = 0..4; 10,000^5 exceeds every 64-bit count.
-    private static readonly long[] UnitPowers = { 1L, 10_000L, 100_000_000L, 1_000_000_000_000L, 10_000_000_000_000_000L };
-
     /// <summary>
     /// A count in units of ten thousand: the leading group with its word, then the next group with
     /// its word when it is not 0. Lower groups are dropped, not rounded. Below 10,000 (negatives
@@ -23,16 +20,15 @@ public static partial class Calc
     /// </summary>
     public static string NumberStr(long num)
     {
-        if (num < 10_000) return num.ToString(CultureInfo.InvariantCulture);
-        int p = UnitPowers.Length - 1;
-        while (UnitPowers[p] > num) p--;
-        long head = num / UnitPowers[p];
-        long next = num % UnitPowers[p] / UnitPowers[p - 1];
-        var words = danwee;
-        var text = head.ToString(CultureInfo.InvariantCulture) + words[p];
-        if (next != 0) text += next.ToString(CultureInfo.InvariantCulture) + words[p - 1];
-        return text;
+        Span<char> text = stackalloc char[MyriadNumber.MaxLength(danwee)];
+        return new string(text[..NumberStrInto(text, num)]);
     }
+
+    /// <summary>
+    /// The text of <see cref="NumberStr"/> written into <paramref name="destination"/>; returns its
+    /// length (labels that change every frame show numbers without a string).
+    /// </summary>
+    public static int NumberStrInto(Span<char> destination, long num) => MyriadNumber.Write(destination, num, danwee);
 
     /// <summary>Chooses the unit words for the selected locale; run after every language change.</summary>
     public static void SetLocale() => SetLocale(Localization.Locale.Code);

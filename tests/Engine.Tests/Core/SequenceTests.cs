@@ -210,4 +210,56 @@ public class SequenceTests : EngineTest
             a();
         }
     }
+
+    [Fact]
+    public void AHandleKeptAfterItsSequenceEndedNeitherStopsNorAwaitsTheOneThatReusesIt()
+    {
+        var r = MakeRunner();
+        var old = r.StartSequence(r.Frames());
+        Host.RunFrames(3);
+        Assert.True(old.IsDone);
+
+        var reused = r.StartSequence(r.Frames());
+        r.StopSequence(old);
+        Assert.True(old.IsDone);
+        Assert.Null(old.Owner);
+        Assert.False(reused.IsDone);
+        Host.RunFrames(3);
+
+        Assert.Equal(6, r.Steps.Count);
+        Assert.True(reused.IsDone);
+    }
+
+    [Fact]
+    public void StartingASequenceOnceWarmAllocatesOnlyItsEnumerator()
+    {
+        var r = MakeRunner();
+        var routines = Enumerable.Range(0, 20).Select(_ => new Waiting()).ToArray();
+        foreach (var w in routines) r.StartSequence(w);
+        Host.RunFrames(3);
+        foreach (var w in routines)
+        {
+            w.Reset();
+            r.StartSequence(w);
+        }
+        Host.RunFrames(3);
+        foreach (var w in routines) w.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var w in routines) r.StartSequence(w);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+    }
+
+    // A reusable routine that waits one frame, so the test counts only the engine's bytes.
+    private sealed class Waiting : IEnumerator
+    {
+        private int step;
+
+        public object? Current => null;
+
+        public bool MoveNext() => ++step <= 1;
+
+        public void Reset() => step = 0;
+    }
 }

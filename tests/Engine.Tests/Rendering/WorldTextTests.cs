@@ -91,4 +91,36 @@ public class WorldTextTests : RenderTest
             list.PopClip();
         }
     }
+
+    private static readonly string[] Words = ["", "TT", "HM", "T", "TQ", "HQ"];
+
+    [Fact]
+    public void ANumberIsDrawnFromTheTextsOwnCharactersWithoutAStringPerChange()
+    {
+        var t = Put("old", Vector3.Zero);
+        t.SetNumber("+", 12_345, Words);
+        Host.Step();
+        var c = Host.DrawList[0];
+        Assert.Null(c.Text);
+        Assert.Equal("+1TT2345", c.Characters.Slice(c.Start, c.Length).ToString());
+        Assert.Equal("+1TT2345", t.Text);
+
+        for (int i = 0; i < 3; i++)
+        {
+            t.SetNumber("+", 99_999 + i, Words);
+            _ = t.Layout;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            t.SetNumber("-", 1_000_000 + i * 7, Words);
+            _ = t.Layout;
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+
+        t.Text = "plain";
+        Host.Step();
+        Assert.Equal("plain", Host.DrawList[0].Text);
+    }
 }

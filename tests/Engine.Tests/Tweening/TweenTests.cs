@@ -196,4 +196,48 @@ public class TweenTests : Core.EngineTest
         Host.Step();
         Assert.Equal(Vector3.UnitY, o.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void AHandleKeptAfterItsTweenEndedLeavesTheTweenThatReusesItAlone()
+    {
+        var a = new SceneObject("coin");
+        var b = new SceneObject("text");
+        var first = Tweens.MoveLocal(a.Transform, Vector3.UnitX, 0f);
+        Host.Step();
+        Assert.False(first.IsRunning);
+
+        // The ended tween's object now serves the next one.
+        int calls = 0;
+        var second = Tweens.Scale(b.Transform, 2f, 0.2f).Then(() => calls++);
+        first.Stop();
+        first.Then(() => calls += 10).Ease(Ease.Linear).Unscaled();
+        Time.Scale = 0.5f;
+        Host.RunFor(0.3);
+
+        Assert.True(second.IsRunning);
+        Assert.Null(first.Target);
+        Host.RunFor(0.2);
+        Assert.Equal(1, calls);
+        Assert.Equal(new Vector3(2f), b.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void StartingTweensOnceWarmAllocatesNothing()
+    {
+        var targets = Enumerable.Range(0, 50).Select(i => new SceneObject("t" + i)).ToArray();
+        Action done = () => { };
+        void Burst()
+        {
+            foreach (var o in targets) Tweens.MoveLocal(o.Transform, Vector3.UnitX, 0.1f).Ease(Ease.OutQuart).Then(done);
+        }
+        Burst();
+        Host.RunFrames(5);
+        Burst();
+        Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+    }
 }

@@ -117,6 +117,27 @@ public class CanvasDrawTests : UiTest
     }
 
     [Fact]
+    public void ALabelShowsANumberFromItsOwnCharactersUntilTextIsSetAgain()
+    {
+        string[] words = ["", "만", "억", "조", "경", "해"];
+        var label = Root.Node("Gold").Anchor(0, 0).Size(1440, 720).Text("", 72).Object.Get<Text>()!;
+        label.SetNumber("x", 123_456_789, words);
+        Host.Step();
+        var t = Host.DrawList.Commands[0];
+        Assert.Equal("x1억2345만", t.Characters.Slice(t.Start, t.Length).ToString());
+        Assert.Equal("x1억2345만", label.Value);
+        Assert.Equal(new Vector2(6 * 0.6f * 72 + 2 * 72, 1.2f * 72), label.PreferredSize);
+
+        label.Value = "x1억2345만";
+        Host.Step();
+        Assert.Equal("x1억2345만", Host.DrawList.Commands[0].Text);
+        label.SetNumber("", 7, words);
+        Host.Step();
+        t = Host.DrawList.Commands[0];
+        Assert.Equal("7", t.Characters.Slice(t.Start, t.Length).ToString());
+    }
+
+    [Fact]
     public void AWorldCanvasIsSeenThroughTheMainCameraAndTakesTaps()
     {
         var cam = new SceneObject("MainCamera");

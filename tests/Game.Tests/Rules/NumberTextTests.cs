@@ -47,6 +47,30 @@ public sealed class NumberTextTests : IDisposable
         Assert.Equal(text, Calc.NumberStr(num));
     }
 
+    public static TheoryData<string, long> LocalesAndCounts()
+    {
+        var data = new TheoryData<string, long>();
+        foreach (var locale in new[] { "en", "es", "zh-hant", "ja", "ko" })
+        foreach (long n in new[] { 0L, 7, -50_000, 9_999, 10_000, 12_345, 100_050_000, 1_234_567_890_123, long.MaxValue, long.MinValue })
+            data.Add(locale, n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LocalesAndCounts))]
+    public void TheTextWrittenIntoABufferIsTheNumberText(string locale, long num)
+    {
+        Calc.SetLocale(locale);
+        var buffer = new char[40];
+        buffer.AsSpan().Fill('#');
+
+        int n = Calc.NumberStrInto(buffer.AsSpan(3), num);
+
+        Assert.Equal(Calc.NumberStr(num), new string(buffer, 3, n));
+        Assert.All(buffer[..3].Concat(buffer[(3 + n)..]), c => Assert.Equal('#', c));
+        Assert.Throws<ArgumentException>(() => Calc.NumberStrInto(new char[n - 1], num));
+    }
+
     [Fact]
     public void UnitWordsAreEnglishStyleBeforeAnyLocaleIsChosen()
     {

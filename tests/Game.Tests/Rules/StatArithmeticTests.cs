@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.Rules;
 
 public class StatArithmeticTests
@@ -52,6 +54,28 @@ public class StatArithmeticTests
         Assert.Same(bearer, r);
         Assert.Equal(70, bearer.att);
         Assert.Equal(1.5f, bearer.moveSpeed);
+    }
+
+    [Fact]
+    public void InPlaceFormsFillTheRecordTheyAreGivenAlsoWhenItIsAnOperand()
+    {
+        var a = new Stat { att = 10, msp = 7, criticalRate = 0.2f, moveSpeed = 3f };
+        var b = new Stat { att = 5, msp = -9, criticalRate = 0.1f, moveSpeed = -1f };
+        var sum = Calc.SumStat(a, b);
+        var product = Calc.MulStat(a, 1.5f);
+        var bounded = Calc.MinStat(a, b);
+
+        var dst = new Stat { def = 99 };
+        Assert.Same(dst, Calc.SumStatInto(dst, a, b));
+        Assert.Equal(RecordJson.Write(sum), RecordJson.Write(dst));
+        Assert.Equal(RecordJson.Write(product), RecordJson.Write(Calc.MulStatInto(new Stat(), a, 1.5f)));
+        Assert.Equal(RecordJson.Write(bounded), RecordJson.Write(Calc.MinStatInto(new Stat(), a, b)));
+        Assert.Equal(RecordJson.Write(sum), RecordJson.Write(Calc.SumStatInto(a, a, b)));
+
+        var packet = new Deal { att = 3, sat = 4, hp = 0.1f, mhp = 0.2f, lhp = 0.3f, cat = 5, criticalRate = 0.4f, defIgnore = 0.5f };
+        var copy = new Deal { att = 77 };
+        Assert.Same(copy, copy.CopyFrom(packet));
+        Assert.Equal(RecordJson.Write(packet), RecordJson.Write(copy));
     }
 
     [Fact]

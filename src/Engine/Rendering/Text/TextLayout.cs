@@ -25,6 +25,10 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = new();
     private readonly List<TextRun> runs = new();
     private string text = "";
+    // A caller's character buffer in place of the text (numbers rewritten without a string per change).
+    private char[]? chars;
+    private int charCount;
+    private int charsVersion;
     private float size = 1f;
     private float maxWidth;
     private float boxHeight;
@@ -35,7 +39,14 @@ public sealed class TextLayout
     private bool dirty = true;
     private Vector2 preferred;
 
-    public string Text => text;
+    /// <summary>The text laid out; from a character buffer it is made on each read (tests and diagnostics).</summary>
+    public string Text => chars != null ? new string(chars, 0, charCount) : text;
+
+    /// <summary>The characters laid out, without making a string.</summary>
+    public ReadOnlySpan<char> Characters => chars != null ? chars.AsSpan(0, charCount) : text.AsSpan();
+
+    /// <summary>The caller's buffer when the text came from <see cref="SetCharacters"/>, else null.</summary>
+    internal char[]? Buffer => chars;
     public float Size => size;
     public float MaxWidth => maxWidth;
     public TextAlignment Alignment => alignment;
@@ -50,22 +61,46 @@ public sealed class TextLayout
         float lineSpacing = 1f, float boxHeight = 0f)
     {
         text ??= "";
+        bool same = chars == null && (ReferenceEquals(text, this.text) || text == this.text);
+        if (SetMetrics(same, size, maxWidth, alignment, lineSpacing, boxHeight)) return;
+        this.text = text;
+        chars = null;
+    }
+
+    /// <summary>
+    /// As <see cref="Set"/>, with the first <paramref name="length"/> characters of the caller's
+    /// buffer as the text. The buffer is read again whenever the layout is rebuilt, so the caller
+    /// raises <paramref name="version"/> each time it rewrites it.
+    /// </summary>
+    public void SetCharacters(char[] buffer, int length, int version, float size, float maxWidth = 0f,
+        TextAlignment alignment = TextAlignment.UpperLeft, float lineSpacing = 1f, float boxHeight = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        length = Math.Clamp(length, 0, buffer.Length);
+        bool same = ReferenceEquals(buffer, chars) && length == charCount && version == charsVersion;
+        if (SetMetrics(same, size, maxWidth, alignment, lineSpacing, boxHeight)) return;
+        chars = buffer;
+        charCount = length;
+        charsVersion = version;
+        text = "";
+    }
+
+    // Takes the settings; true when neither they nor the text changed, so nothing is rebuilt.
+    private bool SetMetrics(bool sameText, float size, float maxWidth, TextAlignment alignment, float lineSpacing, float boxHeight)
+    {
         if (!(size > 0) || !float.IsFinite(size)) size = 0f;
         if (!(maxWidth > 0) || !float.IsFinite(maxWidth)) maxWidth = 0f;
         if (!(boxHeight > 0) || !float.IsFinite(boxHeight)) boxHeight = 0f;
         if (!(lineSpacing > 0) || !float.IsFinite(lineSpacing)) lineSpacing = 1f;
-        if (ReferenceEquals(text, this.text) || text == this.text)
-        {
-            if (size == this.size && maxWidth == this.maxWidth && alignment == this.alignment &&
-                lineSpacing == this.lineSpacing && boxHeight == this.boxHeight) return;
-        }
-        this.text = text;
+        if (sameText && size == this.size && maxWidth == this.maxWidth && alignment == this.alignment &&
+            lineSpacing == this.lineSpacing && boxHeight == this.boxHeight) return true;
         this.size = size;
         this.maxWidth = maxWidth;
         this.alignment = alignment;
         this.lineSpacing = lineSpacing;
         this.boxHeight = boxHeight;
         dirty = true;
+        return false;
     }
 
     /// <summary>Style runs for the current text (sorted, not overlapping); null for one plain style.</summary>
@@ -145,7 +180,7 @@ public sealed class TextLayout
         lines.Clear();
         runs.Clear();
         preferred = Vector2.Zero;
-        if (text.Length == 0 || size == 0f) return;
+        if (Characters.Length == 0 || size == 0f) return;
 
         float lineHeight = m.LineHeight * size * lineSpacing;
         float baseline = m.Baseline * size;
@@ -169,6 +204,7 @@ public sealed class TextLayout
 
     private void BreakLines(ITextMetrics m, float lineHeight, float baseline)
     {
+        var text = Characters;
         int n = text.Length;
         int lineStart = 0;
         float width = 0f;              // advances from lineStart up to i
@@ -264,6 +300,7 @@ public sealed class TextLayout
 
     private void SplitRuns(ITextMetrics m)
     {
+        var text = Characters;
         int style = 0;
         for (int li = 0; li < lines.Count; li++)
         {
@@ -318,9 +355,11 @@ public sealed class TextLayout
         return -1;
     }
 
-    internal static int ReadRune(string s, int i, out int length)
+    internal static int ReadRune(string s, int i, out int length) => ReadRune(s.AsSpan(), i, out length);
+
+    internal static int ReadRune(ReadOnlySpan<char> s, int i, out int length)
     {
-        if (Rune.DecodeFromUtf16(s.AsSpan(i), out var r, out length) == System.Buffers.OperationStatus.Done) return r.Value;
+        if (Rune.DecodeFromUtf16(s[i..], out var r, out length) == System.Buffers.OperationStatus.Done) return r.Value;
         length = 1;
         return 0xFFFD;
     }

@@ -17,4 +17,18 @@ public sealed partial class Deal
     public float defIgnore;
 
     public int Count => 8;
+
+    /// <summary>Takes every value of <paramref name="other"/>, so a packet can be reused instead of made anew.</summary>
+    public Deal CopyFrom(Deal other)
+    {
+        att = other.att;
+        sat = other.sat;
+        hp = other.hp;
+        mhp = other.mhp;
+        lhp = other.lhp;
+        cat = other.cat;
+        criticalRate = other.criticalRate;
+        defIgnore = other.defIgnore;
+        return this;
+    }
 }
