@@ -14,6 +14,10 @@ public sealed partial class Data
     private long fullSaveFrom;
     private double fullSaveDeadline;
     private readonly HashSet<string> fullSavePending = new(StringComparer.Ordinal);
+
+    // The number of the last request that carried each key: a failed batch marks a key again only
+    // when no later request has carried it, since that one holds its newer value.
+    private readonly Dictionary<string, long> lastCarried = new(StringComparer.Ordinal);
     private saveFunc? saveFailed;
 
     /// <summary>Marks a save key, not important.</summary>
@@ -103,9 +107,10 @@ public sealed partial class Data
         saveTerm = saveDic.Count > 0 ? 1 : 10;
         if (batch.Count == 0) return;
         long seq = ++requestSeq;
+        foreach (var mark in marks) lastCarried[mark.Key] = seq;
         backend.WriteUserData(batch, UserDataPermission.Public,
             result => SetDataOnLoginSuccess(result, seq, marks),
-            error => SetDataOnLoginFailure(error, marks));
+            error => SetDataOnLoginFailure(error, seq, marks));
     }
 
     private void SetDataOnLoginSuccess(WriteResult result, long seq, List<SaveMark> marks)
@@ -124,7 +129,7 @@ public sealed partial class Data
         callback?.Invoke();
     }
 
-    private void SetDataOnLoginFailure(ServiceError error, List<SaveMark> marks)
+    private void SetDataOnLoginFailure(ServiceError error, long seq, List<SaveMark> marks)
     {
         ReportFailure(error, error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture));
         switch (error.Code)
@@ -138,22 +143,22 @@ public sealed partial class Data
             case ErrorCode.TooManyRequests:
             case ErrorCode.TooManyWrites:
             case ErrorCode.TooManyInFlight:
-                MarkAgain(marks);
+                MarkAgain(seq, marks);
                 SaveDicAddAll(false, null);
                 break;
             default:
                 // The batch's changes were not stored: send them again, as urgently as before.
-                MarkAgain(marks);
+                MarkAgain(seq, marks);
                 if (CLcount < 10) CLcount++;
                 else NoticeAndExit("connection_lost");
                 break;
         }
     }
 
-    private void MarkAgain(List<SaveMark> marks)
+    private void MarkAgain(long seq, List<SaveMark> marks)
     {
         foreach (var mark in marks)
-            if (!saveDic.ContainsKey(mark.Key)) SaveDicAdd(mark.Key, mark.Important);
+            if (!saveDic.ContainsKey(mark.Key) && lastCarried.GetValueOrDefault(mark.Key) == seq) SaveDicAdd(mark.Key, mark.Important);
     }
 
     private void FailFullSave()

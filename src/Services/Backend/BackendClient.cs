@@ -67,7 +67,8 @@ public abstract class BackendClient : IBackend
             double dueTime = rule?.Kind == FaultKind.Delay ? sentTime + rule.Seconds : 0;
             long dueFrame = rule?.Kind == FaultKind.DelayFrames ? sentFrame + rule.Frames : 0;
             Func<bool>? ready = dueFrame > 0 || held != null ? () => Frame >= dueFrame && (held == null || held.IsReleased) : null;
-            replies.PostWhen(dueTime, ready, () => Deliver(op, record, reply, map, onSuccess, onFailure));
+            replies.PostWhen(dueTime, ready, () =>
+                Deliver(op, record, held?.Failure is { } failed ? new TransportReply(null, null, failed) : reply, map, onSuccess, onFailure));
         }
 
         if (rule?.Kind is FaultKind.Fail or FaultKind.TransportFailure)

@@ -148,6 +148,35 @@ public sealed class SaveCycleTests : PlayerFixture
     }
 
     [Fact]
+    public void AFailedBatchLeavesAKeyToTheLaterRequestThatCarriedIt()
+    {
+        var d = Ready();
+        Host.RunFor(10);
+        double t0 = Time.Now;
+        var first = Backend!.Faults.On("WriteUserData").Next(1).Hold();
+
+        Host.RunFor(1.25);
+        d.wealth.gold = 1;
+        d.SaveDicAdd("wealth", true);
+        Assert.True(RunUntil(() => Saves!.Writes.Count == 1, Frame));
+        Host.RunFor(0.05);
+        d.wealth.gold = 2;
+        d.SaveDicAdd("wealth", true);
+        Assert.True(RunUntil(() => Saves!.Writes.Count == 2, 1.3));
+        Assert.InRange(Saves!.Writes[1].Time - t0, 2.25, 2.6);
+        RunUntil(() => Time.Now - t0 >= 2.6, 1);
+        first.Held.Single().Fail(ErrorCode.Transport);
+        Settle();
+
+        // The second request holds the newer value: the failure of the first sends nothing more.
+        Assert.Equal(1, d.CLcount);
+        Assert.Empty(d.saveDic);
+        Host.RunFor(12);
+        Assert.Equal(2, Saves.Writes.Count);
+        Assert.Contains("\"gold\":2,", Stored()["wealth"]);
+    }
+
+    [Fact]
     public void TheEleventhFailureInARowEndsPlayAndASuccessStartsTheCountAgain()
     {
         var d = Ready();
