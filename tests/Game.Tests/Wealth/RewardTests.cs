@@ -42,6 +42,24 @@ public sealed class RewardTests : WealthFixture
         Assert.False(Global.controller.GetBulb(dot));
     }
 
+    // Kept as designed: one copy of each piece always stays with the player, so a slot that needs
+    // N copies is met at N + 1. The fixture's collection 0 needs 2 of piece 5, collection 1 one each of 116 and 144.
+    [Theory]
+    [InlineData(new[] { 5 }, 2, false)]
+    [InlineData(new[] { 5 }, 3, true)]
+    [InlineData(new[] { 116, 144 }, 1, false)]
+    [InlineData(new[] { 116, 144 }, 2, true)]
+    public void ACollectionSlotNeedingNCopiesIsMetAtNPlusOne(int[] pieces, int held, bool met)
+    {
+        var d = Ready();
+        foreach (var no in pieces) d.item[no].count = held;
+        Global.controller!.SetBulb("Collection", false);
+
+        d.CollectionCheck();
+
+        Assert.Equal(met, Global.controller.GetBulb("Collection"));
+    }
+
     [Fact]
     public void AMixedListGrantsItemsAndWealthAndPassesOverOtherTypes()
     {
