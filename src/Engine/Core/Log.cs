@@ -34,36 +34,12 @@ public static class Log
     /// Also writes every error to "errors.log" in <paramref name="directory"/>, rotated at 1 MB
     /// with three older files kept. Stays on when the log is switched off.
     /// </summary>
-    public static void UseErrorFile(string directory)
-    {
-        errorFile?.Dispose();
-        errorFile = null;
-        try
-        {
-            errorFile = new LogFile(directory, "errors");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error log unavailable: {e.Message}");
-        }
-    }
+    public static void UseErrorFile(string directory) => Reopen(ref errorFile, directory, "errors");
 
     public static string? ErrorFilePath => errorFile?.Path;
 
     /// <summary>Also writes every line, of any level, to "debug.log" in <paramref name="directory"/>, rotated like the error file.</summary>
-    public static void UseDebugFile(string directory)
-    {
-        debugFile?.Dispose();
-        debugFile = null;
-        try
-        {
-            debugFile = new LogFile(directory, "debug");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"debug log unavailable: {e.Message}");
-        }
-    }
+    public static void UseDebugFile(string directory) => Reopen(ref debugFile, directory, "debug");
 
     public static string? DebugFilePath => debugFile?.Path;
 
@@ -74,6 +50,20 @@ public static class Log
         errorFile = null;
         debugFile?.Dispose();
         debugFile = null;
+    }
+
+    private static void Reopen(ref LogFile? file, string directory, string name)
+    {
+        file?.Dispose();
+        file = null;
+        try
+        {
+            file = new LogFile(directory, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{name} log unavailable: {e.Message}");
+        }
     }
 
     private static void Emit(LogLevel level, string message)
