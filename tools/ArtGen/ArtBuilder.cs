@@ -71,6 +71,7 @@ public static class ArtBuilder
         Lap("backgrounds");
         set.Merge(EffectArt.Build());
         set.Merge(UiArt.Build());
+        set.Merge(PodiumArt.Build());
         Lap("fx+ui");
         set.Merge(SoundArt.Build(recipes));
         Lap("sounds");

@@ -149,9 +149,15 @@ public sealed class DrawList
 
     /// <summary>
     /// Every run of a layout, its box's top-left corner at <paramref name="topLeft"/> (screen pixels),
-    /// tinted by <paramref name="tint"/>. Inline sprites become quads.
+    /// tinted by <paramref name="tint"/>; runs with a colour or gradient tag keep their own colours and
+    /// take only the tint's alpha. Inline sprites become quads.
     /// </summary>
-    public void AddText(TextLayout layout, Vector2 topLeft, Vector2 right, Vector2 up, Color tint)
+    public void AddText(TextLayout layout, Vector2 topLeft, Vector2 right, Vector2 up, Color tint) => AddText(layout, topLeft, right, up, tint, false);
+
+    /// <summary>The glyphs of a layout in one flat colour, inline sprites left out: an outline or a shadow under the text.</summary>
+    public void AddTextShape(TextLayout layout, Vector2 topLeft, Vector2 right, Vector2 up, Color colour) => AddText(layout, topLeft, right, up, colour, true);
+
+    private void AddText(TextLayout layout, Vector2 topLeft, Vector2 right, Vector2 up, Color tint, bool flat)
     {
         var runs = layout.Runs;
         var lines = layout.Lines;
@@ -169,6 +175,7 @@ public sealed class DrawList
                 var st = styles[run.Style];
                 if (st.Sprite != null)
                 {
+                    if (flat) continue;
                     if (run.Start != st.Start) continue;
                     float bottom = -TextLayout.InlineSpriteDescent * size;
                     float h = TextLayout.InlineSpriteHeight * size;
@@ -177,8 +184,12 @@ public sealed class DrawList
                     AddSprite(st.Sprite, b0, b0 + r, b0 + r + u, b0 + u, st.Top * tint, st.Bottom * tint);
                     continue;
                 }
-                AddText(text, buffer, run.Start, run.Length, origin, right, up, size, st.Top * tint, st.Bottom * tint);
-                continue;
+                // A colour or gradient tag gives the run its own colours; the label's colour keeps only its alpha there.
+                if (!flat)
+                {
+                    AddText(text, buffer, run.Start, run.Length, origin, right, up, size, st.Top.WithAlpha(st.Top.A * tint.A), st.Bottom.WithAlpha(st.Bottom.A * tint.A));
+                    continue;
+                }
             }
             AddText(text, buffer, run.Start, run.Length, origin, right, up, size, tint, tint);
         }

@@ -76,6 +76,12 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>A rim drawn round the glyphs (clear for none), so a label reads over any background.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width in em.</summary>
+    public float OutlineWidth { get; set; } = 0.07f;
+
     /// <summary>The text's size in world units before the transform's scale.</summary>
     public Vector2 PreferredSize => Layout.PreferredSize;
 
@@ -100,6 +106,18 @@ public sealed partial class WorldText : WorldRenderer, IColorTarget
         var m = Transform.LocalToWorld;
         var topLeft = view.ToScreen(m, -box.X * hf, box.Y * vf);
         var tint = Lit ? Color * Renderer.LightTint : Color;
-        list.AddText(l, topLeft, view.RightOf(m), view.UpOf(m), tint);
+        Vector2 right = view.RightOf(m), up = view.UpOf(m);
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            // Eight copies around the text, in the rim's colour faded with the label.
+            var rim = OutlineColor.WithAlpha(OutlineColor.A * Color.A);
+            float d = OutlineWidth * l.Size;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                list.AddTextShape(l, topLeft + (right * MathF.Cos(a) + up * MathF.Sin(a)) * d, right, up, rim);
+            }
+        }
+        list.AddText(l, topLeft, right, up, tint);
     }
 }

@@ -35,9 +35,10 @@ public static class RichTextMarkup
 
     private static readonly (string Name, Color Top, Color Bottom)[] gradients =
     {
-        ("Gold", new Color(1f, 0.96f, 0.62f), new Color(0.94f, 0.62f, 0.1f)),
-        ("Silver", Color.White, new Color(0.6f, 0.64f, 0.72f)),
-        ("Bronze", new Color(1f, 0.82f, 0.62f), new Color(0.68f, 0.4f, 0.2f)),
+        // Three metals that read apart: warm yellow, cool grey-blue, red-brown.
+        ("Gold", new Color(1f, 0.95f, 0.5f), new Color(0.93f, 0.55f, 0.02f)),
+        ("Silver", Color.White, new Color(0.52f, 0.58f, 0.7f)),
+        ("Bronze", new Color(1f, 0.74f, 0.5f), new Color(0.62f, 0.3f, 0.12f)),
     };
 
     /// <summary>The colour of a name of the colour tag (any case).</summary>

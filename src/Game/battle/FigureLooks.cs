@@ -27,7 +27,7 @@ public static class FigureLooks
     /// its controller, or the empty look. A gender other than 1 reads the man's set, since
     /// another player's record may carry any number.
     /// </summary>
-    public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on)
+    public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on, string detail = "")
     {
         if (image == null || stickerNo is not { } n) return;
         var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(Content.Fixed.Stickers) as StickerData)?.stickerRow;
@@ -40,7 +40,7 @@ public static class FigureLooks
         for (int i = 0; i < look.stickType.Length && i < look.img.Length; i++)
         {
             var layer = image.Transform.Find(look.stickType[i])?.Object.Get<Animator>();
-            if (layer != null) layer.Controller = Assets.Get<AnimationController>(on ? look.img[i] : EmptyLook);
+            if (layer != null) layer.Controller = Assets.Get<AnimationController>(on ? detail + look.img[i] : EmptyLook);
         }
     }
 
@@ -56,12 +56,15 @@ public static class FigureLooks
 
     public static bool SkinFits(int row, int slot) => DB_Skin.Entity(row) is { open: true } s && s.type == Equip.SlotName(slot);
 
-    /// <summary>The looks of a record pair: worn items first, then the skins over them.</summary>
-    public static void Dress(SceneObject? image, Equip equip, Equip equipSkin)
+    /// <summary>
+    /// The looks of a record pair: worn items first, then the skins over them. A figure shown large
+    /// passes the prefix of the finer pictures its looks are drawn in (<see cref="HeroFigure.StillDetail"/>).
+    /// </summary>
+    public static void Dress(SceneObject? image, Equip equip, Equip equipSkin, string detail = "")
     {
         for (int i = 0; i < equip.Count; i++)
-            if (ItemFits(equip[i], i)) Apply(image, DB_Item.Entity(equip[i])!.sticker, equip.gender, true);
+            if (ItemFits(equip[i], i)) Apply(image, DB_Item.Entity(equip[i])!.sticker, equip.gender, true, detail);
         for (int i = 0; i < equipSkin.Count; i++)
-            if (SkinFits(equipSkin[i], i)) Apply(image, DB_Skin.Entity(equipSkin[i])!.sticker, equipSkin.gender, true);
+            if (SkinFits(equipSkin[i], i)) Apply(image, DB_Skin.Entity(equipSkin[i])!.sticker, equipSkin.gender, true, detail);
     }
 }

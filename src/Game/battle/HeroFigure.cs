@@ -45,16 +45,29 @@ public static class HeroFigure
     /// The podium's figure. The podium stands it at twice its size under a parent 100 times a
     /// world unit, so the figure's own lengths are in hundredths.
     /// </summary>
-    public static readonly Template PodiumFigure = new("PodiumFigure", () => BuildCopy("PodiumFigure", unit: 0.01f).Object);
+    public static readonly Template PodiumFigure = new("PodiumFigure", () => BuildCopy("PodiumFigure", unit: 0.01f, still: true).Object);
 
-    /// <summary>A display copy of another player's hero (the podium).</summary>
-    public static OtherPlayer BuildCopy(string name, SceneObject? parent = null, float unit = 1f)
+    /// <summary>
+    /// How much finer than the town's figures the standing figures' pictures are drawn (the art
+    /// builder's "podium/" controllers, idle only): shown twice as large, they stay sharp.
+    /// </summary>
+    public const float StillDetail = 2.5f;
+
+    public const string StillPrefix = "podium/";
+
+    /// <summary>A display copy of another player's hero; <paramref name="still"/> for one that only stands, shown large (the podium).</summary>
+    public static OtherPlayer BuildCopy(string name, SceneObject? parent = null, float unit = 1f, bool still = false)
     {
         var root = Root(name, parent, out var recipe);
         var copy = root.Add<OtherPlayer>();
         root.Add<RigidBody>();
-        var parts = Parts(root, recipe, unit);
+        var parts = Parts(root, recipe, unit, still ? StillPrefix : "");
         (copy.image, copy.maleBody, copy.femaleBody, copy.equipAnim, copy.nameText) = parts;
+        if (still)
+        {
+            copy.lookDetail = StillPrefix;
+            copy.image!.Transform.LocalScale /= StillDetail;
+        }
         return copy;
     }
 
@@ -65,7 +78,7 @@ public static class HeroFigure
     }
 
     // Lengths are world units times unit: a figure under a scaled parent gives its own lengths in that parent's measure.
-    private static (SceneObject, SceneObject[], SceneObject[], Animator[], WorldText) Parts(SceneObject root, Recipe recipe, float unit)
+    private static (SceneObject, SceneObject[], SceneObject[], Animator[], WorldText) Parts(SceneObject root, Recipe recipe, float unit, string detail = "")
     {
         var image = new SceneObject("image", root);
         image.Transform.LocalScale = new Vector3(recipe.Scale * unit, recipe.Scale * unit, 1f);
@@ -81,8 +94,8 @@ public static class HeroFigure
                 looks.Add(Layer(image, layer, i, null));
                 continue;
             }
-            male[body] = Layer(image, layer, i, recipe.Male.ElementAtOrDefault(body)).Object;
-            female[body] = Layer(image, layer, i, recipe.Female.ElementAtOrDefault(body)).Object;
+            male[body] = Layer(image, layer, i, recipe.Male.ElementAtOrDefault(body) is { } m ? detail + m : null).Object;
+            female[body] = Layer(image, layer, i, recipe.Female.ElementAtOrDefault(body) is { } f ? detail + f : null).Object;
         }
         var maleBody = male.OfType<SceneObject>().ToArray();
         var femaleBody = female.OfType<SceneObject>().ToArray();
@@ -93,6 +106,8 @@ public static class HeroFigure
         var text = label.Add<WorldText>();
         text.Size = (unit < 1f ? 5f : 9f) * unit;
         text.Color = Color.White;
+        // Names float over the sky and the houses; a dark rim keeps them readable on both.
+        text.OutlineColor = new Color(0.08f, 0.06f, 0.14f, 0.85f);
         return (image, maleBody, femaleBody, looks.ToArray(), text);
     }
 

@@ -22,6 +22,9 @@ public class OtherPlayer : Actor
     public SceneObject? image;
     public Animator[] equipAnim = Array.Empty<Animator>();
 
+    /// <summary>The prefix of the finer pictures this figure's looks are drawn in ("" for the town's own size).</summary>
+    public string lookDetail = "";
+
     private string name = "";
 
     /// <summary>How often the figure has re-dressed itself.</summary>
@@ -66,6 +69,6 @@ public class OtherPlayer : Actor
         dressCount++;
         FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
         FigureLooks.Clear(equipAnim);
-        FigureLooks.Dress(image, equip, equipSkin);
+        FigureLooks.Dress(image, equip, equipSkin, lookDetail);
     }
 }

@@ -68,6 +68,7 @@ public sealed class Podium : Component
 
             var (position, gradient) = Places[rank - 1];
             made.Transform.LocalPosition = position;
+            InFront(made, rank);
             if (figure.nameText != null) figure.nameText.Color = NameColor;
             figure.Name = "<gradient=\"" + gradient + "\">" + LevelText(profile.Statistics)
                 + RichTextMarkup.Escape(SaveDecoder.DisplayName(profile.DisplayName ?? entry.DisplayName)) + "</gradient>";
@@ -75,6 +76,16 @@ public sealed class Podium : Component
             rank++;
         }
     }
+
+    // The places share one depth, so the layers of the better places are drawn over those of the others.
+    private static void InFront(SceneObject figure, int rank)
+    {
+        int lift = (Places.Length - rank) * LayerSpan;
+        foreach (var r in figure.FindAllInChildren<SpriteRenderer>(includeInactive: true)) r.SortOrder += lift;
+    }
+
+    // More than the figure's layers, so one figure's layers never interleave with another's.
+    private const int LayerSpan = 100;
 
     private static string LevelText(List<StatisticValue>? statistics)
     {

@@ -32,46 +32,35 @@ public static class TownScene
         // Other players' heroes come and go with the town: once it is gone, the chat leaves its channel.
         new SceneObject("Online").Add<Online>().figureTemplate = HeroFigure.TownFigure;
 
-        // The best three players stand on the left, their places a hundred units apart.
+        // The best three players stand on the left, their places a hundred units apart, behind the
+        // town's walking figures and over the stage drawn for them.
         var podium = new SceneObject("Podium");
         podium.Transform.LocalPosition = PodiumSpot;
         podium.Transform.LocalScale = new Vector3(100f, 100f, 1f);
         var stand = podium.Add<Podium>();
         stand.figureTemplate = HeroFigure.PodiumFigure;
-        Steps(stand);
+        Stage(podium);
     }
 
-    public static readonly Vector3 PodiumSpot = new(-230f, -60f, 0f);
+    /// <summary>
+    /// Where the podium stands: on the far edge of the ground, and far enough back (z) that the
+    /// figures walking the town, their names and their speech bubbles are drawn over it.
+    /// </summary>
+    public static readonly Vector3 PodiumSpot = new(-230f, -28f, 350f);
 
-    /// <summary>Where the ground's top edge is; the podium's steps stand on it.</summary>
-    public const float Ground = -190f;
+    /// <summary>The podium's picture: drawn at two pixels per world unit, its origin where the podium's is.</summary>
+    public const string StagePicture = "podium/stage";
 
-    private static readonly Color[] StepColours =
+    private const float StagePixelsPerWorldUnit = 2f;
+
+    private static void Stage(SceneObject podium)
     {
-        Color.FromBytes(222, 178, 60), Color.FromBytes(176, 184, 196), Color.FromBytes(184, 120, 72),
-    };
-
-    // A step under each place, from the ground up to where its figure stands; shown once someone stands there.
-    private static void Steps(Podium podium)
-    {
-        var white = Pictures.Get("ui/white");
-        var steps = new SceneObject("Podium Steps").Add<PodiumSteps>();
-        steps.podium = podium;
-        for (int i = 0; i < Podium.Places.Length; i++)
-        {
-            var top = PodiumSpot + Podium.Places[i].Position * 100f;
-            float height = top.Y - Ground;
-            if (height <= 0f) continue;
-            var step = new SceneObject("Step " + (i + 1));
-            step.Transform.LocalPosition = new Vector3(top.X, Ground + height / 2f, 50f - i);
-            // The picture is 8 pixels, 0.08 units, square.
-            step.Transform.LocalScale = new Vector3(70f / 0.08f, height / 0.08f, 1f);
-            var r = step.Add<SpriteRenderer>();
-            r.Sprite = white;
-            r.Color = StepColours[i];
-            step.SetActive(false);
-            steps.steps.Add(step);
-        }
+        var stage = new SceneObject("Stage", podium);
+        // Under the podium a picture unit is a hundred world units; its pixels are half a world unit each.
+        float scale = Sprite.DefaultPixelsPerUnit / (StagePixelsPerWorldUnit * 100f);
+        stage.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var r = stage.Add<SpriteRenderer>();
+        r.Sprite = Pictures.Get(StagePicture);
     }
 
     private static void Layer(string id, Vector3 at, float scale, float factor, float drift)

@@ -36,11 +36,12 @@ public class WorldTextTests : RenderTest
     }
 
     [Fact]
-    public void ScaleGrowsTheTextAndStyledRunsBecomeColouredTextAndSpriteQuads()
+    public void ScaleGrowsTheTextAndStyledRunsBecomeTextInTheirOwnColoursAndSpriteQuads()
     {
         var t = Put("", Vector3.Zero, TextAlignment.UpperLeft);
         t.Transform.LocalScale = new Vector3(3, 3, 1);
-        t.Color = new Color(1, 1, 1, 0.5f);
+        // The podium's name colour: it tints plain text, while a gradient keeps its own colours.
+        t.Color = new Color(1, 0.8f, 0, 0.5f);
         var icon = MakeSprite(100, 100, "icon");
         t.SetStyled("9\uFFFCgold", [TextStyleRun.Inline(1, 1, icon), TextStyleRun.Gradient(2, 4, Color.Yellow, Color.Red)]);
         Assert.Equal(new Vector2(6 + 10 + 24, 12), t.PreferredSize);
@@ -53,6 +54,7 @@ public class WorldTextTests : RenderTest
         Assert.Same(Sheet, cmds[1].Texture);
         // The sprite is one em (10 units, times the scale) square.
         Near(new Vector2(30 * Ppu, 30 * Ppu), cmds[1].P2 - cmds[1].P0);
+        Assert.Equal(t.Color, cmds[0].Color);
         Assert.Equal(Color.Yellow.WithAlpha(0.5f), cmds[2].Color);
         Assert.Equal(Color.Red.WithAlpha(0.5f), cmds[2].Color2);
 

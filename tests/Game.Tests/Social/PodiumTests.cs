@@ -13,6 +13,8 @@ public sealed class PodiumTests : PlayerFixture
         var o = new SceneObject("PodiumFigure");
         o.Add<OtherPlayer>().nameText = new SceneObject("Name", o).Add<WorldText>();
         o.Add<RigidBody>();
+        new SceneObject("Back", o).Add<SpriteRenderer>().SortOrder = 0;
+        new SceneObject("Front", o).Add<SpriteRenderer>().SortOrder = 13;
         return o;
     });
 
@@ -62,6 +64,19 @@ public sealed class PodiumTests : PlayerFixture
         Assert.All(Enumerable.Range(0, 7), i => Assert.Equal(-1, ann.equipSkin[i]));
         Assert.Equal((-1, 3, 0, 236), (bob.equip.weapon, bob.equip.hat, bob.equip.gender, bob.equipSkin.hair));
         Assert.All(podium.figures, f => Assert.True(f.isStuck && f.Get<RigidBody>()!.Kind == BodyKind.Kinematic && f.dressCount == 1));
+    }
+
+    [Fact]
+    public void TheStageIsDrawnForThePlacesAndTheBetterPlacesAreDrawnOverTheOthers()
+    {
+        Assert.Equal(Podium.Places.Select(p => new Vector2(p.Position.X, p.Position.Y)), ArtGen.Build.PodiumArt.Places);
+        Assert.Equal((ArtGen.Figure.FigureArt.StillDetail, ArtGen.Figure.FigureArt.StillPrefix), (HeroFigure.StillDetail, HeroFigure.StillPrefix));
+        var podium = MakePodium();
+        podium.Show(new List<LeaderboardEntry> { Entry("Gold", Worn, 9, 0), Entry("Silver", Worn, 8, 1), Entry("Bronze", Worn, 7, 2) });
+        var orders = podium.figures.Select(f => f.Object.FindAllInChildren<SpriteRenderer>().Select(r => r.SortOrder).ToList()).ToList();
+        // Every layer of the winner over every layer of second place, and so on; each figure keeps its own layer order.
+        Assert.True(orders[0].Min() > orders[1].Max() && orders[1].Min() > orders[2].Max(), string.Join(" | ", orders.Select(o => string.Join(",", o))));
+        Assert.All(orders, o => Assert.Equal(13, o[1] - o[0]));
     }
 
     [Fact]

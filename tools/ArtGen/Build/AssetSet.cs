@@ -60,6 +60,8 @@ public sealed class AssetSet
         return head switch
         {
             "look" or "body" => "figure",
+            // The podium's large figures on sheets of their own, which only its three figures draw from.
+            "podium" => id.StartsWith("podium/look/", StringComparison.Ordinal) || id.StartsWith("podium/body/", StringComparison.Ordinal) ? "podium" : "world",
             "icon" => "icons",
             "portrait" => "portraits",
             "monster" or "minion" or "pet" => "creatures",

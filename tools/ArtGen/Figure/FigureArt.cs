@@ -12,6 +12,14 @@ namespace ArtGen.Figure;
 public static class FigureArt
 {
     public const int IconSize = 128;
+
+    /// <summary>
+    /// The podium's figures stand at twice the town's size; their looks are drawn this much finer
+    /// (only the idle state), under "podium/" + the look's controller id, so they stay sharp there.
+    /// </summary>
+    public const float StillDetail = 2.5f;
+
+    public const string StillPrefix = "podium/";
     public const int PortraitSize = 256;
     private const float PortraitScale = 2.8f;
     /// <summary>Height above the feet, in figure pixels, of the portrait frame's centre.</summary>
@@ -38,6 +46,10 @@ public static class FigureArt
         var results = new AssetSet[jobs.Count];
         Parallel.For(0, jobs.Count, i => results[i] = Controller(jobs[i].Id, jobs[i].Layer, jobs[i].Gender, jobs[i].Look, states));
         foreach (var r in results) set.Merge(r);
+        set.Machines[FigureStates.StillMachine] = FigureStates.ToStillMachine();
+        var still = new AssetSet[jobs.Count];
+        Parallel.For(0, jobs.Count, i => still[i] = StillController(jobs[i].Id, jobs[i].Layer, jobs[i].Gender, jobs[i].Look));
+        foreach (var r in still) set.Merge(r);
 
         var icons = rows.Icons.Where(i => seen.Add("icon:" + i.Picture)).ToList();
         var iconPics = new SpriteBitmap[icons.Count];
@@ -91,6 +103,19 @@ public static class FigureArt
             set.AddClip(AssetManifest.ClipId(id, st.Name), new AssetManifestClip(clipFrames, st.Fps, st.Loop));
         }
         set.AddController(id, FigureStates.Machine);
+        return set;
+    }
+
+    /// <summary>The idle state alone, drawn <see cref="StillDetail"/> times finer, for figures shown large.</summary>
+    public static AssetSet StillController(string id, string layer, int gender, LookRecipe? look)
+    {
+        var set = new AssetSet();
+        string still = StillPrefix + id;
+        var frames = new FrameSet(still, set);
+        var idle = FigureStates.All[0];
+        var clip = idle.Frames.Select(pose => frames.Add(FigureRenderer.Render(layer, gender, pose, look, StillDetail) ?? SpriteBitmap.Empty)).ToList();
+        set.AddClip(AssetManifest.ClipId(still, idle.Name), new AssetManifestClip(clip, idle.Fps, idle.Loop));
+        set.AddController(still, FigureStates.StillMachine);
         return set;
     }
 

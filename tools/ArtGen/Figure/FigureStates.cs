@@ -16,6 +16,12 @@ public static class FigureStates
 
     public sealed record State(string Name, float Fps, bool Loop, string? Speed, Pose[] Frames);
 
+    /// <summary>The machine of figures that only stand and breathe (the podium's): one looping idle state.</summary>
+    public const string StillMachine = "figure_still";
+
+    public static AssetManifestMachine ToStillMachine() =>
+        new("idle", new Dictionary<string, string>(StringComparer.Ordinal), [new AssetManifestState("idle", true, null)], []);
+
     /// <summary>Every state with the most motions and gun poses the machine knows.</summary>
     public static readonly IReadOnlyList<State> All = Build();
 
