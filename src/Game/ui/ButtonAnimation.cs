@@ -86,19 +86,19 @@ public class ButtonAnimation : Component
         }
         if (toggle)
         {
-            ApplyToggleLook();
+            // The stored state is read before the look is applied, so a toggle stored off never
+            // keeps the on look its template started with.
+            bool storedOn = false;
             if (!string.IsNullOrEmpty(playerpref))
             {
-                if (Prefs.Int(playerpref, 0) == 1)
-                {
-                    toggleStatus = true;
-                    Animation(true);
-                    push = false;
-                }
-                else
-                {
-                    toggleStatus = false;
-                }
+                storedOn = Prefs.Int(playerpref, 0) == 1;
+                toggleStatus = storedOn;
+            }
+            ApplyToggleLook();
+            if (storedOn)
+            {
+                Animation(true);
+                push = false;
             }
         }
         if (autoExecute) autoTime = NowS;

@@ -5,16 +5,21 @@ namespace Game;
 /// <summary>The HUD's name label: "LV." and the level, then the nickname; redrawn when the level changes or when asked.</summary>
 public class PlayerName : Component
 {
+    /// <summary>The label; the text of the component's own object when unset.</summary>
     public Text? text;
 
-    private int shownLevel = -1;
+    /// <summary>The level last drawn.</summary>
+    public int _level = -1;
+
+    public void Refresh() => Refresh(false);
 
     public void Refresh(bool force)
     {
         var data = Global.data;
+        text ??= Object.Get<Text>();
         if (data == null || text == null) return;
-        if (!force && data.level == shownLevel) return;
-        shownLevel = data.level;
+        if (!force && data.level == _level) return;
+        _level = data.level;
         text.Value = Label(data.level, data.nickname);
     }
 

@@ -4,7 +4,7 @@ using Game.Tests.PlayerState;
 namespace Game.Tests.Ui;
 
 /// <summary>The button base's contract: hold repeat, slide-off, the level lock, toggles and the automatic click.</summary>
-public sealed class ButtonAnimationTests : PlayerFixture
+public sealed class ButtonAnimationTests : UiFixture
 {
     private sealed class CountingButton : ButtonAnimation
     {
@@ -21,17 +21,9 @@ public sealed class ButtonAnimationTests : PlayerFixture
         public override void ExecuteEnd() => ends++;
     }
 
-    private readonly List<string> sounds = new();
-
     private CountingButton MakeButton(Action<CountingButton>? setup = null)
     {
-        BuildData();
-        MakeController();
-        var sound = new SceneObject("Sound").Add<SoundManager>();
-        sound.Register("Click");
-        sound.on = true;
-        sound.Played += sounds.Add;
-        Global.soundManager = sound;
+        UsePlayer();
         var b = new SceneObject("Button").Add<CountingButton>();
         setup?.Invoke(b);
         Host.Step(0.01);
@@ -101,7 +93,7 @@ public sealed class ButtonAnimationTests : PlayerFixture
             x.playerpref = "TestToggle";
         });
         Assert.True(b.toggleStatus);
-        Assert.Equal(new[] { "Click" }, sounds);
+        Assert.Equal(new[] { "Click" }, Sounds);
     }
 
     [Fact]
@@ -116,5 +108,139 @@ public sealed class ButtonAnimationTests : PlayerFixture
         Host.RunFor(11);
         Assert.Equal(1, b.executes);
         Assert.Equal(0, b.ends);
+    }
+
+    // ---------------------------------------------------------------- through the pointer dispatch
+
+    [Theory]
+    [InlineData("a press held through the dispatcher repeats from 500 ms and commits once")]
+    [InlineData("a press that slides off through the dispatcher does nothing")]
+    [InlineData("the automatic click's bar is full for the pass it fires, then empty")]
+    [InlineData("the automatic click fires on a level-locked button")]
+    [InlineData("the tutorial pointer shows only at its step, and never twice")]
+    [InlineData("a toggle stored off starts with the off look")]
+    [InlineData("a toggle stored on starts with the on look and one click")]
+    public void EdgeCases(string name)
+    {
+        UsePlayer();
+        switch (name)
+        {
+            case "a press held through the dispatcher repeats from 500 ms and commits once":
+            {
+                var b = Button<CountingButton>("Hold", x => x.pushAndHold = true);
+                Host.Step();
+                Host.Hold(PointOf(b), 1.0);
+                // One repeat per pass (30 passes a second) from 0.5 s, then the click at release.
+                Assert.InRange(b.executes, 15, 18);
+                Assert.Equal(1, b.ends);
+                Assert.Equal(b.executes, Sounds.Count);
+                break;
+            }
+            case "a press that slides off through the dispatcher does nothing":
+            {
+                var b = Button<CountingButton>("Slide", x => x.pushAndHold = true);
+                Host.Step();
+                var at = PointOf(b);
+                Host.Press(at);
+                Host.RunFor(0.3);
+                Host.Move(at + new System.Numerics.Vector2(600f, 0f));
+                Host.Step();
+                Host.RunFor(0.5);
+                Host.Release(at + new System.Numerics.Vector2(600f, 0f));
+                Host.Step();
+                Assert.Equal((0, 0), (b.executes, b.ends));
+                Assert.False(b.push);
+                break;
+            }
+            case "the automatic click's bar is full for the pass it fires, then empty":
+            {
+                var bar = Canvas.Node("Bar").Size(550f, 20f).Pos(0f, -200f).Fill(Color.White);
+                var b = Button<CountingButton>("Auto", x =>
+                {
+                    x.bar = bar.Rect;
+                    x.barHeightMargin = 4f;
+                });
+                Host.Step();
+                b.AutoExecute();
+                Host.RunFor(5.0);
+                Assert.Equal(-275f, b.bar!.UpperRightOffset.X, 15f);
+                Assert.True(Host.RunUntil(() => b.executes == 1, 400));
+                Assert.Equal(new System.Numerics.Vector2(0f, 4f), b.bar.UpperRightOffset);
+                Host.Step();
+                Assert.Equal(new System.Numerics.Vector2(-550f, 4f), b.bar.UpperRightOffset);
+                break;
+            }
+            case "the automatic click fires on a level-locked button":
+            {
+                // Kept as the game has it: the revival and result buttons rely on it.
+                var b = Button<CountingButton>("Locked", x => x.lockLevel = 99);
+                Host.Step();
+                b.AutoExecute();
+                Host.RunFor(10.5);
+                Assert.Equal((1, 0), (b.executes, b.ends));
+                Assert.Empty(Toasts);
+                break;
+            }
+            case "the tutorial pointer shows only at its step, and never twice":
+            {
+                Global.controller!.templateList["FingerPointer"] = new Template("FingerPointer", () =>
+                {
+                    var o = new SceneObject("FingerPointer", new RectTransform());
+                    o.Add<FingerPointer>();
+                    return o;
+                });
+                var data = Global.data!;
+                data.wealth.tutorial = 2;
+                var b = Button<CountingButton>("Tutorial", x => x.tutorialNo = 3);
+                Host.RunFrames(3);
+                Assert.Null(b.fingerPointer);
+                data.wealth.tutorial = 3;
+                Host.RunFrames(2);
+                var pointer = b.fingerPointer;
+                Assert.NotNull(pointer);
+                Assert.Equal((3, b.Object), (pointer!.step, pointer.Object.Parent));
+                data.wealth.tutorial = 4;
+                Host.RunFrames(2);
+                Assert.True(pointer.IsDestroyed);
+                data.wealth.tutorial = 3;
+                Host.RunFrames(3);
+                Assert.Null(b.fingerPointer);
+                Assert.Empty(b.Object.FindAllInChildren<FingerPointer>(true));
+                break;
+            }
+            case "a toggle stored off starts with the off look":
+            {
+                Prefs.Set("TestToggle", 0);
+                var b = Button<CountingButton>("Toggle", x =>
+                {
+                    x.toggle = true;
+                    x.toggleStatus = true;
+                    x.playerpref = "TestToggle";
+                    x.buttonSize = 1.2f;
+                });
+                Host.RunFrames(2);
+                Assert.False(b.toggleStatus);
+                Assert.Equal(0.6f, b.buttonImage!.Color.A, 3);
+                Assert.Equal(1.2f, ScaleOf(b), 3);
+                Assert.Empty(Sounds);
+                break;
+            }
+            case "a toggle stored on starts with the on look and one click":
+            {
+                Prefs.Set("TestToggle", 1);
+                var b = Button<CountingButton>("Toggle", x =>
+                {
+                    x.toggle = true;
+                    x.playerpref = "TestToggle";
+                });
+                Host.RunFrames(30);
+                Assert.True(b.toggleStatus);
+                Assert.Equal(1f, b.buttonImage!.Color.A, 3);
+                Assert.Equal(new[] { "Click" }, Sounds);
+                break;
+            }
+            default:
+                throw new ArgumentException(name);
+        }
     }
 }

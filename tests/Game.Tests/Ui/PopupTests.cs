@@ -126,4 +126,71 @@ public sealed class PopupTests : PlayerFixture
             Assert.Equal(1f, t.buttonImage!.Color.A, 3);
         });
     }
+
+    // ---------------------------------------------------------------- full-screen panels and tab pages
+
+    [Theory]
+    [InlineData("a panel pops its body each time it is shown")]
+    [InlineData("a panel shown by a screen button pops")]
+    [InlineData("a tab page is laid out the moment it is shown")]
+    public void PanelsAndPages(string name)
+    {
+        var canvas = global::Engine.Ui.Canvas("Test Canvas", 0);
+        switch (name)
+        {
+            case "a panel pops its body each time it is shown":
+            {
+                var panel = canvas.Node("Panel").Stretch().Tag("Screen");
+                var body = panel.Node("Body").Size(800f, 600f);
+                var screen = panel.Object.Add<ScreenPopup>();
+                screen.body = body.Object;
+                Host.Step();
+                Host.RunFor(0.4);
+                Assert.Equal(1f, body.Object.Transform.LocalScale.X, 3);
+                for (int i = 0; i < 2; i++)
+                {
+                    panel.Object.SetActive(false);
+                    Host.RunFrames(2);
+                    panel.Object.SetActive(true);
+                    Assert.Equal(0.9f, body.Object.Transform.LocalScale.X, 3);
+                    Host.RunFor(0.4);
+                    Assert.Equal(1f, body.Object.Transform.LocalScale.X, 3);
+                }
+                Assert.Equal(1f, panel.Object.Transform.LocalScale.X, 3);
+                break;
+            }
+            case "a panel shown by a screen button pops":
+            {
+                var panel = canvas.Node("Panel").Stretch().Tag("Screen");
+                var screen = panel.Object.Add<ScreenPopup>();
+                panel.Object.SetActive(false);
+                var open = canvas.Node("Open").Size(200f, 100f).Pos(0f, -500f).Fill(Color.White, hitTarget: true);
+                open.Object.Add<GalleryButton>().Clicked = () => panel.Object.SetActive(true);
+                Host.Step();
+                Host.Tap(open.Object);
+                Assert.True(panel.Object.ActiveSelf);
+                Assert.InRange(panel.Object.Transform.LocalScale.X, 0.89f, 0.99f);
+                Host.RunFor(0.4);
+                Assert.Equal(1f, panel.Object.Transform.LocalScale.X, 3);
+                Assert.True(screen.active);
+                break;
+            }
+            case "a tab page is laid out the moment it is shown":
+            {
+                var page = canvas.Node("Page").Size(400f, 1000f).Vertical(spacing: 10f, alignX: 0f);
+                page.Object.Add<TapScreen>();
+                page.Object.SetActive(false);
+                var rows = Enumerable.Range(0, 3).Select(i => page.Node("Row " + i).Size(0f, 100f)).ToArray();
+                Host.Step();
+                page.Object.SetActive(true);
+                // Before the frame's layout step: the rows already stand one under the other.
+                var ys = rows.Select(r => r.Rect.AnchoredPosition.Y).ToArray();
+                Assert.True(ys[0] > ys[1] && ys[1] > ys[2], string.Join(", ", ys));
+                Assert.Equal(110f, ys[0] - ys[1], 1);
+                break;
+            }
+            default:
+                throw new ArgumentException(name);
+        }
+    }
 }
