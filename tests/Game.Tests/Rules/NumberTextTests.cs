@@ -51,8 +51,8 @@ public sealed class NumberTextTests : IDisposable
     {
         var data = new TheoryData<string, long>();
         foreach (var locale in new[] { "en", "es", "zh-hant", "ja", "ko" })
-        foreach (long n in new[] { 0L, 7, -50_000, 9_999, 10_000, 12_345, 100_050_000, 1_234_567_890_123, long.MaxValue, long.MinValue })
-            data.Add(locale, n);
+            foreach (long n in new[] { 0L, 7, -50_000, 9_999, 10_000, 12_345, 100_050_000, 1_234_567_890_123, long.MaxValue, long.MinValue })
+                data.Add(locale, n);
         return data;
     }
 
