@@ -19,6 +19,9 @@ public sealed class BackendServer : IAsyncDisposable
     // 400 000 characters of text can take 2.4 MB as escaped UTF-8 JSON; leave room above that.
     private const int MaxBody = 4 << 20;
 
+    // What a caller without a login may send: a login's arguments, a sign-in subject.
+    private const int MaxAnonymousBody = 8 << 10;
+
     private readonly WebApplication app;
 
     public BackendServer(BackendCore core, string bind = "127.0.0.1", int port = 5080, ChatHub? hub = null)
@@ -55,18 +58,17 @@ public sealed class BackendServer : IAsyncDisposable
     {
         web.MapPost("/api/{operation}", async (string operation, HttpContext http) =>
         {
-            string body = await new StreamReader(http.Request.Body).ReadToEndAsync();
-            string? token = Bearer(http.Request.Headers.Authorization.ToString());
-            string answer = await Task.Run(() => Answer(operation, token, body));
-            return Results.Text(answer, "application/json");
+            var (status, answer) = await Answer(operation, http);
+            return status == StatusCodes.Status200OK ? Results.Text(answer, "application/json") : Results.StatusCode(status);
         });
 
         web.MapGet("/status.json", () => Results.Text(Core.GetStatus().ToJson(), "application/json"));
 
         web.MapPost("/signin/code", async (HttpContext http) =>
         {
-            var args = await ReadJson(http);
-            if (args?.TryGetProperty("Subject", out var s) != true || s.ValueKind != JsonValueKind.String)
+            using var args = await ReadJson(http, "signin/code");
+            if (args?.RootElement.ValueKind != JsonValueKind.Object
+                || !args.RootElement.TryGetProperty("Subject", out var s) || s.ValueKind != JsonValueKind.String)
                 return Results.BadRequest();
             try
             {
@@ -78,10 +80,18 @@ public sealed class BackendServer : IAsyncDisposable
             }
         });
 
+        // The store stand-in signs purchases for logged-in players only, and not at all on a
+        // server that takes no test purchases.
         web.MapPost("/store/order", async (HttpContext http) =>
         {
-            var args = await ReadJson(http);
-            if (args?.TryGetProperty("ProductId", out var p) != true || p.ValueKind != JsonValueKind.String)
+            using (var ctx = Core.Admit(Bearer(http.Request.Headers.Authorization.ToString())))
+            {
+                if (!ctx.HasLogin) return Results.Unauthorized();
+            }
+            if (!Core.Options.TestPurchases) return Results.StatusCode(StatusCodes.Status403Forbidden);
+            using var args = await ReadJson(http, "store/order");
+            if (args?.RootElement.ValueKind != JsonValueKind.Object
+                || !args.RootElement.TryGetProperty("ProductId", out var p) || p.ValueKind != JsonValueKind.String)
                 return Results.BadRequest();
             try
             {
@@ -106,36 +116,87 @@ public sealed class BackendServer : IAsyncDisposable
         });
     }
 
-    private static async Task<JsonElement?> ReadJson(HttpContext http)
+    /// <summary>A small JSON body of the authorities, or null (logged in one line) when it is too large or no text.</summary>
+    private async Task<JsonDocument?> ReadJson(HttpContext http, string path)
     {
+        var body = await ReadBody(http.Request, MaxAnonymousBody);
+        if (body == null) return null;
         try
         {
-            using var doc = await JsonDocument.ParseAsync(http.Request.Body);
-            return doc.RootElement.Clone();
+            return BackendCore.ParseArgs(body);
         }
-        catch (JsonException)
+        catch (ServiceException e)
         {
+            Refused(path, e.Message);
             return null;
         }
     }
 
-    private static string? Bearer(string header) =>
-        header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..].Trim() : null;
-
-    internal string Answer(string operation, string? token, string body)
+    /// <summary>The body, or null when it is longer than limit bytes.</summary>
+    private static async Task<byte[]?> ReadBody(HttpRequest request, int limit)
     {
-        using var ctx = Core.Admit(token);
+        if (request.ContentLength > limit) return null;
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int n;
+        while ((n = await request.Body.ReadAsync(buffer)) > 0)
+        {
+            if (body.Length + n > limit) return null;
+            body.Write(buffer, 0, n);
+        }
+        return body.ToArray();
+    }
+
+    private void Refused(string what, string why) => app.Logger.LogWarning("refused {What}: {Why}", what, why);
+
+    /// <summary>
+    /// One operation: unknown operations and calls without a valid login are refused before the
+    /// body is read; a login's body is small; arguments that do not parse, or hold no text, are
+    /// BadArguments. Only a fault of our own is a 500, logged in one line.
+    /// </summary>
+    private async Task<(int Status, string Answer)> Answer(string operation, HttpContext http)
+    {
         try
         {
-            object result = Core.Invoke(operation, ctx, body);
-            return "{\"ok\":true,\"data\":" + JsonSerializer.Serialize(result, result.GetType(), ServiceJson.Options) + "}";
+            if (!Core.Operations.Contains(operation)) return (200, Refusal(new ServiceException(ErrorCode.BadArguments, "unknown operation")));
+            bool needsLogin = Core.NeedsLogin(operation);
+            using var ctx = Core.Admit(Bearer(http.Request.Headers.Authorization.ToString()), http.Connection.RemoteIpAddress);
+            if (needsLogin && !ctx.HasLogin) return (200, Refusal(new ServiceException(ErrorCode.NotLoggedIn, "not logged in")));
+            var body = await ReadBody(http.Request, needsLogin ? MaxBody : MaxAnonymousBody);
+            if (body == null) return (200, Refusal(new ServiceException(ErrorCode.TooLarge, "the request is too large")));
+            JsonDocument args;
+            try
+            {
+                args = BackendCore.ParseArgs(body);
+            }
+            catch (ServiceException e)
+            {
+                Refused(operation, e.Message);
+                return (200, Refusal(e));
+            }
+            using (args)
+            {
+                object result = await Core.InvokeAsync(operation, ctx, args.RootElement);
+                return (200, "{\"ok\":true,\"data\":" + JsonSerializer.Serialize(result, result.GetType(), ServiceJson.Options) + "}");
+            }
         }
         catch (ServiceException e)
         {
-            return JsonSerializer.Serialize(new Dictionary<string, object>
-            {
-                ["ok"] = false, ["code"] = e.Code, ["name"] = ErrorCode.NameOf(e.Code), ["message"] = e.Message,
-            }, ServiceJson.Options);
+            return (200, Refusal(e));
+        }
+        catch (Exception e) when (e is not (OperationCanceledException or BadHttpRequestException or IOException))
+        {
+            // Only the type: an exception's message may quote the request.
+            app.Logger.LogError("{Operation} failed: {Type}", operation, e.GetType().Name);
+            return (StatusCodes.Status500InternalServerError, "");
         }
     }
+
+    private static string Refusal(ServiceException e) => JsonSerializer.Serialize(new Dictionary<string, object>
+    {
+        ["ok"] = false, ["code"] = e.Code, ["name"] = ErrorCode.NameOf(e.Code), ["message"] = e.Message,
+    }, ServiceJson.Options);
+
+    private static string? Bearer(string header) =>
+        header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..].Trim() : null;
 }

@@ -40,6 +40,8 @@ public static class ServerMain
         }
         if (!o.IsLoopback)
             Console.Error.WriteLine($"warning: listening on {o.Bind} without TLS; guest ids and tokens cross the network in the clear.");
+        if (o.AllowRemote && o.AllowTestPurchases)
+            Console.Error.WriteLine("warning: test purchases are on; anyone who reaches this server gets store goods for free.");
         using var core = new BackendCore(o.Backend());
         string? seed = o.Settings.ResolveSeedDirectory();
         if (seed != null) core.LoadSeed(BackendSeed.Load(seed, o.Settings.LocalCouponSalt));

@@ -14,6 +14,15 @@ public sealed class ServerOptions
     public string Bind { get; set; } = "127.0.0.1";
     public int Port { get; set; } = 5080;
     public bool AllowRemote { get; set; }
+
+    /// <summary>With --allow-remote, whether the store stand-in still signs and accepts its free receipts.</summary>
+    public bool AllowTestPurchases { get; set; }
+
+    /// <summary>New guest accounts per hour from one address other than loopback.</summary>
+    public int GuestAccountsPerHour { get; set; } = 30;
+
+    /// <summary>Whether loopback callers count against the guest limit too.</summary>
+    public bool GuestLimitLoopback { get; set; }
     public string DatabasePath { get; set; } = Path.Combine("server-data", "backend.db");
     public string BuildVersion { get; set; } = ServerMain.Version;
 
@@ -88,6 +97,11 @@ public sealed class ServerOptions
         PackageName = Settings.PackageName,
         BuildVersion = BuildVersion,
         WeeklyResetZone = Settings.ResetZone,
+        GuestAccountsPerWindow = GuestAccountsPerHour,
+        GuestAccountWindow = TimeSpan.FromHours(1),
+        GuestLimitCoversLoopback = GuestLimitLoopback,
+        // The stand-in store signs whatever its dialog confirms: fine on one machine, not for others.
+        TestPurchases = !AllowRemote || AllowTestPurchases,
     };
 
     private static Action<ServerOptions, string[]> Chosen(string command) => (o, words) =>

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Services;
 
 /// <summary>
-/// Reads an operation's JSON arguments by name. Anything missing or of the wrong kind is a
-/// BadArguments refusal, so a malformed request never reaches the rules.
+/// Reads an operation's JSON arguments by name. Anything missing, of the wrong kind or longer than
+/// its bound is a BadArguments refusal, so a malformed request never reaches the rules.
 /// </summary>
 internal readonly struct Args
 {
@@ -22,13 +22,17 @@ internal readonly struct Args
 
     private static ServiceException Bad(string name) => new(ErrorCode.BadArguments, $"argument {name} is malformed");
 
-    public string String(string name) =>
-        TryGet(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Bad(name);
+    private static string Bounded(string name, string value, int max) =>
+        value.Length <= max ? value : throw new ServiceException(ErrorCode.BadArguments, $"argument {name} is longer than {max} characters");
 
-    public string? OptString(string name)
+    /// <summary>A string of at most max UTF-16 units.</summary>
+    public string String(string name, int max) =>
+        TryGet(name, out var v) && v.ValueKind == JsonValueKind.String ? Bounded(name, v.GetString()!, max) : throw Bad(name);
+
+    public string? OptString(string name, int max)
     {
         if (!TryGet(name, out var v)) return null;
-        return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Bad(name);
+        return v.ValueKind == JsonValueKind.String ? Bounded(name, v.GetString()!, max) : throw Bad(name);
     }
 
     public bool Bool(string name, bool fallback)
@@ -54,15 +58,16 @@ internal readonly struct Args
         return n is >= int.MinValue and <= int.MaxValue ? (int)n : throw Bad(name);
     }
 
-    public List<string>? OptStringList(string name)
+    /// <summary>At most maxCount strings of at most maxLength units each.</summary>
+    public List<string>? OptStringList(string name, int maxCount, int maxLength)
     {
         if (!TryGet(name, out var v)) return null;
-        if (v.ValueKind != JsonValueKind.Array) throw Bad(name);
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() > maxCount) throw Bad(name);
         var list = new List<string>(v.GetArrayLength());
         foreach (var e in v.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.String) throw Bad(name);
-            list.Add(e.GetString()!);
+            list.Add(Bounded(name, e.GetString()!, maxLength));
         }
         return list;
     }

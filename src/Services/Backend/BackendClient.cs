@@ -24,6 +24,9 @@ public abstract class BackendClient : IBackend
     }
 
     public bool IsLoggedIn => token != null;
+
+    /// <summary>The login's access token, for the server's store stand-in; never logged or shown.</summary>
+    internal string? AccessToken => token;
     public string? PlayerId => playerId;
     public FaultPlan Faults { get; } = new();
     public CallRecorder Calls { get; } = new();

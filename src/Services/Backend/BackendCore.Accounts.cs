@@ -2,8 +2,8 @@ namespace Services;
 
 public sealed partial class BackendCore
 {
-    private const int MaxDisplayName = 25;
     private const int MaxAvatar = 512;
+    private const int MaxIdLength = 256;
     private static readonly TimeSpan SignInCodeLifetime = TimeSpan.FromMinutes(5);
 
     /// <summary>The reply of a login as it leaves the core; the client keeps the token to itself.</summary>
@@ -15,20 +15,27 @@ public sealed partial class BackendCore
     // The guest id is a bearer credential: only its keyed hash is stored, which still finds the row.
     private string GuestHash(string guestId) => Secrets.HmacHex(SecretKey("guest_id_key"), guestId);
 
-    private LoginReply LoginGuest(Args a)
+    private readonly GuestAccountLimiter guestLimiter = new();
+
+    /// <summary>Finds or creates a guest; creating counts against the caller's address (loopback exempt by default).</summary>
+    private LoginReply LoginGuest(Args a, RequestContext ctx)
     {
-        string guestId = a.String("GuestId");
+        string guestId = a.String("GuestId", MaxIdLength);
         bool create = a.Bool("Create", true);
         if (guestId.Length == 0) throw Bad("the guest id is empty");
-        if (guestId.Length > 256) throw Bad("the guest id is too long");
         string hash = GuestHash(guestId);
         return LoginOrCreate(Scalar("SELECT id FROM players WHERE guest_id_hash = @h", ("@h", hash)) as string,
-            create, () => CreatePlayer(hash, null), "no such player");
+            create, () =>
+            {
+                if (!guestLimiter.TryCreate(ctx.Remote, Options))
+                    throw new ServiceException(ErrorCode.TooManyRequests, "too many new accounts from this address");
+                return CreatePlayer(hash, null);
+            }, "no such player");
     }
 
     private LoginReply LoginGoogle(Args a)
     {
-        string code = a.OptString("AuthCode") ?? "";
+        string code = a.OptString("AuthCode", MaxIdLength) ?? "";
         bool create = a.Bool("Create", false);
         string subject = ConsumeSignInCode(code);
         return LoginOrCreate(Scalar("SELECT id FROM players WHERE google_subject = @s", ("@s", subject)) as string,
@@ -75,7 +82,7 @@ public sealed partial class BackendCore
     /// </summary>
     private string ConsumeSignInCode(string code)
     {
-        if (code.Length is 0 or > 256) throw new ServiceException(ErrorCode.AuthCodeInvalid, "the auth code is invalid");
+        if (code.Length is 0 or > MaxIdLength) throw new ServiceException(ErrorCode.AuthCodeInvalid, "the auth code is invalid");
         return InTx(() =>
         {
             string hash = Secrets.Sha256Hex(code);
@@ -93,7 +100,7 @@ public sealed partial class BackendCore
 
     private EmptyResult LinkGoogle(Session s, Args a)
     {
-        string code = a.OptString("AuthCode") ?? "";
+        string code = a.OptString("AuthCode", MaxIdLength) ?? "";
         bool force = a.Bool("Force", false);
         string subject = ConsumeSignInCode(code);
         return InTx(() =>
@@ -119,14 +126,13 @@ public sealed partial class BackendCore
     }
 
     /// <summary>
-    /// Names: trimmed length 1 to 25, no control characters and no "_" (the chat line's field
-    /// separator), unique without regard to case. The messages are keys of the "Error" strings.
+    /// Names follow <see cref="DisplayNameRule"/> after trimming and are unique without regard to
+    /// case. The messages are keys of the "Error" strings.
     /// </summary>
     private DisplayNameResult SetDisplayName(Session s, Args a)
     {
-        string name = a.String("DisplayName").Trim();
-        if (name.Length is < 1 or > MaxDisplayName || name.Any(c => char.IsControl(c) || c == '_'))
-            throw new ServiceException(ErrorCode.NameInvalid, "name_invalid");
+        string name = a.String("DisplayName", MaxIdLength).Trim();
+        if (!DisplayNameRule.IsAllowed(name)) throw new ServiceException(ErrorCode.NameInvalid, "name_invalid");
         string key = name.ToUpperInvariant();
         return InTx(() =>
         {
@@ -140,15 +146,14 @@ public sealed partial class BackendCore
 
     private EmptyResult SetAvatar(Session s, Args a)
     {
-        string avatar = a.String("Avatar");
-        if (avatar.Length > MaxAvatar) throw Bad("the avatar is longer than 512 characters");
+        string avatar = a.String("Avatar", MaxAvatar);
         Exec("UPDATE players SET avatar = @a WHERE id = @id", ("@a", avatar), ("@id", s.PlayerId));
         return EmptyResult.Instance;
     }
 
     private ChatTokenResult IssueChatToken(Session s, Args a)
     {
-        string appId = a.String("AppId");
+        string appId = a.String("AppId", MaxIdLength);
         if (appId != Options.ChatAppId) throw Bad("unknown chat application");
         string token = Secrets.RandomToken();
         var expires = Clock.UtcNow.AddHours(1);
@@ -161,7 +166,7 @@ public sealed partial class BackendCore
     public string? ResolveChatToken(string? token, string? appId)
     {
         if (string.IsNullOrEmpty(token) || appId == null) return null;
-        return Locked(() => Scalar(
+        return Read(() => Scalar(
             "SELECT t.player_id FROM chat_tokens t JOIN players p ON p.id = t.player_id " +
             "WHERE t.token_hash = @h AND t.app_id = @a AND t.expires_at > @now AND p.banned = 0",
             ("@h", Secrets.Sha256Hex(token)), ("@a", appId), ("@now", Clock.NowMs)) as string);
@@ -169,14 +174,14 @@ public sealed partial class BackendCore
 
     /// <summary>A player's current display name, or null.</summary>
     public string? DisplayNameOf(string playerId) =>
-        Locked(() => Scalar("SELECT display_name FROM players WHERE id = @id", ("@id", playerId)) as string);
+        Read(() => Scalar("SELECT display_name FROM players WHERE id = @id", ("@id", playerId)) as string);
 
     /// <summary>The sign-in authority: a fresh single-use code for a fake Google account's subject.</summary>
     public string IssueSignInCode(string subject)
     {
         if (string.IsNullOrEmpty(subject) || subject.Length > 128) throw Bad("the subject is malformed");
         string code = "4/" + Secrets.RandomToken();
-        Locked(() => Exec("INSERT INTO signin_codes(code_hash, subject, expires_at) VALUES(@h, @s, @e)",
+        Write(() => Exec("INSERT INTO signin_codes(code_hash, subject, expires_at) VALUES(@h, @s, @e)",
             ("@h", Secrets.Sha256Hex(code)), ("@s", subject), ("@e", BackendClock.ToMs(Clock.UtcNow + SignInCodeLifetime))));
         return code;
     }

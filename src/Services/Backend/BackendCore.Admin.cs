@@ -14,7 +14,7 @@ public sealed partial class BackendCore
     }
 
     /// <summary>Moves the backend clock by offset from real time; kept in the database.</summary>
-    public void SetClockOffset(TimeSpan offset) => Locked(() =>
+    public void SetClockOffset(TimeSpan offset) => Write(() =>
     {
         Clock.Offset = offset;
         Exec("INSERT INTO settings(name, value) VALUES('clock_offset_ms', @v) ON CONFLICT(name) DO UPDATE SET value = excluded.value",
@@ -29,10 +29,10 @@ public sealed partial class BackendCore
     public bool Unban(string playerId) => SetBanned(playerId, false);
 
     private bool SetBanned(string playerId, bool banned) =>
-        Locked(() => Exec("UPDATE players SET banned = @b WHERE id = @id", ("@b", banned ? 1 : 0), ("@id", playerId)) > 0);
+        Write(() => Exec("UPDATE players SET banned = @b WHERE id = @id", ("@b", banned ? 1 : 0), ("@id", playerId)) > 0);
 
     /// <summary>Removes a player with all their data. The game never calls this.</summary>
-    public bool DeletePlayer(string playerId) => Locked(() => InTx(() =>
+    public bool DeletePlayer(string playerId) => Write(() => InTx(() =>
     {
         foreach (var table in new[] { "logins", "user_data", "data_version", "statistics", "inventory", "coupon_redemptions", "chat_tokens" })
             Exec($"DELETE FROM {table} WHERE player_id = @p", ("@p", playerId));
@@ -40,7 +40,7 @@ public sealed partial class BackendCore
         return Exec("DELETE FROM players WHERE id = @p", ("@p", playerId)) > 0;
     }));
 
-    public List<PlayerSummary> ListPlayers() => Locked(() =>
+    public List<PlayerSummary> ListPlayers() => Read(() =>
     {
         var list = new List<PlayerSummary>();
         using var r = Reader("SELECT id, display_name, created_at, banned, google_subject IS NOT NULL FROM players ORDER BY created_at, id");
@@ -51,19 +51,19 @@ public sealed partial class BackendCore
     });
 
     /// <summary>Everything stored for a player, private keys included.</summary>
-    public UserDataResult AdminReadUserData(string playerId) => Locked(() =>
+    public UserDataResult AdminReadUserData(string playerId) => Read(() =>
     {
         var s = new Session(playerId, 0);
         using var doc = JsonDocument.Parse("{}");
         return ReadUserData(s, new Args(doc.RootElement));
     });
 
-    public List<StatisticValue> AdminStatistics(string playerId) => Locked(() => InTx(() => CurrentStatistics(playerId)));
+    public List<StatisticValue> AdminStatistics(string playerId) => Read(() => InTx(() => CurrentStatistics(playerId)));
 
-    public List<ItemInstance> AdminInventory(string playerId) => Locked(() => InventoryOf(playerId));
+    public List<ItemInstance> AdminInventory(string playerId) => Read(() => InventoryOf(playerId));
 
     /// <summary>Sends a mail: grants an instance of a catalog item, with an optional expiry.</summary>
-    public ItemInstance SendMail(string playerId, string itemId, DateTime? expiration = null) => Locked(() => InTx(() =>
+    public ItemInstance SendMail(string playerId, string itemId, DateTime? expiration = null) => Write(() => InTx(() =>
     {
         if (Scalar("SELECT 1 FROM players WHERE id = @id", ("@id", playerId)) == null)
             throw new ServiceException(ErrorCode.NoSuchPlayer, "no such player");
@@ -77,7 +77,7 @@ public sealed partial class BackendCore
         AddCouponByHash(CouponHash(code), itemIds, expiresAt, limitTotal);
     }
 
-    private void AddCouponByHash(string codeHash, IReadOnlyList<string> itemIds, DateTime? expiresAt, int limitTotal) => Locked(() =>
+    private void AddCouponByHash(string codeHash, IReadOnlyList<string> itemIds, DateTime? expiresAt, int limitTotal) => Write(() =>
     {
         Exec("""
             INSERT INTO coupons(code_hash, items_json, expires_at, limit_total) VALUES(@h, @i, @e, @l)
@@ -89,7 +89,7 @@ public sealed partial class BackendCore
     });
 
     /// <summary>Sets a title-data key; null removes it.</summary>
-    public void SetTitleData(string key, string? value) => Locked(() =>
+    public void SetTitleData(string key, string? value) => Write(() =>
     {
         if (value == null) Exec("DELETE FROM title_data WHERE key = @k", ("@k", key));
         else Exec("INSERT INTO title_data(key, value) VALUES(@k, @v) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
@@ -97,7 +97,7 @@ public sealed partial class BackendCore
     });
 
     /// <summary>The status record as clients read it: a stored "auto" reads as the build's version.</summary>
-    public StatusRecord GetStatus() => Locked(() =>
+    public StatusRecord GetStatus() => Read(() =>
     {
         using var r = Reader("SELECT version, open, test FROM status WHERE id = 1");
         if (!r.Read()) return new StatusRecord(Options.BuildVersion, 1, 0);
@@ -106,7 +106,7 @@ public sealed partial class BackendCore
     });
 
     /// <summary>Changes the status record; null leaves a field as it is.</summary>
-    public void SetStatus(string? version = null, int? open = null, int? test = null) => Locked(() =>
+    public void SetStatus(string? version = null, int? open = null, int? test = null) => Write(() =>
     {
         string stored = Scalar("SELECT version FROM status WHERE id = 1") as string ?? "auto";
         long o = Convert.ToInt64(Scalar("SELECT open FROM status WHERE id = 1") ?? 1L);
@@ -116,13 +116,16 @@ public sealed partial class BackendCore
             ("@v", version ?? stored), ("@o", open ?? o), ("@t", test ?? t));
     });
 
-    public void SetStatisticConfig(string name, string aggregation, string reset) => Locked(() =>
+    /// <summary>Adds or changes a statistic; only statistics set up here are accepted from players.</summary>
+    public void SetStatisticConfig(string name, string aggregation, string reset) => Write(() =>
     {
+        if (!IsValidName(name)) throw Bad("the statistic name is malformed");
         if (aggregation is not ("last" or "max" or "sum")) throw Bad("aggregation must be last, max or sum");
         if (reset is not ("never" or "weekly")) throw Bad("reset must be never or weekly");
         Exec("INSERT INTO statistic_config(name, aggregation, reset) VALUES(@n, @a, @r) " +
              "ON CONFLICT(name) DO UPDATE SET aggregation = excluded.aggregation, reset = excluded.reset",
             ("@n", name), ("@a", aggregation), ("@r", reset));
+        LoadStatisticConfig();
     });
 
     /// <summary>
@@ -132,7 +135,7 @@ public sealed partial class BackendCore
     /// </summary>
     public void LoadSeed(BackendSeed seed)
     {
-        Locked(() => InTx(() =>
+        Write(() => InTx(() =>
         {
             Exec("DELETE FROM catalog");
             for (int i = 0; i < seed.Catalog.Count; i++)

@@ -6,10 +6,16 @@ namespace Services;
 public sealed partial class BackendCore
 {
     private const string DefaultCatalog = "main";
+    private const int MaxListedKeys = 64;
+    private const int MaxTitleKey = 128;
+    private const int MaxCode = 128;
+    private const int MaxCurrencyCode = 16;
+    private const int MaxReceipt = 16 * 1024;
+    private const int MaxSignature = 1024;
 
     private TitleDataResult ReadTitleData(Args a)
     {
-        var keys = a.OptStringList("Keys");
+        var keys = a.OptStringList("Keys", MaxListedKeys, MaxTitleKey);
         var wanted = keys == null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
         var data = new Dictionary<string, string>();
         using var r = Reader("SELECT key, value FROM title_data ORDER BY key");
@@ -23,7 +29,7 @@ public sealed partial class BackendCore
 
     private CatalogResult ReadCatalog(Args a)
     {
-        string version = a.OptString("CatalogVersion") ?? DefaultCatalog;
+        string version = a.OptString("CatalogVersion", MaxCode) ?? DefaultCatalog;
         var items = new List<CatalogItem>();
         if (version != DefaultCatalog) return new CatalogResult(items);
         using var r = Reader("SELECT item_id, class, tags_json, custom_data FROM catalog ORDER BY ord, item_id");
@@ -59,7 +65,7 @@ public sealed partial class BackendCore
     /// <summary>Check and remove in one step: a second consume of the same use finds nothing.</summary>
     private ConsumeResult ConsumeItem(Session s, Args a)
     {
-        string id = a.String("ItemInstanceId");
+        string id = a.String("ItemInstanceId", MaxCode);
         int count = a.Int("ConsumeCount", 1);
         if (count < 1) throw Bad("the count is below 1");
         return InTx(() =>
@@ -96,7 +102,7 @@ public sealed partial class BackendCore
 
     private CouponResult RedeemCoupon(Session s, Args a)
     {
-        string code = a.String("CouponCode").Trim();
+        string code = a.String("CouponCode", MaxCode).Trim();
         if (code.Length == 0) throw new ServiceException(ErrorCode.CouponUnknown, "unknown coupon");
         string hash = CouponHash(code);
         return InTx(() =>
@@ -128,8 +134,9 @@ public sealed partial class BackendCore
     /// </summary>
     public StoreReceipt IssueStoreOrder(string productId)
     {
+        if (!Options.TestPurchases) throw TestPurchasesOff();
         if (!IsValidName(productId)) throw Bad("the product id is malformed");
-        return Locked(() =>
+        return Write(() =>
         {
             string orderId = "GPA." + Secrets.RandomHex(10);
             var purchase = new Dictionary<string, object>
@@ -147,6 +154,9 @@ public sealed partial class BackendCore
         });
     }
 
+    private static ServiceException TestPurchasesOff() =>
+        new(ErrorCode.ReceiptInvalid, "this server takes no test purchases");
+
     private byte[] ReceiptSignature(string receiptJson) =>
         System.Security.Cryptography.HMACSHA256.HashData(SecretKey("receipt_key"), Encoding.UTF8.GetBytes(receiptJson));
 
@@ -156,11 +166,14 @@ public sealed partial class BackendCore
     /// </summary>
     private ReceiptResult ValidateStoreReceipt(Session s, Args a)
     {
-        string currency = a.String("CurrencyCode");
+        // The stand-in's receipts are the only ones there are; a server that takes no test
+        // purchases accepts none, whenever they were signed.
+        if (!Options.TestPurchases) throw TestPurchasesOff();
+        string currency = a.String("CurrencyCode", MaxCurrencyCode);
         long price = a.Long("PurchasePrice");
         if (price is < 0 or > uint.MaxValue) throw Bad("the price is outside uint");
-        string receipt = a.String("ReceiptJson");
-        string signature = a.String("Signature");
+        string receipt = a.String("ReceiptJson", MaxReceipt);
+        string signature = a.String("Signature", MaxSignature);
         var invalid = new ServiceException(ErrorCode.ReceiptInvalid, "the receipt is invalid");
 
         byte[] given;
@@ -175,9 +188,9 @@ public sealed partial class BackendCore
             {
                 using var doc = JsonDocument.Parse(receipt);
                 var r = new Args(doc.RootElement);
-                orderId = r.String("orderId");
-                productId = r.String("productId");
-                package = r.String("packageName");
+                orderId = r.String("orderId", MaxCode);
+                productId = r.String("productId", MaxCode);
+                package = r.String("packageName", MaxCode);
                 state = r.Long("purchaseState");
             }
             catch (Exception e) when (e is JsonException or ServiceException) { throw invalid; }

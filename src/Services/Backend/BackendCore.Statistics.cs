@@ -8,13 +8,22 @@ public sealed partial class BackendCore
 
     private readonly record struct StatConfig(string Aggregation, string Reset);
 
-    private static readonly StatConfig DefaultStat = new("last", "never");
+    // The statistics players may report and read: the configured ones (content/backend's), read
+    // once and again after each change, so a request never meets a name the backend does not know.
+    private volatile Dictionary<string, StatConfig> statistics = new(StringComparer.Ordinal);
 
-    private StatConfig ConfigOf(string name)
+    private void LoadStatisticConfig()
     {
-        using var r = Reader("SELECT aggregation, reset FROM statistic_config WHERE name = @n", ("@n", name));
-        return r.Read() ? new StatConfig(r.GetString(0), r.GetString(1)) : DefaultStat;
+        var known = new Dictionary<string, StatConfig>(StringComparer.Ordinal);
+        using (var r = Reader("SELECT name, aggregation, reset FROM statistic_config"))
+        {
+            while (r.Read()) known[r.GetString(0)] = new StatConfig(r.GetString(1), r.GetString(2));
+        }
+        statistics = known;
     }
+
+    private StatConfig KnownStatistic(string name) =>
+        statistics.TryGetValue(name, out var cfg) ? cfg : throw Bad("unknown statistic");
 
     /// <summary>
     /// Monday 00:00 in the reset zone starts a week; weeks are counted from Monday 1970-01-05.
@@ -27,39 +36,47 @@ public sealed partial class BackendCore
     }
 
     /// <summary>
-    /// The statistic's current version. A weekly statistic moves to a new version the first time it
-    /// is touched in a new week, which hides every value of the old week.
+    /// The statistic's current version, as stored (Version) and as it reads now (Current). A weekly
+    /// statistic moves to a new version the first time it is written in a new week, which hides
+    /// every value of the old week; a read in that week already sees the new version, empty.
     /// </summary>
-    private int StatVersion(string name, StatConfig cfg)
+    private (int? Stored, long Period, int Current) VersionOf(string name, StatConfig cfg)
     {
         long period = cfg.Reset == "weekly" ? WeekIndex(Clock.UtcNow, Options.WeeklyResetZone) : 0;
-        using (var r = Reader("SELECT version, period FROM statistic_versions WHERE name = @n", ("@n", name)))
-        {
-            if (r.Read())
-            {
-                int version = r.GetInt32(0);
-                if (r.GetInt64(1) == period) return version;
-                r.Close();
-                Exec("UPDATE statistic_versions SET version = @v, period = @p, reset_at = @t WHERE name = @n",
-                    ("@v", version + 1), ("@p", period), ("@t", Clock.NowMs), ("@n", name));
-                return version + 1;
-            }
-        }
-        Exec("INSERT INTO statistic_versions(name, version, period, reset_at) VALUES(@n, 1, @p, @t)",
-            ("@n", name), ("@p", period), ("@t", Clock.NowMs));
-        return 1;
+        using var r = Reader("SELECT version, period FROM statistic_versions WHERE name = @n", ("@n", name));
+        if (!r.Read()) return (null, period, 1);
+        int version = r.GetInt32(0);
+        return (version, period, r.GetInt64(1) == period ? version : version + 1);
     }
 
+    private int CurrentVersion(string name, StatConfig cfg) => VersionOf(name, cfg).Current;
+
+    /// <summary>The current version of a statistic that is being written, stored first when it moved.</summary>
+    private int StatVersionForWrite(string name, StatConfig cfg)
+    {
+        var (stored, period, version) = VersionOf(name, cfg);
+        if (stored == null)
+            Exec("INSERT INTO statistic_versions(name, version, period, reset_at) VALUES(@n, 1, @p, @t)",
+                ("@n", name), ("@p", period), ("@t", Clock.NowMs));
+        else if (stored != version)
+            Exec("UPDATE statistic_versions SET version = @v, period = @p, reset_at = @t WHERE name = @n",
+                ("@v", version), ("@p", period), ("@t", Clock.NowMs), ("@n", name));
+        return version;
+    }
+
+    /// <summary>Only the configured statistics, at most one entry for each of them per request.</summary>
     private EmptyResult SubmitStatistics(Session s, Args a)
     {
         var list = a.Element("Statistics");
+        var known = statistics;
         if (list.ValueKind != JsonValueKind.Array) throw Bad("statistics are malformed");
+        if (list.GetArrayLength() > known.Count) throw Bad("more statistics than the backend keeps");
         var updates = new List<(string Name, int Value)>();
         foreach (var e in list.EnumerateArray())
         {
             var item = new Args(e);
-            string name = item.String("Name");
-            if (!IsValidName(name)) throw Bad("a statistic name is malformed");
+            string name = item.String("Name", 64);
+            if (!known.ContainsKey(name)) throw Bad("unknown statistic");
             long value = item.Long("Value");
             if (value is < int.MinValue or > int.MaxValue) throw Bad("a statistic value is outside int32");
             updates.Add((name, (int)value));
@@ -73,8 +90,8 @@ public sealed partial class BackendCore
 
     private void ApplyStatistic(string playerId, string name, int value)
     {
-        var cfg = ConfigOf(name);
-        int version = StatVersion(name, cfg);
+        var cfg = KnownStatistic(name);
+        int version = StatVersionForWrite(name, cfg);
         long? old = null;
         using (var r = Reader("SELECT value, version FROM statistics WHERE player_id = @p AND name = @n", ("@p", playerId), ("@n", name)))
         {
@@ -98,8 +115,8 @@ public sealed partial class BackendCore
 
     private (string Name, ProfileParts Parts) BoardArgs(Args a, out int count)
     {
-        string name = a.String("StatisticName");
-        if (!IsValidName(name)) throw Bad("a statistic name is malformed");
+        string name = a.String("StatisticName", 64);
+        KnownStatistic(name);
         count = a.Int("MaxCount");
         if (count < 1) throw Bad("the count is below 1");
         count = Math.Min(count, MaxBoardCount);
@@ -121,7 +138,7 @@ public sealed partial class BackendCore
         if (start < 0) throw Bad("the start position is below 0");
         return InTx(() =>
         {
-            int version = StatVersion(name, ConfigOf(name));
+            int version = CurrentVersion(name, KnownStatistic(name));
             var rows = BoardRows(name, version, start, count);
             return new LeaderboardResult(version, BuildEntries(rows, start, parts));
         });
@@ -136,7 +153,7 @@ public sealed partial class BackendCore
         var (name, parts) = BoardArgs(a, out int count);
         return InTx(() =>
         {
-            int version = StatVersion(name, ConfigOf(name));
+            int version = CurrentVersion(name, KnownStatistic(name));
             long total = Convert.ToInt64(Scalar("SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v", ("@n", name), ("@v", version)));
             long? myValue = null, myStamp = null;
             using (var r = Reader("SELECT value, stamp FROM statistics WHERE player_id = @p AND name = @n AND version = @v",
@@ -184,6 +201,7 @@ public sealed partial class BackendCore
     private List<LeaderboardEntry> BuildEntries(List<(string PlayerId, int Value)> rows, int start, ProfileParts parts)
     {
         var entries = new List<LeaderboardEntry>(rows.Count);
+        var versions = parts.Statistics ? CurrentVersions() : null;
         for (int i = 0; i < rows.Count; i++)
         {
             var (id, value) = rows[i];
@@ -199,23 +217,30 @@ public sealed partial class BackendCore
             var profile = new PlayerProfile(id,
                 parts.DisplayName ? name : null,
                 parts.Avatar ? avatar : null,
-                parts.Statistics ? CurrentStatistics(id) : null);
+                versions != null ? CurrentStatistics(id, versions) : null);
             entries.Add(new LeaderboardEntry(id, name, start + i, value, profile));
         }
         return entries;
     }
 
-    /// <summary>The player's statistics whose values belong to the statistic's current version.</summary>
-    private List<StatisticValue> CurrentStatistics(string playerId)
+    /// <summary>The current version of every configured statistic.</summary>
+    private Dictionary<string, int> CurrentVersions()
     {
-        var stored = new List<(string Name, int Version, int Value)>();
-        using (var r = Reader("SELECT name, version, value FROM statistics WHERE player_id = @p ORDER BY name", ("@p", playerId)))
-        {
-            while (r.Read()) stored.Add((r.GetString(0), r.GetInt32(1), r.GetInt32(2)));
-        }
+        var versions = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (name, cfg) in statistics) versions[name] = CurrentVersion(name, cfg);
+        return versions;
+    }
+
+    private List<StatisticValue> CurrentStatistics(string playerId) => CurrentStatistics(playerId, CurrentVersions());
+
+    /// <summary>The player's configured statistics whose values belong to the statistic's current version.</summary>
+    private List<StatisticValue> CurrentStatistics(string playerId, Dictionary<string, int> versions)
+    {
         var list = new List<StatisticValue>();
-        foreach (var (name, version, value) in stored)
-            if (StatVersion(name, ConfigOf(name)) == version) list.Add(new StatisticValue(name, value));
+        using var r = Reader("SELECT name, version, value FROM statistics WHERE player_id = @p ORDER BY name", ("@p", playerId));
+        while (r.Read())
+            if (versions.TryGetValue(r.GetString(0), out int v) && v == r.GetInt32(1))
+                list.Add(new StatisticValue(r.GetString(0), r.GetInt32(2)));
         return list;
     }
 }

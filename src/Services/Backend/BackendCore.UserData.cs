@@ -14,7 +14,7 @@ public sealed partial class BackendCore
     private WriteResult WriteUserData(Session s, Args a)
     {
         var data = a.StringMap("Data");
-        var permission = ParsePermission(a.OptString("Permission"));
+        var permission = ParsePermission(a.OptString("Permission", 16));
         long seq = a.Long("Seq", 0);
         if (data.Count > MaxKeysPerUpdate)
             throw new ServiceException(ErrorCode.TooManyKeys, "more than 10 keys in one update");
@@ -76,8 +76,8 @@ public sealed partial class BackendCore
     /// </summary>
     private UserDataResult ReadUserData(Session s, Args a)
     {
-        string playerId = a.OptString("PlayerId") ?? s.PlayerId;
-        var keys = a.OptStringList("Keys");
+        string playerId = a.OptString("PlayerId", 64) ?? s.PlayerId;
+        var keys = a.OptStringList("Keys", 64, 64);
         if (keys != null && keys.Any(k => !IsValidName(k))) throw Bad("a key name is malformed");
         bool own = playerId == s.PlayerId;
         if (!own && Scalar("SELECT 1 FROM players WHERE id = @id", ("@id", playerId)) == null)

@@ -1,28 +1,47 @@
+using System.Collections.Concurrent;
+using System.Net;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace Services;
 
 /// <summary>
-/// The backend's rules, permissions and store: one SQLite database, one transaction per update,
-/// every statement parameterised. The embedded backend calls it on one worker thread; the server
-/// calls it per request. All work is serialised on one connection, which keeps SQLite simple and
-/// is far faster than the game's request rate needs.
+/// The backend's rules, permissions and store: one SQLite database, every statement
+/// parameterised. Writes run on one writer thread that groups the writes of concurrent requests
+/// into one commit (each request still all or nothing) and answers them only after that commit;
+/// reads of a database file run beside it, each on a connection of its own that sees the last
+/// commit. The embedded backend calls it from one worker thread, the server from many requests.
 /// </summary>
 public sealed partial class BackendCore : IDisposable, IChatAuthority
 {
-    private delegate object Handler(Session? session, Args args);
+    private delegate object Handler(Session? session, Args args, RequestContext ctx);
 
-    private readonly SqliteConnection db;
-    private readonly object gate = new();
-    private readonly Dictionary<string, SqliteCommand> prepared = new();
-    private readonly Dictionary<string, (Handler Run, bool NeedsLogin)> handlers;
+    private readonly record struct Operation(Handler Run, bool NeedsLogin, bool ReadOnly);
+
+    private sealed class WriteWork(Func<object?> body)
+    {
+        public Func<object?> Body { get; } = body;
+        public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    // Enough to take every request a thousand clients have in flight in one commit.
+    private const int MaxBatch = 1024;
+
+    private readonly BackendConnection writer;
+    private readonly string? readerConnection;
+    private readonly ConcurrentBag<BackendConnection> idleReaders = new();
+    private readonly ConcurrentBag<BackendConnection> allReaders = new();
+    private readonly ThreadLocal<BackendConnection?> current = new();
+    private readonly BlockingCollection<WriteWork> writes = new();
+    private readonly Thread writerThread;
+    private readonly Dictionary<string, Operation> handlers;
+    private readonly object flightGate = new();
     private readonly Dictionary<string, int> inFlight = new();
     private readonly RateLimiter limiter = new();
     private readonly ManualResetEventSlim running = new(true);
-    private SqliteTransaction? tx;
     private int holds;
     private long statStamp;
+    private int disposed;
 
     public BackendCore(BackendOptions? options = null)
     {
@@ -39,24 +58,35 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
             var dir = Path.GetDirectoryName(Path.GetFullPath(Options.DatabasePath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         }
-        db = new SqliteConnection(csb.ToString());
-        db.Open();
+        writer = new BackendConnection(csb.ToString());
         if (!memory)
         {
             // The database holds the installation's keys: readable by its user only.
             if (!OperatingSystem.IsWindows())
                 File.SetUnixFileMode(Options.DatabasePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             // WAL keeps every committed update whole across a killed process; NORMAL sync is
-            // enough for that (only a power cut can lose the last commits).
-            Pragma("PRAGMA journal_mode=WAL;");
-            Pragma(Options.SyncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
+            // enough for that (only a power cut can lose the last commits). It also lets readers
+            // work beside the writer.
+            writer.Exec("PRAGMA journal_mode=WAL;");
+            writer.Exec(Options.SyncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
+            readerConnection = new SqliteConnectionStringBuilder(csb.ToString()) { Mode = SqliteOpenMode.ReadOnly }.ToString();
         }
-        Pragma("PRAGMA foreign_keys=OFF;");
-        Pragma("PRAGMA busy_timeout=5000;");
-        BackendSchema.Create(db);
-        statStamp = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(stamp), 0) FROM statistics"));
-        LoadClockOffset();
+        writer.Exec("PRAGMA foreign_keys=OFF;");
+        BackendSchema.Create(writer.Db);
+        current.Value = writer;
+        try
+        {
+            statStamp = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(stamp), 0) FROM statistics"));
+            LoadClockOffset();
+            LoadStatisticConfig();
+        }
+        finally
+        {
+            current.Value = null;
+        }
         handlers = BuildHandlers();
+        writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "backend writer" };
+        writerThread.Start();
     }
 
     public BackendOptions Options { get; }
@@ -65,61 +95,65 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     /// <summary>The operations a client may call, by name.</summary>
     public IReadOnlyCollection<string> Operations => handlers.Keys;
 
+    /// <summary>True for an operation that exists and needs a logged-in caller.</summary>
+    public bool NeedsLogin(string operation) => handlers.TryGetValue(operation, out var h) && h.NeedsLogin;
+
     public void Dispose()
     {
-        lock (gate)
-        {
-            foreach (var c in prepared.Values) c.Dispose();
-            prepared.Clear();
-            db.Dispose();
-        }
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        writes.CompleteAdding();
+        writerThread.Join();
+        foreach (var r in allReaders) r.Dispose();
+        writer.Dispose();
+        current.Dispose();
     }
 
-    private Dictionary<string, (Handler, bool)> BuildHandlers() => new()
+    private Dictionary<string, Operation> BuildHandlers() => new()
     {
-        ["LoginGuest"] = ((s, a) => LoginGuest(a), false),
-        ["LoginGoogle"] = ((s, a) => LoginGoogle(a), false),
-        ["LinkGoogle"] = ((s, a) => LinkGoogle(s!.Value, a), true),
-        ["UnlinkGoogle"] = ((s, a) => UnlinkGoogle(s!.Value), true),
-        ["SetDisplayName"] = ((s, a) => SetDisplayName(s!.Value, a), true),
-        ["SetAvatar"] = ((s, a) => SetAvatar(s!.Value, a), true),
-        ["WriteUserData"] = ((s, a) => WriteUserData(s!.Value, a), true),
-        ["ReadUserData"] = ((s, a) => ReadUserData(s!.Value, a), true),
-        ["SubmitStatistics"] = ((s, a) => SubmitStatistics(s!.Value, a), true),
-        ["ReadTop"] = ((s, a) => ReadTop(a), true),
-        ["ReadAroundMe"] = ((s, a) => ReadAroundMe(s!.Value, a), true),
-        ["ReadTitleData"] = ((s, a) => ReadTitleData(a), true),
-        ["ReadCatalog"] = ((s, a) => ReadCatalog(a), true),
-        ["ReadInventory"] = ((s, a) => ReadInventory(s!.Value), true),
-        ["ConsumeItem"] = ((s, a) => ConsumeItem(s!.Value, a), true),
-        ["RedeemCoupon"] = ((s, a) => RedeemCoupon(s!.Value, a), true),
-        ["ValidateStoreReceipt"] = ((s, a) => ValidateStoreReceipt(s!.Value, a), true),
-        ["ReadServerTime"] = ((s, a) => new ServerTimeResult(Clock.UtcNow), true),
-        ["IssueChatToken"] = ((s, a) => IssueChatToken(s!.Value, a), true),
+        ["LoginGuest"] = new((s, a, c) => LoginGuest(a, c), false, false),
+        ["LoginGoogle"] = new((s, a, c) => LoginGoogle(a), false, false),
+        ["LinkGoogle"] = new((s, a, c) => LinkGoogle(s!.Value, a), true, false),
+        ["UnlinkGoogle"] = new((s, a, c) => UnlinkGoogle(s!.Value), true, false),
+        ["SetDisplayName"] = new((s, a, c) => SetDisplayName(s!.Value, a), true, false),
+        ["SetAvatar"] = new((s, a, c) => SetAvatar(s!.Value, a), true, false),
+        ["WriteUserData"] = new((s, a, c) => WriteUserData(s!.Value, a), true, false),
+        ["ReadUserData"] = new((s, a, c) => ReadUserData(s!.Value, a), true, true),
+        ["SubmitStatistics"] = new((s, a, c) => SubmitStatistics(s!.Value, a), true, false),
+        ["ReadTop"] = new((s, a, c) => ReadTop(a), true, true),
+        ["ReadAroundMe"] = new((s, a, c) => ReadAroundMe(s!.Value, a), true, true),
+        ["ReadTitleData"] = new((s, a, c) => ReadTitleData(a), true, true),
+        ["ReadCatalog"] = new((s, a, c) => ReadCatalog(a), true, true),
+        ["ReadInventory"] = new((s, a, c) => ReadInventory(s!.Value), true, false),
+        ["ConsumeItem"] = new((s, a, c) => ConsumeItem(s!.Value, a), true, false),
+        ["RedeemCoupon"] = new((s, a, c) => RedeemCoupon(s!.Value, a), true, false),
+        ["ValidateStoreReceipt"] = new((s, a, c) => ValidateStoreReceipt(s!.Value, a), true, false),
+        ["ReadServerTime"] = new((s, a, c) => new ServerTimeResult(Clock.UtcNow), true, true),
+        ["IssueChatToken"] = new((s, a, c) => IssueChatToken(s!.Value, a), true, false),
     };
 
     /// <summary>
     /// Starts a request: resolves the caller's token and counts the request in flight for its
     /// player. The count covers queued requests too, so it must be taken when the request arrives.
+    /// remote is the caller's address (null in process).
     /// </summary>
-    public RequestContext Admit(string? token)
+    public RequestContext Admit(string? token, IPAddress? remote = null)
     {
-        if (string.IsNullOrEmpty(token)) return new RequestContext(null, null, null, false);
+        if (string.IsNullOrEmpty(token)) return new RequestContext(null, null, null, false, remote);
         string hash = Secrets.Sha256Hex(token);
-        lock (gate)
+        var player = Read(() => Scalar("SELECT player_id FROM logins WHERE token_hash = @h", ("@h", hash)) as string);
+        if (player == null) return new RequestContext(null, hash, null, false, remote);
+        lock (flightGate)
         {
-            var player = Scalar("SELECT player_id FROM logins WHERE token_hash = @h", ("@h", hash)) as string;
-            if (player == null) return new RequestContext(null, hash, null, false);
             inFlight.TryGetValue(player, out int n);
             inFlight[player] = n + 1;
-            return new RequestContext(this, hash, player, n + 1 > Options.InFlightLimit);
+            return new RequestContext(this, hash, player, n + 1 > Options.InFlightLimit, remote);
         }
     }
 
     internal void Release(RequestContext ctx)
     {
         if (ctx.InFlightPlayer == null) return;
-        lock (gate)
+        lock (flightGate)
         {
             if (inFlight.TryGetValue(ctx.InFlightPlayer, out int n))
             {
@@ -129,13 +163,16 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         }
     }
 
-    /// <summary>Runs one operation with its JSON arguments. Refusals throw <see cref="ServiceException"/>.</summary>
-    public object Invoke(string operation, RequestContext ctx, JsonElement args)
+    /// <summary>
+    /// Runs one operation with its JSON arguments; the task ends when its changes are committed.
+    /// Refusals fault it with <see cref="ServiceException"/>. args must stay alive until then.
+    /// </summary>
+    public Task<object> InvokeAsync(string operation, RequestContext ctx, JsonElement args)
     {
         if (!handlers.TryGetValue(operation, out var h))
-            throw new ServiceException(ErrorCode.BadArguments, "unknown operation");
+            return Task.FromException<object>(new ServiceException(ErrorCode.BadArguments, "unknown operation"));
         running.Wait();
-        lock (gate)
+        object Run()
         {
             Session? session = null;
             if (h.NeedsLogin)
@@ -145,9 +182,25 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
                 if (!limiter.TryCall(s.PlayerId, Options)) throw new ServiceException(ErrorCode.TooManyRequests, "too many requests");
                 session = s;
             }
-            return h.Run(session, new Args(args));
+            return h.Run(session, new Args(args), ctx);
         }
+        if (h.ReadOnly && readerConnection != null)
+        {
+            try
+            {
+                return Task.FromResult(Read(Run));
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<object>(e);
+            }
+        }
+        return WriteAsync(Run)!;
     }
+
+    /// <summary>Runs one operation and waits for it. Refusals throw <see cref="ServiceException"/>.</summary>
+    public object Invoke(string operation, RequestContext ctx, JsonElement args) =>
+        InvokeAsync(operation, ctx, args).GetAwaiter().GetResult();
 
     /// <summary>Convenience for hosts that hold the arguments as text.</summary>
     public object Invoke(string operation, RequestContext ctx, string argsJson)
@@ -156,16 +209,30 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         return Invoke(operation, ctx, doc.RootElement);
     }
 
-    internal static JsonDocument ParseArgs(string json)
+    internal static JsonDocument ParseArgs(string json) =>
+        ParseArgs(System.Text.Encoding.UTF8.GetBytes(string.IsNullOrWhiteSpace(json) ? "{}" : json));
+
+    /// <summary>
+    /// Parses a request's arguments. Text that is not JSON, and strings that escape half of a
+    /// UTF-16 surrogate pair (no text can hold them), are BadArguments.
+    /// </summary>
+    public static JsonDocument ParseArgs(ReadOnlyMemory<byte> utf8)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(string.IsNullOrWhiteSpace(json) ? "{}" : json);
+            doc = JsonDocument.Parse(utf8.Length == 0 ? "{}"u8.ToArray() : utf8);
         }
         catch (JsonException)
         {
             throw new ServiceException(ErrorCode.BadArguments, "arguments are not JSON");
         }
+        if (!ServiceJson.HoldsOnlyText(utf8.Span))
+        {
+            doc.Dispose();
+            throw new ServiceException(ErrorCode.BadArguments, "arguments hold a string that is not text");
+        }
+        return doc;
     }
 
     private Session ResolveSession(RequestContext ctx)
@@ -186,7 +253,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     /// </summary>
     public IDisposable HoldExecution()
     {
-        lock (gate)
+        lock (flightGate)
         {
             holds++;
             running.Reset();
@@ -201,84 +268,133 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         public void Dispose()
         {
             if (Interlocked.Exchange(ref done, 1) != 0) return;
-            lock (core.gate)
+            lock (core.flightGate)
             {
                 if (--core.holds == 0) core.running.Set();
             }
         }
     }
 
-    // ---- SQL helpers: every value goes in as a parameter. ----
+    // ---- where work runs ----
 
-    private void Pragma(string sql)
+    /// <summary>Queues body for the writer; the task ends after the commit that holds its changes.</summary>
+    private Task<object?> WriteAsync(Func<object?> body)
     {
-        using var c = db.CreateCommand();
-        c.CommandText = sql;
-        c.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Cmd(string sql, (string Name, object? Value)[] ps)
-    {
-        if (!prepared.TryGetValue(sql, out var c))
-        {
-            c = db.CreateCommand();
-            c.CommandText = sql;
-            prepared[sql] = c;
-        }
-        c.Transaction = tx;
-        c.Parameters.Clear();
-        foreach (var (name, value) in ps) c.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        return c;
-    }
-
-    private int Exec(string sql, params (string, object?)[] ps) => Cmd(sql, ps).ExecuteNonQuery();
-
-    private object? Scalar(string sql, params (string, object?)[] ps)
-    {
-        var v = Cmd(sql, ps).ExecuteScalar();
-        return v is DBNull ? null : v;
-    }
-
-    private SqliteDataReader Reader(string sql, params (string, object?)[] ps) => Cmd(sql, ps).ExecuteReader();
-
-    /// <summary>Runs body as one transaction: all of its changes or none.</summary>
-    private T InTx<T>(Func<T> body)
-    {
-        if (tx != null) return body();
-        tx = db.BeginTransaction();
+        var work = new WriteWork(body);
         try
         {
-            var result = body();
-            tx.Commit();
-            return result;
+            writes.Add(work);
         }
-        catch
+        catch (InvalidOperationException)
         {
-            tx.Rollback();
-            throw;
+            return Task.FromException<object?>(new ObjectDisposedException(nameof(BackendCore)));
+        }
+        return work.Done.Task;
+    }
+
+    /// <summary>Runs body on the writer and waits for its commit (inline when already on the writer).</summary>
+    private T Write<T>(Func<T> body)
+    {
+        if (Thread.CurrentThread == writerThread) return body();
+        return (T)WriteAsync(() => body()).GetAwaiter().GetResult()!;
+    }
+
+    private void Write(Action body) => Write(() => { body(); return 0; });
+
+    /// <summary>
+    /// Runs body on a reader connection of its own (inline when this thread already has one).
+    /// An in-memory database has no second connection, so its reads go to the writer.
+    /// </summary>
+    private T Read<T>(Func<T> body)
+    {
+        if (current.Value != null) return body();
+        if (readerConnection == null) return Write(body);
+        if (!idleReaders.TryTake(out var conn))
+        {
+            conn = new BackendConnection(readerConnection);
+            allReaders.Add(conn);
+        }
+        current.Value = conn;
+        try
+        {
+            return body();
         }
         finally
         {
-            tx.Dispose();
-            tx = null;
+            current.Value = null;
+            idleReaders.Add(conn);
         }
     }
 
+    private void WriteLoop()
+    {
+        current.Value = writer;
+        var batch = new List<WriteWork>();
+        foreach (var first in writes.GetConsumingEnumerable())
+        {
+            batch.Clear();
+            batch.Add(first);
+            while (batch.Count < MaxBatch && writes.TryTake(out var more)) batch.Add(more);
+            RunBatch(batch);
+        }
+    }
+
+    /// <summary>
+    /// One transaction for the whole batch. A request that fails rolls back its own units only;
+    /// a commit that fails fails every request of the batch, so nothing unsaved is acknowledged.
+    /// </summary>
+    private void RunBatch(List<WriteWork> batch)
+    {
+        var results = new object?[batch.Count];
+        var errors = new Exception?[batch.Count];
+        Exception? failed = null;
+        try
+        {
+            writer.Exec("BEGIN IMMEDIATE;");
+            for (int i = 0; i < batch.Count; i++)
+            {
+                try { results[i] = batch[i].Body(); }
+                catch (Exception e) { errors[i] = e; }
+            }
+            writer.Exec("COMMIT;");
+        }
+        catch (SqliteException e)
+        {
+            failed = e;
+            try { writer.Exec("ROLLBACK;"); }
+            catch (SqliteException) { }
+        }
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var e = failed ?? errors[i];
+            if (e != null) batch[i].Done.SetException(e);
+            else batch[i].Done.SetResult(results[i]);
+        }
+    }
+
+    // ---- SQL helpers: every value goes in as a parameter. ----
+
+    private BackendConnection Sql => current.Value ?? throw new InvalidOperationException("no backend connection on this thread");
+
+    private int Exec(string sql, params (string, object?)[] ps) => Sql.Exec(sql, ps);
+
+    private object? Scalar(string sql, params (string, object?)[] ps) => Sql.Scalar(sql, ps);
+
+    private SqliteDataReader Reader(string sql, params (string, object?)[] ps) => Sql.Reader(sql, ps);
+
+    /// <summary>Runs body as one unit: all of its changes or none.</summary>
+    private T InTx<T>(Func<T> body) => Sql.Unit(body);
+
     private void InTx(Action body) => InTx(() => { body(); return 0; });
 
-    private T Locked<T>(Func<T> body)
-    {
-        lock (gate) return body();
-    }
-
-    private void Locked(Action body)
-    {
-        lock (gate) body();
-    }
+    private readonly ConcurrentDictionary<string, byte[]> secretKeys = new();
 
     private byte[] SecretKey(string name)
     {
-        if (Scalar("SELECT value FROM secrets WHERE name = @n", ("@n", name)) is string s) return Convert.FromBase64String(s);
+        if (secretKeys.TryGetValue(name, out var known)) return known;
+        if (Scalar("SELECT value FROM secrets WHERE name = @n", ("@n", name)) is string s)
+            return secretKeys.GetOrAdd(name, Convert.FromBase64String(s));
+        // A new key is remembered only once it reads back from a later commit.
         var key = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         Exec("INSERT INTO secrets(name, value) VALUES(@n, @v)", ("@n", name), ("@v", Convert.ToBase64String(key)));
         return key;

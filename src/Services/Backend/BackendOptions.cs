@@ -30,6 +30,23 @@ public sealed class BackendOptions
     public int InFlightLimit { get; set; } = 10;
     public TimeSpan RateWindow { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>New guest accounts one remote address may create per <see cref="GuestAccountWindow"/>.</summary>
+    public int GuestAccountsPerWindow { get; set; } = 30;
+
+    public TimeSpan GuestAccountWindow { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// Off (the default), loopback callers create guests without limit, so local clients and the
+    /// load run are never refused; every other address is limited.
+    /// </summary>
+    public bool GuestLimitCoversLoopback { get; set; }
+
+    /// <summary>
+    /// Whether the store stand-in's receipts are issued and accepted. A server reachable from
+    /// other machines turns them off unless asked, since they cost nothing.
+    /// </summary>
+    public bool TestPurchases { get; set; } = true;
+
     /// <summary>With this on, a newer login of a player ends the older logins' tokens.</summary>
     public bool RetireOlderLogins { get; set; }
 }

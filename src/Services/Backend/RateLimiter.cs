@@ -1,6 +1,6 @@
 namespace Services;
 
-/// <summary>Fixed-window call and write counters per player, on the real monotonic clock.</summary>
+/// <summary>Fixed-window call and write counters per player, on the real monotonic clock; thread-safe.</summary>
 internal sealed class RateLimiter
 {
     private sealed class Window
@@ -30,9 +30,18 @@ internal sealed class RateLimiter
         return w;
     }
 
-    public bool TryCall(string player, BackendOptions o) => ++Current(player, o).Calls <= o.CallsPerWindow;
+    public bool TryCall(string player, BackendOptions o)
+    {
+        lock (windows) return ++Current(player, o).Calls <= o.CallsPerWindow;
+    }
 
-    public bool TryWrite(string player, BackendOptions o) => ++Current(player, o).Writes <= o.WritesPerWindow;
+    public bool TryWrite(string player, BackendOptions o)
+    {
+        lock (windows) return ++Current(player, o).Writes <= o.WritesPerWindow;
+    }
 
-    public void Forget(string player) => windows.Remove(player);
+    public void Forget(string player)
+    {
+        lock (windows) windows.Remove(player);
+    }
 }

@@ -141,7 +141,10 @@ public sealed class ChatHub
         if (!session.TryPublishAt(now, PublishesPerSecond))
             return Refuse(session, "more than 5 messages per second; message dropped");
         string? stamped = Stamp(channel, text, authority.DisplayNameOf(session.PlayerId) ?? "");
-        if (stamped == null) return Refuse(session, "a town message must be a JSON object with a string name; dropped");
+        if (stamped == null)
+            return Refuse(session, channel == World
+                ? "a world line must be the four fields name, rank, text and look; dropped"
+                : "a town message must be a JSON object with a string name; dropped");
 
         var message = new ChatMessage(session.PlayerId, stamped, now);
         List<ChatSession> receivers;
@@ -177,58 +180,86 @@ public sealed class ChatHub
         while (list.First != null && list.First.Value.SentAt < oldest) list.RemoveFirst();
     }
 
-    private static readonly JavaScriptEncoder NameEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+    private static readonly JsonSerializerOptions Relaxed = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>
-    /// Writes the sender's display name into the name field: in "all" the text before the first
-    /// "_", in "town" the value of the top-level "name" member, keeping every other byte of the
-    /// record. A town record without a string name is refused (null).
+    /// What the hub relays of a message, or null when it relays nothing. Control characters are
+    /// removed, and the sender's display name goes into the name field, so no line reaches other
+    /// players without its sender. "all": a line of exactly the four fields name, rank, text and
+    /// look; the text before the first "_" becomes the name (a line without the fields would read
+    /// as a plain line, which players take for the game's own). "town": a JSON object with a string
+    /// "name" member, whose value becomes the name; every other byte of the record is kept, except
+    /// escaped control characters inside its strings.
     /// </summary>
     internal static string? Stamp(string channel, string text, string displayName)
     {
         if (channel == World)
         {
-            int cut = text.IndexOf('_');
-            return cut < 0 ? text : displayName + text[cut..];
+            string clean = WithoutControls(text);
+            if (clean.Count(c => c == '_') != 3) return null;
+            return displayName + clean[clean.IndexOf('_')..];
         }
         byte[] bytes = Encoding.UTF8.GetBytes(text);
-        var spans = new List<(int Start, int End)>();
+        var edits = new List<(int Start, int End, byte[] With)>();
+        byte[] name = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(displayName, Relaxed));
+        bool named = false;
         try
         {
             var reader = new Utf8JsonReader(bytes);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+            bool valueIsName = false;
             while (reader.Read())
             {
-                if (reader.TokenType == JsonTokenType.EndObject && reader.CurrentDepth == 0) break;
-                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
+                var token = reader.TokenType;
+                if (token == JsonTokenType.EndObject && reader.CurrentDepth == 0) break;
+                if (token == JsonTokenType.PropertyName)
                 {
-                    bool isName = reader.ValueTextEquals("name");
-                    reader.Read();
-                    if (isName)
-                    {
-                        if (reader.TokenType != JsonTokenType.String) return null;
-                        spans.Add(((int)reader.TokenStartIndex, (int)reader.BytesConsumed));
-                    }
-                    else reader.Skip();
+                    valueIsName = reader.CurrentDepth == 1 && reader.ValueTextEquals("name");
+                    CleanString(ref reader, edits);
+                    continue;
                 }
+                if (valueIsName)
+                {
+                    if (token != JsonTokenType.String) return null;
+                    edits.Add(((int)reader.TokenStartIndex, StringEnd(ref reader), name));
+                    named = true;
+                }
+                else if (token == JsonTokenType.String) CleanString(ref reader, edits);
+                valueIsName = false;
             }
             if (reader.Read()) return null; // trailing content after the object
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a string escaping half of a surrogate pair.
             return null;
         }
-        if (spans.Count == 0) return null;
-        byte[] name = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(displayName, new JsonSerializerOptions { Encoder = NameEncoder }));
+        if (!named) return null;
         var output = new List<byte>(bytes.Length + name.Length);
         int at = 0;
-        foreach (var (start, end) in spans)
+        foreach (var (start, end, with) in edits)
         {
             output.AddRange(bytes.AsSpan(at, start - at).ToArray());
-            output.AddRange(name);
+            output.AddRange(with);
             at = end;
         }
         output.AddRange(bytes.AsSpan(at).ToArray());
         return Encoding.UTF8.GetString(output.ToArray());
+    }
+
+    private static string WithoutControls(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Where(c => !char.IsControl(c))) : text;
+
+    /// <summary>The index after a string token's closing quote.</summary>
+    private static int StringEnd(ref Utf8JsonReader reader) => (int)reader.TokenStartIndex + reader.ValueSpan.Length + 2;
+
+    /// <summary>Only an escape can put a control character into a valid JSON string; such a string is written again without it.</summary>
+    private static void CleanString(ref Utf8JsonReader reader, List<(int, int, byte[])> edits)
+    {
+        if (!reader.ValueIsEscaped) return;
+        string value = reader.GetString()!;
+        string clean = WithoutControls(value);
+        if (clean.Length == value.Length) return;
+        edits.Add(((int)reader.TokenStartIndex, StringEnd(ref reader), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(clean, Relaxed))));
     }
 }

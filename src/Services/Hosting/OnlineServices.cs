@@ -50,7 +50,7 @@ public sealed class OnlineServices : IDisposable
         {
             var url = new Uri(settings.ServerUrl);
             var backend = new NetworkBackend(url, clock: unscaledClock);
-            var authority = new HttpAuthority(url);
+            var authority = new HttpAuthority(url, backend);
             s.owned.Add(authority);
             s.Backend = backend;
             signIn = authority;

@@ -74,6 +74,10 @@ public abstract class PlayerFixture : HeadlessTest
         return hud;
     }
 
+    /// <summary>The statistics content/backend sets up, which the backend accepts and no others.</summary>
+    private static readonly Lazy<Dictionary<string, StatisticSetting>> ContentStatistics = new(() =>
+        BackendSeed.Load(Path.Combine(Fixtures.ContentFixture.RepoRoot, "content", "backend"), "").Statistics);
+
     /// <summary>
     /// An embedded backend on a fresh in-memory database, pumped by the frame loop. With
     /// <paramref name="keepCore"/> a new client (a new run of the game) talks to the same database.
@@ -89,6 +93,7 @@ public abstract class PlayerFixture : HeadlessTest
         {
             Core?.Dispose();
             Core = new BackendCore(options ?? new BackendOptions());
+            foreach (var (name, s) in ContentStatistics.Value) Core.SetStatisticConfig(name, s.Aggregation, s.Reset);
         }
         Backend = new EmbeddedBackend(Core, () => Time.RealNow);
         Saves = new RecordingBackend(Backend);

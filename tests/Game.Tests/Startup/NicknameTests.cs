@@ -19,8 +19,25 @@ public sealed class NicknameTests : StartupFixture
     [InlineData("my_name", "itsswear")]
     [InlineData("xbadwordx", "itsswear")]
     [InlineData("", null)]
+    [InlineData("a\u3164b", "sp_char_unavailable")]
+    [InlineData("ab\uFE0F", "sp_char_unavailable")]
+    [InlineData("e\u0301", null)]
     public void TheFirstFailingCheckGivesItsErrorKey(string name, string? error) =>
         Assert.Equal(error, ConfirmNicknameButton.Refusal(name, Words));
+
+    [Theory]
+    [InlineData("abcdefghij")]
+    [InlineData("hé.ro@x-1")]
+    [InlineData("용사님")]
+    [InlineData("ゆうしゃ勇者")]
+    [InlineData("e\u0301")]
+    [InlineData(global::Game.Data.TempNamePrefix + "100000")]
+    [InlineData(global::Game.Data.TempNamePrefix + "999999")]
+    public void EveryNameTheGameSetsPassesTheBackendsRule(string name)
+    {
+        if (!name.StartsWith(global::Game.Data.TempNamePrefix, StringComparison.Ordinal)) Assert.Null(ConfirmNicknameButton.Refusal(name, Words));
+        Assert.True(Services.DisplayNameRule.IsAllowed(name));
+    }
 
     private (SetNicknamePopup Popup, InputField Field, ConfirmNicknameButton Confirm) OpenPopup()
     {

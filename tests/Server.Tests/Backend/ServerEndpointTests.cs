@@ -75,9 +75,13 @@ public sealed class ServerEndpointTests : IAsyncLifetime
     [InlineData("/signin/code", "{\"Subject\":\"\"}")]
     [InlineData("/signin/code", "not json")]
     [InlineData("/store/order", "{\"ProductId\":\"bad id\"}")]
+    [InlineData("/store/order", "[]")]
     public async Task MalformedAuthorityRequestsAreBadRequests(string path, string body)
     {
-        using var response = await http.PostAsync(path, new StringContent(body, Encoding.UTF8, "application/json"));
+        var login = await Post("/api/LoginGuest", "{\"GuestId\":\"guest-authority\"}");
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.Authorization = new("Bearer", login.GetProperty("data").GetProperty("Token").GetString());
+        using var response = await http.SendAsync(request);
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
 
@@ -89,7 +93,7 @@ public sealed class ServerEndpointTests : IAsyncLifetime
         Assert.True(login.GetProperty("ok").GetBoolean());
         string token = login.GetProperty("data").GetProperty("Token").GetString()!;
 
-        var order = await Post("/store/order", "{\"ProductId\":\"dia_0001\"}");
+        var order = await Post("/store/order", "{\"ProductId\":\"dia_0001\"}", token);
         var body = JsonSerializer.Serialize(new
         {
             CurrencyCode = "USD", PurchasePrice = 99, ReceiptJson = order.GetProperty("Json").GetString(), Signature = order.GetProperty("Signature").GetString(),

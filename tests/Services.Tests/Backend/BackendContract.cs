@@ -12,7 +12,7 @@ public abstract class BackendContract : IDisposable
 {
     private readonly List<IBackend> clients = new();
 
-    protected BackendContract() => Core = BackendFixture.NewCore();
+    protected BackendContract(Action<BackendOptions>? configure = null) => Core = BackendFixture.NewCore(configure);
 
     protected BackendCore Core { get; }
 
@@ -274,7 +274,7 @@ public abstract class BackendContract : IDisposable
         Assert.Null(page.Entries[0].Profile.Statistics);
         Err(p[0].ReadTop("Level", 0, 0, ProfileParts.All, null, null), p[0], ErrorCode.BadArguments);
         Err(p[0].ReadTop("Level", -1, 5, ProfileParts.All, null, null), p[0], ErrorCode.BadArguments);
-        Assert.Empty(Ok(p[0].ReadTop("Nothing", 0, 5, ProfileParts.All, null, null), p[0]).Entries);
+        Err(p[0].ReadTop("Nothing", 0, 5, ProfileParts.All, null, null), p[0], ErrorCode.BadArguments);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public static class BackendFixture
         seed.Statistics["Level"] = new("last", "never");
         seed.Statistics["Progress"] = new("max", "never");
         seed.Statistics["PVP"] = new("last", "weekly");
+        seed.Statistics["RaidScore"] = new("max", "weekly");
+        seed.Statistics["Dia"] = new("last", "never");
         seed.Statistics["Purchase"] = new("sum", "never");
         seed.Status = new StatusRecord("auto", 1, 0);
         return seed;

@@ -14,7 +14,7 @@ public sealed class ChatHubTests : IDisposable
 
     [Theory]
     [InlineData("all", "Mallory_3_hi_{}", "Ann_3_hi_{}")]
-    [InlineData("all", "no separator", "no separator")]
+    [InlineData("all", "no separator", null)]
     [InlineData("all", "_3_x_{}", "Ann_3_x_{}")]
     [InlineData("town", "{\"name\":\"M\",\"x\":1e2}", "{\"name\":\"Ann\",\"x\":1e2}")]
     [InlineData("town", " { \"a\" : {\"name\":1}, \"name\" : \"M\" } ", " { \"a\" : {\"name\":1}, \"name\" : \"Ann\" } ")]

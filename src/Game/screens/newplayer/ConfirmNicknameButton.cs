@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>
 /// Sends the typed nickname once it passes the checks, in this order: at most 10 UTF-16 units;
-/// only word characters, ".", "@" and "-" (so no blanks and no markup); no banned word. The first
-/// failing check shows its "Error" key on the popup, which stays open.
+/// only word characters, ".", "@" and "-" (so no blanks and no markup); no banned word; none of the
+/// characters the backend refuses in any display name (an invisible filler, a variation selector,
+/// "_"), so a name that passes here is never refused as invalid. The first failing check shows
+/// its "Error" key on the popup, which stays open.
 /// </summary>
 public partial class ConfirmNicknameButton : ButtonAnimation
 {
@@ -27,6 +29,7 @@ public partial class ConfirmNicknameButton : ButtonAnimation
         if (name.Length > MaxLength) return "too_long_for_nickname";
         if (Unavailable().Replace(name, "") != name) return "sp_char_unavailable";
         if (!info.SwearFilterNickname(name)) return "itsswear";
+        if (!Services.DisplayNameRule.HasOnlyAllowedCharacters(name)) return "sp_char_unavailable";
         return null;
     }
 
