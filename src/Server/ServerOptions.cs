@@ -23,6 +23,7 @@ public sealed class ServerOptions
 
     /// <summary>Whether loopback callers count against the guest limit too.</summary>
     public bool GuestLimitLoopback { get; set; }
+
     public string DatabasePath { get; set; } = Path.Combine("server-data", "backend.db");
     public string BuildVersion { get; set; } = ServerMain.Version;
 
@@ -53,7 +54,11 @@ public sealed class ServerOptions
         .Value<int>("--port", "N", "the port to listen on (default 5080; 0 takes a free one)",
             (o, n) => o.Port = n is >= 0 and <= 65535 ? n : throw Needs("a port from 0 to 65535"))
         .Value<string>("--db", "PATH", "the database file (default server-data/backend.db)", (o, v) => o.DatabasePath = v)
-        .Switch("--allow-remote", "listen on an address other than loopback, although the server has no TLS", o => o.AllowRemote = true)
+        .Switch("--allow-remote", "listen on an address other than loopback, although the server has no TLS; the store stand-in's free receipts are then refused", o => o.AllowRemote = true)
+        .Switch("--allow-test-purchases", "with --allow-remote, still sign and accept the store stand-in's free receipts", o => o.AllowTestPurchases = true)
+        .Value<int>("--guest-accounts-per-hour", "N", "new guest accounts one address may create per hour (default 30; loopback is exempt unless --guest-limit-loopback)",
+            (o, n) => o.GuestAccountsPerHour = n >= 0 ? n : throw Needs("a count of 0 or more"))
+        .Switch("--guest-limit-loopback", "count loopback callers against the guest-account limit too", o => o.GuestLimitLoopback = true)
         .Value<string>("--build-version", "M.N.H", "the game version a status record of \"auto\" announces", (o, v) => o.BuildVersion = v)
         .Also(line => ServiceSettings.Declare(line, o => o.Services))
         .Command("serve", "run the backend and chat hub (the default)", [], Chosen("serve"))

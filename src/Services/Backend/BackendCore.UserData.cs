@@ -11,7 +11,7 @@ public sealed partial class BackendCore
     /// sequence number that wrote it, so a write that overtook an older one of the same client is
     /// never overwritten by that older one, whatever order the requests arrive in.
     /// </summary>
-    private WriteResult WriteUserData(Session s, Args a)
+    private Func<object> PrepareWrite(Session s, Args a)
     {
         var data = a.StringMap("Data");
         var permission = ParsePermission(a.OptString("Permission", 16));
@@ -29,9 +29,9 @@ public sealed partial class BackendCore
         if (total > MaxRequestLength) throw new ServiceException(ErrorCode.TooLarge, "the update is larger than 400000 characters");
         if (!limiter.TryWrite(s.PlayerId, Options))
             throw new ServiceException(ErrorCode.TooManyWrites, "too many data updates");
-        if (data.Count == 0) return new WriteResult(DataVersion(s.PlayerId));
+        if (data.Count == 0) return () => new WriteResult(DataVersion(s.PlayerId));
 
-        return InTx(() =>
+        return () => InTx(() =>
         {
             long now = Clock.NowMs;
             foreach (var (key, value) in data)
@@ -54,9 +54,9 @@ public sealed partial class BackendCore
                     ("@p", s.PlayerId), ("@k", key), ("@v", value), ("@perm", (int)permission), ("@t", now),
                     ("@l", s.LoginId), ("@seq", seq));
             }
-            Exec("INSERT INTO data_version(player_id, version) VALUES(@p, 1) " +
-                 "ON CONFLICT(player_id) DO UPDATE SET version = version + 1", ("@p", s.PlayerId));
-            return new WriteResult(DataVersion(s.PlayerId));
+            long version = Convert.ToInt64(Scalar("INSERT INTO data_version(player_id, version) VALUES(@p, 1) " +
+                 "ON CONFLICT(player_id) DO UPDATE SET version = version + 1 RETURNING version", ("@p", s.PlayerId)));
+            return new WriteResult((int)version);
         });
     }
 

@@ -16,7 +16,10 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
 {
     private delegate object Handler(Session? session, Args args, RequestContext ctx);
 
-    private readonly record struct Operation(Handler Run, bool NeedsLogin, bool ReadOnly);
+    /// <summary>The part of a write that needs no database: checks its arguments and returns the write itself.</summary>
+    private delegate Func<object> Preparer(Session session, Args args);
+
+    private readonly record struct Operation(Handler Run, bool NeedsLogin, bool ReadOnly, Preparer? Prepare = null);
 
     private sealed class WriteWork(Func<object?> body)
     {
@@ -24,8 +27,10 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    // Enough to take every request a thousand clients have in flight in one commit.
-    private const int MaxBatch = 1024;
+    // Past a few hundred requests a commit saves little more, while a long transaction holds its
+    // pages and the undo records of its savepoints in memory.
+    private const int MaxBatch = 128;
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(100);
 
     private readonly BackendConnection writer;
     private readonly string? readerConnection;
@@ -34,6 +39,8 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     private readonly ThreadLocal<BackendConnection?> current = new();
     private readonly BlockingCollection<WriteWork> writes = new();
     private readonly Thread writerThread;
+    private readonly Thread? checkpointer;
+    private readonly ManualResetEventSlim stopping = new(false);
     private readonly Dictionary<string, Operation> handlers;
     private readonly object flightGate = new();
     private readonly Dictionary<string, int> inFlight = new();
@@ -70,8 +77,17 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
             writer.Exec("PRAGMA journal_mode=WAL;");
             writer.Exec(Options.SyncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
             readerConnection = new SqliteConnectionStringBuilder(csb.ToString()) { Mode = SqliteOpenMode.ReadOnly }.ToString();
+            // Checkpoints copy the log into the file and sync it: a thread of their own does that,
+            // so commits only append to the log. The writer checkpoints itself only when the log
+            // has grown far past what the checkpointer leaves.
+            writer.Exec("PRAGMA wal_autocheckpoint=16384;");
+            checkpointer = new Thread(() => CheckpointLoop(csb.ToString())) { IsBackground = true, Name = "backend checkpoints" };
         }
         writer.Exec("PRAGMA foreign_keys=OFF;");
+        // A batch's pages stay in memory until its commit, and a savepoint's undo records never
+        // touch a temporary file.
+        writer.Exec("PRAGMA cache_size=-65536;");
+        writer.Exec("PRAGMA temp_store=MEMORY;");
         BackendSchema.Create(writer.Db);
         current.Value = writer;
         try
@@ -87,6 +103,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         handlers = BuildHandlers();
         writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "backend writer" };
         writerThread.Start();
+        checkpointer?.Start();
     }
 
     public BackendOptions Options { get; }
@@ -103,6 +120,8 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         writes.CompleteAdding();
         writerThread.Join();
+        stopping.Set();
+        checkpointer?.Join();
         foreach (var r in allReaders) r.Dispose();
         writer.Dispose();
         current.Dispose();
@@ -116,7 +135,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         ["UnlinkGoogle"] = new((s, a, c) => UnlinkGoogle(s!.Value), true, false),
         ["SetDisplayName"] = new((s, a, c) => SetDisplayName(s!.Value, a), true, false),
         ["SetAvatar"] = new((s, a, c) => SetAvatar(s!.Value, a), true, false),
-        ["WriteUserData"] = new((s, a, c) => WriteUserData(s!.Value, a), true, false),
+        ["WriteUserData"] = new((s, a, c) => PrepareWrite(s!.Value, a)(), true, false, PrepareWrite),
         ["ReadUserData"] = new((s, a, c) => ReadUserData(s!.Value, a), true, true),
         ["SubmitStatistics"] = new((s, a, c) => SubmitStatistics(s!.Value, a), true, false),
         ["ReadTop"] = new((s, a, c) => ReadTop(a), true, true),
@@ -172,30 +191,33 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         if (!handlers.TryGetValue(operation, out var h))
             return Task.FromException<object>(new ServiceException(ErrorCode.BadArguments, "unknown operation"));
         running.Wait();
-        object Run()
+        Session? Caller()
         {
-            Session? session = null;
-            if (h.NeedsLogin)
-            {
-                var s = ResolveSession(ctx);
-                if (ctx.OverInFlight) throw new ServiceException(ErrorCode.TooManyInFlight, "too many requests in flight");
-                if (!limiter.TryCall(s.PlayerId, Options)) throw new ServiceException(ErrorCode.TooManyRequests, "too many requests");
-                session = s;
-            }
-            return h.Run(session, new Args(args), ctx);
+            if (!h.NeedsLogin) return null;
+            var s = ResolveSession(ctx);
+            if (ctx.OverInFlight) throw new ServiceException(ErrorCode.TooManyInFlight, "too many requests in flight");
+            if (!limiter.TryCall(s.PlayerId, Options)) throw new ServiceException(ErrorCode.TooManyRequests, "too many requests");
+            return s;
         }
-        if (h.ReadOnly && readerConnection != null)
+        object Run() => h.Run(Caller(), new Args(args), ctx);
+        if (readerConnection == null) return WriteAsync(Run)!;
+        try
         {
-            try
+            if (h.ReadOnly) return Task.FromResult(Read(Run));
+            if (!h.NeedsLogin) return WriteAsync(Run)!;
+            // The caller is found, and a write's arguments checked, beside the writer: the writer
+            // itself only changes the database.
+            var write = Read(() =>
             {
-                return Task.FromResult(Read(Run));
-            }
-            catch (Exception e)
-            {
-                return Task.FromException<object>(e);
-            }
+                var s = Caller()!.Value;
+                return h.Prepare != null ? h.Prepare(s, new Args(args)) : () => h.Run(s, new Args(args), ctx);
+            });
+            return WriteAsync(write)!;
         }
-        return WriteAsync(Run)!;
+        catch (Exception e)
+        {
+            return Task.FromException<object>(e);
+        }
     }
 
     /// <summary>Runs one operation and waits for it. Refusals throw <see cref="ServiceException"/>.</summary>
@@ -326,12 +348,51 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         }
     }
 
+    private void CheckpointLoop(string connection)
+    {
+        using var conn = new BackendConnection(connection);
+        while (!stopping.Wait(CheckpointEvery))
+        {
+            try
+            {
+                conn.Exec("PRAGMA wal_checkpoint(PASSIVE);");
+            }
+            catch (SqliteException)
+            {
+                // Busy or failing now; the next round tries again, and the writer's own checkpoint
+                // still bounds the log.
+            }
+        }
+    }
+
+    /// <summary>Commits of write batches so far.</summary>
+    internal long Commits => Interlocked.Read(ref commits);
+
+    private long commits;
+    private readonly ManualResetEventSlim writerOpen = new(true);
+
+    /// <summary>
+    /// Test hook: the writer takes no new batch until the returned handle is disposed, so the
+    /// writes queued meanwhile share the next commit.
+    /// </summary>
+    public IDisposable HoldWriter()
+    {
+        writerOpen.Reset();
+        return new WriterReleaser(writerOpen);
+    }
+
+    private sealed class WriterReleaser(ManualResetEventSlim open) : IDisposable
+    {
+        public void Dispose() => open.Set();
+    }
+
     private void WriteLoop()
     {
         current.Value = writer;
         var batch = new List<WriteWork>();
         foreach (var first in writes.GetConsumingEnumerable())
         {
+            writerOpen.Wait();
             batch.Clear();
             batch.Add(first);
             while (batch.Count < MaxBatch && writes.TryTake(out var more)) batch.Add(more);
@@ -357,6 +418,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
                 catch (Exception e) { errors[i] = e; }
             }
             writer.Exec("COMMIT;");
+            Interlocked.Increment(ref commits);
         }
         catch (SqliteException e)
         {

@@ -111,6 +111,19 @@ public sealed class ServerEndpointTests : IAsyncLifetime
         Assert.Null(ServerOptions.Parse(new[] { "--bind=10.1.2.3" }, out var remote));
         Assert.False(remote.IsLoopback);
     }
+
+    [Theory]
+    [InlineData(new string[0], true, 30, false)]
+    [InlineData(new[] { "--allow-remote" }, false, 30, false)]
+    [InlineData(new[] { "--allow-remote", "--allow-test-purchases" }, true, 30, false)]
+    [InlineData(new[] { "--guest-accounts-per-hour=5", "--guest-limit-loopback" }, true, 5, true)]
+    public void ServerFlagsSetTheBackendsGuards(string[] args, bool testPurchases, int guestsPerHour, bool loopbackLimited)
+    {
+        Assert.Null(ServerOptions.Parse(args, out var parsed));
+        var o = parsed.Backend();
+        Assert.Equal((testPurchases, guestsPerHour, TimeSpan.FromHours(1), loopbackLimited),
+            (o.TestPurchases, o.GuestAccountsPerWindow, o.GuestAccountWindow, o.GuestLimitCoversLoopback));
+    }
 }
 
 /// <summary>Requests the server never answers end as transport failures at the client's timeout.</summary>
