@@ -12,13 +12,16 @@ namespace Game;
 /// </summary>
 internal static class HudBuilder
 {
+    public const string ToastTemplate = "tmpl/ui/smallnotice";
+
     public static Controller Build()
     {
         var hud = Ui.Canvas("HUD", 0);
         hud.Add<DontDestroy>();
         var controller = hud.Object.Add<Controller>();
         hud.Add<Connection>();
-        controller.templateList["SmallNotice"] = new Template("SmallNotice", Toast);
+        // The toast is also the template of the "SmallNotice" pool.
+        controller.templateList["SmallNotice"] = Templates.Register(ToastTemplate, Toast);
         controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
         controller.lightRewardP = new Template("LightRewardPopup", RewardToast);
 

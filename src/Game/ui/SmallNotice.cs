@@ -8,7 +8,7 @@ namespace Game;
 /// rises one line (65) as it lives; each newer toast lifts it by another line. A spare made by a
 /// pool waits there inactive and goes back to it when done; one made on its own is destroyed.
 /// </summary>
-public class SmallNotice : Component
+public class SmallNotice : Component, IPooled
 {
     public const float Line = 65f;
     public const float EntryY = -350f;
@@ -24,14 +24,16 @@ public class SmallNotice : Component
     public float y = Line;
     public string poolName = "";
 
+    public string PoolName
+    {
+        get => poolName;
+        set => poolName = value ?? "";
+    }
+
     private static float NowMs => (float)(Time.Now * 1000.0);
 
-    public override void Begin()
-    {
-        var parent = Object.Parent;
-        if (parent != null && parent.Tag == "Pool") poolName = parent.Name;
-        if (poolName.Length > 0) Object.SetActive(false);
-    }
+    // A spare parks itself only while it still hangs under its pool; one already shown keeps showing.
+    public override void Begin() => PooledCopy.Park(this, ref poolName);
 
     public void Init()
     {
@@ -77,15 +79,5 @@ public class SmallNotice : Component
 
     private void SetHeight(float h) => Transform.LocalScale = new Vector3(1f, h, 1f);
 
-    private void Finish()
-    {
-        if (poolName.Length == 0)
-        {
-            World.Destroy(Object);
-            return;
-        }
-        var pool = World.Find(poolName);
-        if (pool != null) Object.Transform.SetParent(pool.Transform, false);
-        Object.SetActive(false);
-    }
+    private void Finish() => PooledCopy.GiveBack(Object, poolName);
 }

@@ -1,3 +1,4 @@
+using Fixtures;
 namespace Engine.Tests.Audio;
 
 public class SoundSourceTests : HeadlessTest

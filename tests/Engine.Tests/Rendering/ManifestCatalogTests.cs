@@ -1,3 +1,4 @@
+using Fixtures;
 using System.Numerics;
 using Engine.Tests.Audio;
 

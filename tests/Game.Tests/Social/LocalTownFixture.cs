@@ -1,3 +1,4 @@
+using Fixtures;
 using System.Numerics;
 using Engine;
 using Game.Tests.PlayerState;
@@ -46,7 +47,8 @@ public abstract class LocalTownFixture : PlayerFixture
     protected void UseSounds()
     {
         var sounds = new SceneObject("Sound").Add<SoundManager>();
-        sounds.Register("Chat");
+        // Enough sources that no play of the three clients is dropped for want of one.
+        sounds.Register("Chat", SoundClip.FromWav("Chat", Wav.Pcm(0.05f)), sources: 16);
         sounds.on = true;
         sounds.Played += Sounds.Add;
         Global.soundManager = sounds;

@@ -1,3 +1,4 @@
+using Fixtures;
 using Engine;
 using Game.Tests.PlayerState;
 
@@ -22,7 +23,7 @@ public abstract class UiFixture : PlayerFixture
         var d = BuildData();
         MakeController();
         var sound = new SceneObject("Sound").Add<SoundManager>();
-        sound.Register("Click");
+        sound.Register("Click", SoundClip.FromWav("Click", Wav.Pcm(0.01f)));
         sound.on = true;
         sound.Played += Sounds.Add;
         Global.soundManager = sound;

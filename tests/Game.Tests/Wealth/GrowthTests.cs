@@ -99,11 +99,14 @@ public sealed class GrowthTests : WealthFixture
         var d = Ready();
         int blasts = 0;
         var pools = new SceneObject("Pools").Add<PoolManager>();
-        pools.Register("RevivalImpact", () =>
+        var blast = new SceneObject("blasts", pools.Object).Add<ObjectPool>();
+        blast.initCount = 0;
+        blast.PooledTemplate = new Template("revival_impact", () =>
         {
             blasts++;
             return new SceneObject("RevivalImpact");
         });
+        pools.Register("RevivalImpact", blast);
         Global.poolManager = pools;
         Global.player = new SceneObject("Player").Add<Player>();
         d.LinkPlayer();
