@@ -125,18 +125,23 @@ public abstract class PlayerFixture : HeadlessTest
 
     /// <summary>
     /// Lets every reply of the backend that is not held arrive and be delivered, without moving the
-    /// clock, so no save term passes meanwhile.
+    /// clock, so no save term passes meanwhile. A call that a delivered reply sends (a statistic
+    /// after a validated purchase) is waited for too.
     /// </summary>
     protected void Settle()
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Waiting())
+        do
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
-            Thread.Sleep(1);
+            while (Waiting())
+            {
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
+                Thread.Sleep(1);
+                Host.Step(0);
+            }
             Host.Step(0);
         }
-        Host.Step(0);
+        while (Waiting());
     }
 
     private bool Waiting()
