@@ -16,7 +16,7 @@ public class WordFilterBench
     {
         // The list's shape: "_", 1,269 Latin entries (some with spaces), then 1,101 Korean ones.
         var words = new List<string> { "_" };
-        for (int i = 0; i < 1269; i++) words.Add((i % 6 == 0 ? "bad word " : "badword") + i.ToString("x4"));
+        for (int i = 0; i < 1269; i++) words.Add((i % 6 == 0 ? "bad word " : "badword") + i.ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
         for (int i = 0; i < 1101; i++) words.Add(((char)('가' + i * 7)).ToString() + (char)('힣' - i));
         words.AddRange(new[] { "fuck", "shit", "씨발", "ㅅㅂ" });
         _info = new Info(words);

@@ -65,6 +65,6 @@ public sealed class RowLock
         return sb.Append("\n  ]\n}\n").ToString();
     }
 
-    private static bool Same(IReadOnlyDictionary<string, IReadOnlyList<string>> a, IReadOnlyDictionary<string, IReadOnlyList<string>> b) =>
+    private static bool Same(IReadOnlyDictionary<string, IReadOnlyList<string>> a, Dictionary<string, IReadOnlyList<string>> b) =>
         a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out var rows) && rows.SequenceEqual(p.Value, StringComparer.Ordinal));
 }

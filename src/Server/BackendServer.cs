@@ -14,7 +14,7 @@ namespace Server;
 /// sign-in and store authorities and the chat hub on a WebSocket. Every answer of an operation is
 /// HTTP 200 with {"ok":…}; only transport problems give other codes.
 /// </summary>
-public sealed class BackendServer : IAsyncDisposable
+public sealed partial class BackendServer : IAsyncDisposable
 {
     // 400 000 characters of text can take 2.4 MB as escaped UTF-8 JSON; leave room above that.
     private const int MaxBody = 4 << 20;
@@ -147,7 +147,13 @@ public sealed class BackendServer : IAsyncDisposable
         return body.ToArray();
     }
 
-    private void Refused(string what, string why) => app.Logger.LogWarning("refused {What}: {Why}", what, why);
+    private void Refused(string what, string why) => LogRefused(app.Logger, what, why);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "refused {What}: {Why}")]
+    private static partial void LogRefused(ILogger logger, string what, string why);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Operation} failed: {Type}")]
+    private static partial void LogFailed(ILogger logger, string operation, string type);
 
     /// <summary>
     /// One operation: unknown operations and calls without a valid login are refused before the
@@ -187,7 +193,7 @@ public sealed class BackendServer : IAsyncDisposable
         catch (Exception e) when (e is not (OperationCanceledException or BadHttpRequestException or IOException))
         {
             // Only the type: an exception's message may quote the request.
-            app.Logger.LogError("{Operation} failed: {Type}", operation, e.GetType().Name);
+            LogFailed(app.Logger, operation, e.GetType().Name);
             return (StatusCodes.Status500InternalServerError, "");
         }
     }

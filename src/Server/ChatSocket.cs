@@ -9,6 +9,7 @@ namespace Server;
 /// One WebSocket of the chat endpoint: the first frame authenticates, later frames drive the hub
 /// session, and the hub's events go back as frames. Tokens are never logged.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The hub may call Closed after Run has ended; the source holds no timer or wait handle to free.")]
 internal sealed class ChatSocket : IChatSink
 {
     private readonly WebSocket socket;

@@ -35,8 +35,8 @@ public class FigureTests
     public void TheMachineKeepsTheMotionsAndGunPosesTheContentUses(int motions, int guns, int keptMotions, int lastGun)
     {
         var states = FigureStates.For(motions, guns);
-        Assert.Equal(keptMotions, states.Count(s => s.Name.StartsWith("motion_")));
-        Assert.Equal("attack_" + lastGun, states.Last(s => s.Name.StartsWith("attack_")).Name);
+        Assert.Equal(keptMotions, states.Count(s => s.Name.StartsWith("motion_", StringComparison.Ordinal)));
+        Assert.Equal("attack_" + lastGun, states.Last(s => s.Name.StartsWith("attack_", StringComparison.Ordinal)).Name);
         // The description reader refuses transitions into states that do not exist.
         var m = new Engine.AssetManifest();
         m.Machines["figure"] = FigureStates.ToMachine(states);

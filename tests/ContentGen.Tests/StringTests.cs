@@ -53,10 +53,10 @@ public sealed class StringTests
 
         for (int r = 0; r < Rows("DB_Map"); r++) Need("MapName", Text("DB_Map", r, "name"));
         for (int r = 0; r < Rows("DB_MapGroup"); r++) Need("MapGroupName", Text("DB_MapGroup", r, "name"));
-        for (int r = 0; r < Rows("DB_Act"); r++) Need("ActName", r.ToString());
+        for (int r = 0; r < Rows("DB_Act"); r++) Need("ActName", r.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (int r = 0; r < Rows("DB_Item"); r++) Need("ItemName", Text("DB_Item", r, "name"));
         for (int r = 0; r < Rows("DB_Skin"); r++) Need("ItemName", Text("DB_Skin", r, "name"));
-        for (int r = 0; r < Rows("DB_Active"); r++) { Need("ActiveName", Text("DB_Active", r, "name")); Need("ActiveExplain", r.ToString()); }
+        for (int r = 0; r < Rows("DB_Active"); r++) { Need("ActiveName", Text("DB_Active", r, "name")); Need("ActiveExplain", r.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
         for (int r = 0; r < Rows("DB_Passive"); r++) Need("PassiveName", Text("DB_Passive", r, "name"));
         for (int r = 0; r < Rows("DB_Pet"); r++) Need("PetName", Text("DB_Pet", r, "name"));
         for (int r = 0; r < Rows("DB_Condition"); r++) { Need("ConditionName", Text("DB_Condition", r, "name")); Need("ConditionExplain", Text("DB_Condition", r, "name")); }
@@ -72,7 +72,7 @@ public sealed class StringTests
         foreach (var (arch, byName) in c.Templates)
             foreach (var rec in byName.Values)
                 if (arch is "monster" or "minion") Need("MonsterName", (string)rec["name"]!);
-        for (int k = 1; k <= Fields.Wealth.Length; k++) { Need("WealthName", k.ToString()); Need("UI_String", "get_" + Fields.Wealth[k - 1]); }
+        for (int k = 1; k <= Fields.Wealth.Length; k++) { Need("WealthName", k.ToString(System.Globalization.CultureInfo.InvariantCulture)); Need("UI_String", "get_" + Fields.Wealth[k - 1]); }
         foreach (var f in Fields.Stat.Concat(Fields.Deal)) Need("UI_String", f);
         for (int i = 0; i <= 45; i++) Need("Tutorial", "tutorial_" + i);
         for (int i = 0; i <= 10; i++) Need("Tips", "tips" + i);

@@ -44,7 +44,7 @@ public sealed class TemplateReferenceTests
     {
         var pools = Pools();
         var bad = Everything().Where(x => x.Field is "projectile" or "explosionName" && x.Value != ""
-            && (x.Value.StartsWith("tmpl/") ? !Generated.Set.HasTemplate(x.Value.Split('/')[^1]) : !pools.Contains(x.Value)))
+            && (x.Value.StartsWith("tmpl/", StringComparison.Ordinal) ? !Generated.Set.HasTemplate(x.Value.Split('/')[^1]) : !pools.Contains(x.Value)))
             .Select(x => $"{x.Where}: {x.Field} '{x.Value}'").ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
@@ -53,7 +53,7 @@ public sealed class TemplateReferenceTests
     public void EveryTemplateIdNamesATemplateOfThatArchetype()
     {
         var c = Generated.Set;
-        var bad = Everything().Where(x => x.Value.StartsWith("tmpl/") && x.Value.Split('/') is { Length: 3 } p
+        var bad = Everything().Where(x => x.Value.StartsWith("tmpl/", StringComparison.Ordinal) && x.Value.Split('/') is { Length: 3 } p
                 && !(p[1] == "ui" || c.Templates.TryGetValue(p[1], out var byName) && byName.ContainsKey(p[2])))
             .Select(x => $"{x.Where}: {x.Field} '{x.Value}'").ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));

@@ -29,7 +29,7 @@ public sealed class CloneGenerator : IIncrementalGenerator
 
         var subclasses = context.SyntaxProvider.CreateSyntaxProvider(
             static (node, _) => node is ClassDeclarationSyntax { BaseList: not null },
-            static (ctx, _) => CheckSubclass(ctx.SemanticModel.GetDeclaredSymbol(ctx.Node) as INamedTypeSymbol));
+            static (ctx, ct) => CheckSubclass(ctx.SemanticModel.GetDeclaredSymbol(ctx.Node, ct) as INamedTypeSymbol));
         context.RegisterSourceOutput(subclasses, static (spc, d) =>
         {
             if (d != null) spc.ReportDiagnostic(d.ToDiagnostic());

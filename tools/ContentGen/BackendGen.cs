@@ -129,7 +129,7 @@ internal static class BackendGen
         c.Files["backend/catalog.csv"] = sb.ToString();
 
         var store = new StringBuilder("product_id,price,currency\n");
-        foreach (var p in Catalog.Where(p => p.Class == "rm")) store.Append($"{p.Id},{p.Price},USD\n");
+        foreach (var p in Catalog.Where(p => p.Class == "rm")) store.Append(System.Globalization.CultureInfo.InvariantCulture, $"{p.Id},{p.Price},USD\n");
         c.Files["backend/store-products.csv"] = store.ToString();
         foreach (var price in Catalog.Where(p => p.Class == "rm").Select(p => p.Price).Distinct().OrderBy(p => decimal.Parse(p, CultureInfo.InvariantCulture)))
             c.Strings.Add("ProductPrice", price, new($"${price}", $"{price.Replace('.', ',')} US$", $"US${price}", $"${price}", $"US${price}"));

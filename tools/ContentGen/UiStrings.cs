@@ -15,7 +15,7 @@ internal static class UiStrings
         {
             string field = Fields.Wealth[k - 1];
             var name = names[field];
-            c.Strings.Add("WealthName", k.ToString(), name);
+            c.Strings.Add("WealthName", k.ToString(System.Globalization.CultureInfo.InvariantCulture), name);
             if (c.Strings.Has("UI_String", "get_" + field)) continue;   // "get_dice" has its own wording
             c.Strings.Add("UI_String", "get_" + field, new($"+{{count}} {name.En}", $"+{{count}} {name.Es}",
                 $"{name.Zh} +{{count}}", $"{name.Ja} +{{count}}", $"{name.Ko} +{{count}}"));

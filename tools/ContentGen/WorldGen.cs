@@ -23,7 +23,7 @@ internal static class WorldGen
         for (int a = 0; a < WorldNames.Acts.Length; a++)
         {
             t.Add(new() { ["no"] = a, ["name"] = $"act_{a}", ["color"] = WorldNames.ActColours[a], ["img"] = $"act/{a}" });
-            c.Strings.Add("ActName", a.ToString(), WorldNames.Acts[a]);
+            c.Strings.Add("ActName", a.ToString(System.Globalization.CultureInfo.InvariantCulture), WorldNames.Acts[a]);
         }
         c.AddTable(t);
     }

@@ -5,6 +5,8 @@ namespace Content;
 /// <summary>Quests (Q), pass tracks (P) and conditions (C).</summary>
 public sealed class QuestPassConditionChecks : ICheckSet
 {
+    private static readonly string[] DealFields = { "deal", "lDeal", "mDeal" };
+
     public IEnumerable<ContentCheck> Checks => new[]
     {
         new ContentCheck("Q1", "quest rows 0 to 15 exist", Q1),
@@ -138,7 +140,7 @@ public sealed class QuestPassConditionChecks : ICheckSet
         foreach (int row in condition.Rows)
         {
             if (ConditionTemplate(content, condition, row) is not { } record) continue;
-            var lengths = new[] { "deal", "lDeal", "mDeal" }.Select(d => record.Array(d)?.Length ?? 0).ToArray();
+            var lengths = DealFields.Select(d => record.Array(d)?.Length ?? 0).ToArray();
             if (lengths.Distinct().Count() > 1)
                 report.Error("C3", "DB_Condition", row, "deal, lDeal and mDeal have lengths " + string.Join(", ", lengths) + "; they must be equal");
         }

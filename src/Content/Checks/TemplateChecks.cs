@@ -9,6 +9,7 @@ public sealed class TemplateChecks : ICheckSet
     public static readonly string[] ColliderMembers = { "collider", "solidCollider", "collision" };
 
     private static readonly string[] Fighters = { "figure", "opponent", "monster", "minion" };
+    private static readonly string[] SaveList = { "saveList" };
 
     public IEnumerable<ContentCheck> Checks => new[]
     {
@@ -95,7 +96,7 @@ public sealed class TemplateChecks : ICheckSet
     private static void M5(ContentSet content, ValidationReport report)
     {
         foreach (var (id, _, record) in Records(content))
-            foreach (var (_, list) in record.Find(new[] { "saveList" }))
+            foreach (var (_, list) in record.Find(SaveList))
                 foreach (var key in list.Texts().Where(k => !Fixed.SaveKeys.Contains(k)))
                     report.Error("M5", id + ": saveList names '" + key + "', which is none of the save keys");
     }

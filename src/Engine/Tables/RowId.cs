@@ -16,5 +16,5 @@ public readonly record struct RowId(ulong Hi, ulong Lo)
             System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(hash[8..]));
     }
 
-    public override string ToString() => Hi.ToString("x16") + Lo.ToString("x16");
+    public override string ToString() => Hi.ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + Lo.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 }

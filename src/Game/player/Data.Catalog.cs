@@ -113,13 +113,15 @@ public sealed partial class Data
         }, LogBackendError);
     }
 
+    private static readonly string[] PickupListKey = { "pickuplist" };
+
     /// <summary>
     /// Reads the summon pickup schedule. Skill numbers that are no open skill row are dropped, and a
     /// period left without any counts as no pickup. A failed read keeps the schedule as it was.
     /// </summary>
     public void GetTitleData()
     {
-        Platform.Backend?.ReadTitleData(new[] { "pickuplist" }, result =>
+        Platform.Backend?.ReadTitleData(PickupListKey, result =>
         {
             if (!result.Data.TryGetValue("pickuplist", out var text)) return;
             if (!SaveDecoder.TryRecord<Serialization<PickupDC>>("{\"list\":" + text + "}", out var read, out var error)

@@ -154,10 +154,12 @@ public sealed partial class Data
         backend.SetAvatar(AvatarText(), () => Log.Info("Successfully submitted Avatar"), LogBackendError);
     }
 
+    private static readonly string[] VersionKey = { "version" };
+
     /// <summary>Writes the title data's "version" to the debug log.</summary>
     public void VersionCheck()
     {
-        Platform.Backend?.ReadTitleData(new[] { "version" }, result =>
+        Platform.Backend?.ReadTitleData(VersionKey, result =>
         {
             if (result.Data.TryGetValue("version", out var version)) Log.Info("version: " + version);
         }, LogBackendError);

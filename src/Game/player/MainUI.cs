@@ -8,6 +8,8 @@ namespace Game;
 /// </summary>
 public class MainUI : Component
 {
+    private static readonly string[] SignInScopes = { "profile" };
+
     public Controller? controller;
 
     public override void Begin()
@@ -15,7 +17,7 @@ public class MainUI : Component
         Global.controller = controller;
         if (Global.soundManager != null) Global.soundManager.on = true;
         // Only a server authorisation code is asked for; the stand-in drops its own debug output in release builds.
-        Platform.SignIn?.Configure(new[] { "profile" }, wantServerAuthCode: true, forceNewRefresh: false, debugOutput: true);
+        Platform.SignIn?.Configure(SignInScopes, wantServerAuthCode: true, forceNewRefresh: false, debugOutput: true);
         Log.Enabled = false;
         if (Global.data != null) Global.data.inEditor = false;
     }

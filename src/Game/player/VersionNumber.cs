@@ -28,5 +28,10 @@ public readonly record struct VersionNumber(int Major, int Minor, int Hotfix) : 
         return c != 0 ? c : Hotfix.CompareTo(other.Hotfix);
     }
 
+    public static bool operator <(VersionNumber a, VersionNumber b) => a.CompareTo(b) < 0;
+    public static bool operator <=(VersionNumber a, VersionNumber b) => a.CompareTo(b) <= 0;
+    public static bool operator >(VersionNumber a, VersionNumber b) => a.CompareTo(b) > 0;
+    public static bool operator >=(VersionNumber a, VersionNumber b) => a.CompareTo(b) >= 0;
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Major}.{Minor}.{Hotfix}");
 }

@@ -95,10 +95,12 @@ public static partial class Calc
     /// <summary>"[" + items joined by "," + "]", items unquoted.</summary>
     public static string ArrayToString(List<string> list) => "[" + string.Join(",", list) + "]";
 
+    private static readonly string[] ObjectSeparators = { "},{", "[", "]" };
+
     /// <summary>Splits a JSON array of flat objects into the texts of its objects.</summary>
     public static List<string> StringToArray(string text)
     {
-        var pieces = text.Split(new[] { "},{", "[", "]" }, StringSplitOptions.RemoveEmptyEntries);
+        var pieces = text.Split(ObjectSeparators, StringSplitOptions.RemoveEmptyEntries);
         var list = new List<string>(pieces.Length);
         for (int i = 0; i < pieces.Length; i++)
         {

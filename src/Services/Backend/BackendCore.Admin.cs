@@ -31,10 +31,12 @@ public sealed partial class BackendCore
     private bool SetBanned(string playerId, bool banned) =>
         Write(() => Exec("UPDATE players SET banned = @b WHERE id = @id", ("@b", banned ? 1 : 0), ("@id", playerId)) > 0);
 
+    private static readonly string[] PlayerTables = { "logins", "user_data", "data_version", "statistics", "inventory", "coupon_redemptions", "chat_tokens" };
+
     /// <summary>Removes a player with all their data. The game never calls this.</summary>
     public bool DeletePlayer(string playerId) => Write(() => InTx(() =>
     {
-        foreach (var table in new[] { "logins", "user_data", "data_version", "statistics", "inventory", "coupon_redemptions", "chat_tokens" })
+        foreach (var table in PlayerTables)
             Exec($"DELETE FROM {table} WHERE player_id = @p", ("@p", playerId));
         limiter.Forget(playerId);
         return Exec("DELETE FROM players WHERE id = @p", ("@p", playerId)) > 0;
@@ -109,8 +111,8 @@ public sealed partial class BackendCore
     public void SetStatus(string? version = null, int? open = null, int? test = null) => Write(() =>
     {
         string stored = Scalar("SELECT version FROM status WHERE id = 1") as string ?? "auto";
-        long o = Convert.ToInt64(Scalar("SELECT open FROM status WHERE id = 1") ?? 1L);
-        long t = Convert.ToInt64(Scalar("SELECT test FROM status WHERE id = 1") ?? 0L);
+        long o = Convert.ToInt64(Scalar("SELECT open FROM status WHERE id = 1") ?? 1L, System.Globalization.CultureInfo.InvariantCulture);
+        long t = Convert.ToInt64(Scalar("SELECT test FROM status WHERE id = 1") ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
         Exec("INSERT INTO status(id, version, open, test) VALUES(1, @v, @o, @t) " +
              "ON CONFLICT(id) DO UPDATE SET version = excluded.version, open = excluded.open, test = excluded.test",
             ("@v", version ?? stored), ("@o", open ?? o), ("@t", test ?? t));

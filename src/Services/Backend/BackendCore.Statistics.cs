@@ -154,7 +154,7 @@ public sealed partial class BackendCore
         return InTx(() =>
         {
             int version = CurrentVersion(name, KnownStatistic(name));
-            long total = Convert.ToInt64(Scalar("SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v", ("@n", name), ("@v", version)));
+            long total = Convert.ToInt64(Scalar("SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v", ("@n", name), ("@v", version)), System.Globalization.CultureInfo.InvariantCulture);
             long? myValue = null, myStamp = null;
             using (var r = Reader("SELECT value, stamp FROM statistics WHERE player_id = @p AND name = @n AND version = @v",
                 ("@p", s.PlayerId), ("@n", name), ("@v", version)))
@@ -172,7 +172,7 @@ public sealed partial class BackendCore
                 myPos = Convert.ToInt64(Scalar("""
                     SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND
                     (value > @val OR (value = @val AND (stamp < @st OR (stamp = @st AND player_id < @p))))
-                    """, ("@n", name), ("@v", version), ("@val", myValue), ("@st", myStamp), ("@p", s.PlayerId)));
+                    """, ("@n", name), ("@v", version), ("@val", myValue), ("@st", myStamp), ("@p", s.PlayerId)), System.Globalization.CultureInfo.InvariantCulture);
                 size = total;
             }
             else

@@ -55,7 +55,7 @@ public sealed partial class BackendCore
                     ("@l", s.LoginId), ("@seq", seq));
             }
             long version = Convert.ToInt64(Scalar("INSERT INTO data_version(player_id, version) VALUES(@p, 1) " +
-                 "ON CONFLICT(player_id) DO UPDATE SET version = version + 1 RETURNING version", ("@p", s.PlayerId)));
+                 "ON CONFLICT(player_id) DO UPDATE SET version = version + 1 RETURNING version", ("@p", s.PlayerId)), System.Globalization.CultureInfo.InvariantCulture);
             return new WriteResult((int)version);
         });
     }
@@ -68,7 +68,7 @@ public sealed partial class BackendCore
     };
 
     private int DataVersion(string playerId) =>
-        Convert.ToInt32(Scalar("SELECT version FROM data_version WHERE player_id = @p", ("@p", playerId)) ?? 0L);
+        Convert.ToInt32(Scalar("SELECT version FROM data_version WHERE player_id = @p", ("@p", playerId)) ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Own data comes back whole, private keys included. Another player's data gives only the named

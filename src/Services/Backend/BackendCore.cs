@@ -92,7 +92,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         current.Value = writer;
         try
         {
-            statStamp = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(stamp), 0) FROM statistics"));
+            statStamp = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(stamp), 0) FROM statistics"), System.Globalization.CultureInfo.InvariantCulture);
             LoadClockOffset();
             LoadStatisticConfig();
         }

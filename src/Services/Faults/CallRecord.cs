@@ -21,5 +21,5 @@ public sealed class CallRecord
     public long? FrameAnswered { get; internal set; }
     public string Outcome { get; internal set; } = "pending";
 
-    public override string ToString() => $"#{Number} {Operation} {Arguments} sent {FrameSent} answered {FrameAnswered?.ToString() ?? "-"}: {Outcome}";
+    public override string ToString() => $"#{Number} {Operation} {Arguments} sent {FrameSent} answered {FrameAnswered?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"}: {Outcome}";
 }

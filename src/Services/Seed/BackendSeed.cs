@@ -134,7 +134,7 @@ public sealed class BackendSeed
     private static string CouponCode(string code, string file) =>
         code.Trim().Length > 0 ? SeedCoupon.HashOf(code) : throw new InvalidDataException($"{file}: a coupon code is empty");
 
-    private static IEnumerable<string> Entries(string text) =>
+    private static string[] Entries(string text) =>
         text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static int Int(string text, string file) =>

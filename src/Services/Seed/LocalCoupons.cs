@@ -14,5 +14,5 @@ public static class LocalCoupons
     /// <summary>True for a key <see cref="Key"/> makes: the prefix and 64 lower-case hex digits.</summary>
     public static bool IsKey(string key) =>
         key.Length == Prefix.Length + 64 && key.StartsWith(Prefix, StringComparison.Ordinal)
-        && key.AsSpan(Prefix.Length).IndexOfAnyExcept("0123456789abcdef") < 0;
+        && key.AsSpan(Prefix.Length).IndexOfAnyExcept(SeedCoupon.LowerHex) < 0;
 }

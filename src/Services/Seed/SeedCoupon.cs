@@ -12,8 +12,11 @@ public sealed record SeedCoupon(string CodeHash, List<string> ItemIds, DateTime?
     /// <summary>The hash a code is stored and looked up by.</summary>
     public static string HashOf(string code) => BackendCore.CouponHash(code);
 
+    /// <summary>The digits of a lower-case hex hash.</summary>
+    internal static readonly System.Buffers.SearchValues<char> LowerHex = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     /// <summary>True for 64 lower-case hex digits.</summary>
-    public static bool IsHash(string text) => text.Length == 64 && text.AsSpan().IndexOfAnyExcept("0123456789abcdef") < 0;
+    public static bool IsHash(string text) => text.Length == 64 && text.AsSpan().IndexOfAnyExcept(LowerHex) < 0;
 
     public override string ToString() => $"SeedCoupon {{ Items = {string.Join(";", ItemIds)} }}";
 }

@@ -9,6 +9,8 @@ namespace Services;
 /// </summary>
 public sealed class GoogleSignInStandIn : IGoogleSignIn, Engine.IFramePump
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public const string AccountsFile = "signin-accounts.json";
 
     private readonly ISignInAuthority authority;
@@ -103,7 +105,7 @@ public sealed class GoogleSignInStandIn : IGoogleSignIn, Engine.IFramePump
         var account = new SignInAccount($"Account {accounts.Count + 1}", "sub-" + Secrets.RandomHex(12).ToLowerInvariant());
         accounts.Add(account);
         Directory.CreateDirectory(Path.GetDirectoryName(accountsPath)!);
-        File.WriteAllText(accountsPath, JsonSerializer.Serialize(accounts, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(accountsPath, JsonSerializer.Serialize(accounts, Indented));
         return account;
     }
 }

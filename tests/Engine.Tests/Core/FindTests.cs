@@ -7,7 +7,7 @@ public class FindTests : EngineTest
     {
         var a = new SceneObject("a");
         var hiddenParent = new SceneObject("hidden");
-        new SceneObject("target", hiddenParent) { Tag = "Monster" };
+        _ = new SceneObject("target", hiddenParent) { Tag = "Monster" };
         hiddenParent.SetActive(false);
         var deep = new SceneObject("deep", a);
         var firstTarget = new SceneObject("target", deep) { Tag = "Monster" };

@@ -42,9 +42,9 @@ public sealed class PointerLog : Component
 
     private void Add(string e) => Sink?.Add(Object.Name + "." + e);
 
-    public override void PointerDown(Vector2? p) => Add("Down");
-    public override void PointerUp(Vector2? p) => Add("Up");
-    public override void PointerClick(Vector2? p) => Add("Click");
-    public override void PointerEnter(Vector2? p) => Add("Enter");
-    public override void PointerExit(Vector2? p) => Add("Exit");
+    public override void PointerDown(Vector2? screenPoint) => Add("Down");
+    public override void PointerUp(Vector2? screenPoint) => Add("Up");
+    public override void PointerClick(Vector2? screenPoint) => Add("Click");
+    public override void PointerEnter(Vector2? screenPoint) => Add("Enter");
+    public override void PointerExit(Vector2? screenPoint) => Add("Exit");
 }

@@ -113,15 +113,15 @@ public sealed class MailTests : LoggedInFixture
             return proxy;
         }
 
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
-            if (method!.Name == nameof(IBackend.ConsumeItem) && args![2] is Action<ConsumeResult> success)
+            if (targetMethod!.Name == nameof(IBackend.ConsumeItem) && args![2] is Action<ConsumeResult> success)
                 args[2] = (Action<ConsumeResult>)(r =>
                 {
                     success(r);
                     success(r);
                 });
-            return method.Invoke(inner, args);
+            return targetMethod.Invoke(inner, args);
         }
     }
 }

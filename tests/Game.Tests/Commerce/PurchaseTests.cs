@@ -35,7 +35,7 @@ public sealed class PurchaseTests : LoggedInFixture
     }
 
     private uint SentPrice() =>
-        uint.Parse(Regex.Match(Backend!.Calls.Of("ValidateStoreReceipt").Last().Arguments, "\"PurchasePrice\":(\\d+)").Groups[1].Value,
+        uint.Parse(Regex.Match(Backend!.Calls.Of("ValidateStoreReceipt")[^1].Arguments, "\"PurchasePrice\":(\\d+)").Groups[1].Value,
             System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]

@@ -200,7 +200,7 @@ public sealed class HostileRequestTests : IAsyncLifetime
     private async Task<string> Api(string operation, string body, string? token)
     {
         using var doc = JsonDocument.Parse(await Post("/api/" + operation, body, token, raw: true));
-        return doc.RootElement.GetProperty("ok").GetBoolean() ? "ok" : doc.RootElement.GetProperty("code").GetInt32().ToString();
+        return doc.RootElement.GetProperty("ok").GetBoolean() ? "ok" : doc.RootElement.GetProperty("code").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private Task<string> Post(string path, string body, string? token) => Post(path, body, token, raw: false);
