@@ -72,6 +72,22 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
 
     public int PendingCount => pendingSet.Count;
 
+    /// <summary>Pages, rasterised characters, texture bytes (with mipmaps) and the pixels kept in memory for updates.</summary>
+    public (int Pages, int Glyphs, long TextureBytes, long KeptBytes) Footprint
+    {
+        get
+        {
+            long tex = 0, kept = 0;
+            foreach (var p in allPages)
+            {
+                // Grey and alpha, two bytes a pixel, and a third more for the mipmaps.
+                tex += (long)p.Texture.Width * p.Texture.Height * 2 * 4 / 3;
+                kept += p.Pixels.Length;
+            }
+            return (allPages.Count, glyphs.Count, tex, kept);
+        }
+    }
+
     /// <summary>Rasterises everything queued, font by font, and uploads the changed pages.</summary>
     public void Flush()
     {

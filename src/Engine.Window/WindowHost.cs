@@ -33,7 +33,9 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Escape is the game's back key, not the library's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(App.FrameRate);
+        // The host keeps the frame rate itself, so a frame's work can be timed apart from the wait.
+        Raylib.SetTargetFPS(0);
+        FrameStats.Enabled = options.FrameStats;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         WindowMedia.Start();
 
@@ -79,6 +81,7 @@ public static class WindowHost
         }
 
         bool running = true;
+        double period = options.FrameRate > 0 ? 1.0 / options.FrameRate : 0;
         while (running)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -87,13 +90,24 @@ public static class WindowHost
             if (options.Frames > 0 && frame + 1 >= options.Frames) App.Quit();
             running = FrameLoop.RunFrame(delta, Poll, Render);
             frame++;
+            if (running && period > 0) WaitUntil(clock, now + period);
         }
+        if (options.FrameStats) Console.WriteLine(FrameStats.Summary());
+        if (options.MemoryStats) WindowMedia.WriteMemory(Console.Out);
         if (options.ScreenshotPath != null && !screenshotTaken) screenshotFailed = !WriteScreenshot(options.ScreenshotPath);
         WindowMedia.Stop();
         Raylib.CloseWindow();
         Log.CloseErrorFile();
         // A run asked for a picture has failed when the picture could not be written.
         return screenshotFailed ? 1 : 0;
+    }
+
+    // Sleeps most of the way, then spins, since a sleep may overshoot by a millisecond or more.
+    private static void WaitUntil(Stopwatch clock, double deadline)
+    {
+        double left = deadline - clock.Elapsed.TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+        while (clock.Elapsed.TotalSeconds < deadline) Thread.SpinWait(64);
     }
 
     private static bool WriteScreenshot(string path)

@@ -39,6 +39,9 @@ internal static class WindowMedia
         }
     }
 
+    /// <summary>Prints what the process holds (before <see cref="Stop"/> lets the textures go).</summary>
+    public static void WriteMemory(TextWriter output) => WindowMemory.Write(output, backend);
+
     public static void Stop()
     {
         if (ReferenceEquals(Renderer.Backend, backend)) Renderer.Backend = null;

@@ -32,6 +32,10 @@ internal sealed class WindowRenderBackend : IRenderBackend, IDisposable
 
     public FontTextMetrics? Metrics => metrics;
 
+    public WindowTextures Textures => textures;
+
+    public WindowGlyphAtlas? Atlas => atlas;
+
     /// <summary>Rasterises the characters the game will show, before the first frame.</summary>
     public void Preload(IEnumerable<int> codePoints)
     {

@@ -14,6 +14,8 @@ internal sealed unsafe class WindowTextures : IDisposable
         public Texture2D Texture;
         public int Version;
         public bool Failed;
+        public string Sheet = "";
+        public string Scene = "";
     }
 
     private readonly List<Entry> entries = new();
@@ -41,7 +43,7 @@ internal sealed unsafe class WindowTextures : IDisposable
 
     private static Entry Load(SpriteSheet sheet)
     {
-        var e = new Entry { Version = sheet.Version };
+        var e = new Entry { Version = sheet.Version, Sheet = sheet.Name, Scene = Scenes.ActiveName };
         if (sheet.Pixels != null)
         {
             fixed (byte* p = sheet.Pixels)
@@ -65,6 +67,10 @@ internal sealed unsafe class WindowTextures : IDisposable
         sheet.Height = e.Texture.Height;
         return e;
     }
+
+    /// <summary>The uploaded sheets: name, the scene that first drew it, size and bytes (four per pixel).</summary>
+    public IEnumerable<(string Sheet, string Scene, int Width, int Height, long Bytes)> Loaded =>
+        entries.Where(e => !e.Failed).Select(e => (e.Sheet, e.Scene, e.Texture.Width, e.Texture.Height, 4L * e.Texture.Width * e.Texture.Height));
 
     public void Dispose()
     {

@@ -46,6 +46,10 @@ public sealed class GameOptions
             (o, v) => o.ShotAt = ScreenshotDirector.IsMoment(v) ? v : throw Needs("one of " + string.Join(", ", ScreenshotDirector.Moments)))
         .Value<int>("--town-bots", "N", "bring N development players (0 to 30) into the town",
             (o, n) => o.Bots = n is >= 0 and <= MaxBots ? n : throw Needs("a count from 0 to " + MaxBots.ToString(CultureInfo.InvariantCulture)))
+        .Switch("--frame-stats", "at quit, print the frame times of the window run (mean, p50, p99, max) and the share of update, physics, interface and render",
+            o => o.Host.FrameStats = true)
+        .Switch("--memory-stats", "at quit, print the resident memory and what holds it (textures by sheet and by scene, glyph atlas, content, managed heap)",
+            o => o.Host.MemoryStats = true)
         .Switch("--gallery", "open a screen with every widget of the interface toolkit", o => o.Host.FirstScene = GalleryScene.Name)
         .Switch("--arena", "open the battle engine's stress scene (80 fighters, 400 shots)", o => o.Host.FirstScene = ArenaScene.Name)
         .OptionalValue<int>("--reliability-run", "LIVES", "kill and restart the headless game LIVES times (default 50) and report what was kept",

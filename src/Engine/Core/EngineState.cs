@@ -26,6 +26,7 @@ internal static class EngineState
         App.Reset();
         Easing.Reset();
         FrameLoop.Reset();
+        FrameStats.Reset();
         Screen.Reset();
         Log.Reset();
         Renderer.Reset();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>One frame of the game, in the same order in every host.</summary>
@@ -15,6 +17,8 @@ internal static class FrameLoop
     /// <summary>Runs one frame. Returns false once the application has quit.</summary>
     public static bool RunFrame(double realDelta, Action? pollInput, Action? render)
     {
+        bool timed = FrameStats.Enabled;
+        long start = timed ? Stopwatch.GetTimestamp() : 0, physicsAt = 0, physicsEnd = 0, uiAt = 0, uiEnd = 0, renderEnd = 0;
         // 1. Clock.
         Time.Advance(realDelta);
         // 2. Input.
@@ -27,7 +31,9 @@ internal static class FrameLoop
         // 5. Begin pass.
         World.RunBeginPass();
         // 6. Physics steps.
+        if (timed) physicsAt = Stopwatch.GetTimestamp();
         RunPhysics();
+        if (timed) physicsEnd = Stopwatch.GetTimestamp();
         // 7. Tick.
         World.RunTickPass();
         // 8. Step sequences.
@@ -37,16 +43,21 @@ internal static class FrameLoop
         // 10. Animators, particles, audio.
         FrameHooks.Animation.Run();
         // 11. Interface pass.
+        if (timed) uiAt = Stopwatch.GetTimestamp();
         World.RunGuiPass();
         // 12. Layout.
         FrameHooks.Layout.Run();
+        if (timed) uiEnd = Stopwatch.GetTimestamp();
         // 13. Removals.
         World.CarryOutRemovals();
         // 14. Render.
+        long renderAt = timed ? Stopwatch.GetTimestamp() : 0;
         if (render != null) Barrier.Run(render, "render");
+        if (timed) renderEnd = Stopwatch.GetTimestamp();
         // 15. Scene switch, quit.
         Scenes.ProcessPending();
         Barrier.EndFrame();
+        if (timed) FrameStats.Add(Stopwatch.GetTimestamp() - start, physicsEnd - physicsAt, uiEnd - uiAt, renderEnd - renderAt);
         if (App.QuitRequested)
         {
             App.RunQuit();

@@ -18,6 +18,15 @@ public sealed class HostOptions
     public int Width { get; set; } = 1600;
     public int Height { get; set; } = 800;
 
+    /// <summary>Frames per second the host holds the game to; 0 runs as fast as it can (benchmarks).</summary>
+    public int FrameRate { get; set; } = App.FrameRate;
+
+    /// <summary>At quit, print the frame times of the run (mean, 50th and 99th percentile, maximum) and the share of each part.</summary>
+    public bool FrameStats { get; set; }
+
+    /// <summary>At quit, print the resident memory and what holds it (textures by sheet and scene, glyph atlas, content, managed heap).</summary>
+    public bool MemoryStats { get; set; }
+
     /// <summary>The scene the host opens first.</summary>
     public string FirstScene { get; set; } = "Boot";
 }
