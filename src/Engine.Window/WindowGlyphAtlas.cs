@@ -8,11 +8,12 @@ namespace Engine.Window;
 /// large text). Built at start for every character the string tables use plus ASCII; characters
 /// met later (typed names, chat lines) are collected while a frame is drawn and rasterised
 /// together before it is drawn, once per frame. Each character is drawn by the first font of the
-/// chain that has it, so no locale falls back to boxes.
+/// chain that has it, so no locale falls back to boxes. Pages are small and added as characters
+/// come, and no copy of their pixels is kept: each glyph is written into its texture directly.
 /// </summary>
 internal sealed unsafe class WindowGlyphAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     private const int Padding = 4;
 
     /// <summary>Raster em sizes in pixels; text up to the first size's threshold uses the first.</summary>
@@ -30,10 +31,9 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
 
     private sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2];
         public Texture2D Texture;
         public int ShelfY, ShelfHeight, CursorX;
-        public int DirtyMin = int.MaxValue, DirtyMax = -1;
+        public bool Dirty;
     }
 
     private readonly FontChain chain;
@@ -43,6 +43,7 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
     private readonly List<int>[] pending = [new List<int>(), new List<int>()];
     private readonly HashSet<long> pendingSet = new();
     private readonly List<int> batch = new();
+    private byte[] scratch = new byte[64 * 64 * 2];
 
     public WindowGlyphAtlas(FontChain chain) => this.chain = chain;
 
@@ -72,19 +73,15 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
 
     public int PendingCount => pendingSet.Count;
 
-    /// <summary>Pages, rasterised characters, texture bytes (with mipmaps) and the pixels kept in memory for updates.</summary>
-    public (int Pages, int Glyphs, long TextureBytes, long KeptBytes) Footprint
+    /// <summary>Pages, rasterised characters and texture bytes (with mipmaps).</summary>
+    public (int Pages, int Glyphs, long TextureBytes) Footprint
     {
         get
         {
-            long tex = 0, kept = 0;
-            foreach (var p in allPages)
-            {
-                // Grey and alpha, two bytes a pixel, and a third more for the mipmaps.
-                tex += (long)p.Texture.Width * p.Texture.Height * 2 * 4 / 3;
-                kept += p.Pixels.Length;
-            }
-            return (allPages.Count, glyphs.Count, tex, kept);
+            long tex = 0;
+            // Grey and alpha, two bytes a pixel, and a third more for the mipmaps.
+            foreach (var p in allPages) tex += (long)p.Texture.Width * p.Texture.Height * 2 * 4 / 3;
+            return (allPages.Count, glyphs.Count, tex);
         }
     }
 
@@ -193,8 +190,7 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
         int x = p.CursorX + Padding, y = p.ShelfY + Padding;
         p.CursorX += pw;
         p.ShelfHeight = Math.Max(p.ShelfHeight, ph);
-        p.DirtyMin = Math.Min(p.DirtyMin, p.ShelfY);
-        p.DirtyMax = Math.Max(p.DirtyMax, p.ShelfY + ph);
+        p.Dirty = true;
         return (allPages.IndexOf(p), x, y);
     }
 
@@ -202,8 +198,9 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
     {
         var p = new Page();
         // White with the coverage in alpha, so vertex colours tint it like any sprite.
-        for (int i = 0; i < p.Pixels.Length; i += 2) p.Pixels[i] = 255;
-        fixed (byte* px = p.Pixels)
+        var blank = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        fixed (byte* px = blank)
         {
             var img = new Raylib_cs.Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             p.Texture = Raylib.LoadTextureFromImage(img);
@@ -212,29 +209,28 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
         return p;
     }
 
-    private static void Blit(Page p, int x, int y, byte* src, int w, int h)
+    // The glyph's coverage becomes the alpha of white pixels, written straight into the page.
+    private void Blit(Page p, int x, int y, byte* src, int w, int h)
     {
-        for (int row = 0; row < h; row++)
+        int n = w * h * 2;
+        if (scratch.Length < n) scratch = new byte[n];
+        for (int i = 0; i < w * h; i++)
         {
-            int o = ((y + row) * PageSize + x) * 2 + 1;
-            byte* s = src + row * w;
-            for (int col = 0; col < w; col++) p.Pixels[o + col * 2] = s[col];
+            scratch[i * 2] = 255;
+            scratch[i * 2 + 1] = src[i];
         }
+        fixed (byte* px = scratch) Raylib.UpdateTextureRec(p.Texture, new Rectangle(x, y, w, h), px);
     }
 
     private void Upload()
     {
         foreach (var p in allPages)
         {
-            if (p.DirtyMax < 0) continue;
-            int y0 = Math.Max(0, p.DirtyMin), y1 = Math.Min(PageSize, p.DirtyMax);
-            fixed (byte* px = p.Pixels)
-                Raylib.UpdateTextureRec(p.Texture, new Rectangle(0, y0, PageSize, y1 - y0), px + y0 * PageSize * 2);
+            if (!p.Dirty) continue;
             // Small text is drawn well below the raster size; mipmaps keep it smooth.
             Raylib.GenTextureMipmaps(ref p.Texture);
             Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
-            p.DirtyMin = int.MaxValue;
-            p.DirtyMax = -1;
+            p.Dirty = false;
         }
     }
 

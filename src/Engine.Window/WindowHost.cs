@@ -11,6 +11,7 @@ public static class WindowHost
     public static int Run(HostOptions options)
     {
         if (!DeviceProbe.HasDisplay(Environment.GetEnvironmentVariable)) return NoDisplay();
+        NativeHeap.ReturnLargeBlocks();
         App.UseDataDirectory(options.DataRoot ?? App.DefaultDataRoot(), options.Profile);
         // Info and warnings go to the debug file only; errors reach the console as well.
         string logs = Path.Combine(App.DataDirectory, "logs");

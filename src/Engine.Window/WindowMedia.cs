@@ -6,6 +6,7 @@ internal static class WindowMedia
     private static WindowRenderBackend? backend;
     private static WindowAudio? audio;
     private static StringTables? preloaded;
+    private static Locale? preloadedLocale;
 
     public static void Start()
     {
@@ -29,13 +30,18 @@ internal static class WindowMedia
         Audio.Backend = audio;
     }
 
-    /// <summary>Once per frame before the game runs: glyphs for newly loaded string tables.</summary>
+    /// <summary>
+    /// Once per frame before the game runs: glyphs for the texts of the chosen language, when the
+    /// tables or the language changed. Other characters (names, chat, the language list) are
+    /// rasterised when first drawn, so the atlas holds only what is in use.
+    /// </summary>
     public static void Poll()
     {
-        if (backend != null && !ReferenceEquals(preloaded, Localization.Tables))
+        if (backend != null && (!ReferenceEquals(preloaded, Localization.Tables) || preloadedLocale != Localization.Locale))
         {
             preloaded = Localization.Tables;
-            backend.Preload(Localization.UsedCodePoints);
+            preloadedLocale = Localization.Locale;
+            backend.Preload(Localization.Tables.CollectCodePoints(Localization.Locale.Index));
         }
     }
 

@@ -26,8 +26,8 @@ internal static class WindowMemory
             if (backend.Atlas is { } atlas)
             {
                 var f = atlas.Footprint;
-                atlasBytes = f.TextureBytes + f.KeptBytes;
-                output.WriteLine($"  glyph atlas: {f.Glyphs} glyphs on {f.Pages} pages, {Mb(f.TextureBytes)} textures, {Mb(f.KeptBytes)} kept pixels");
+                atlasBytes = f.TextureBytes;
+                output.WriteLine($"  glyph atlas: {f.Glyphs} glyphs on {f.Pages} pages of {WindowGlyphAtlas.PageSize}x{WindowGlyphAtlas.PageSize}, {Mb(f.TextureBytes)} textures");
             }
         }
         var docs = ContentDocuments();

@@ -71,6 +71,37 @@ public class OutputTests
     }
 
     [Fact]
+    public void AUnitStaysOnOneSheetAndEverySheetIsCutToWhatItHolds()
+    {
+        // Ten units of five 60×60 pictures. A 256 sheet has room for 16 (four shelves of four),
+        // so it takes three whole units and leaves the last place free rather than split a fourth.
+        var units = new List<IReadOnlyDictionary<string, SpriteBitmap>>();
+        int n = 0;
+        for (int u = 0; u < 10; u++)
+        {
+            var unit = new Dictionary<string, SpriteBitmap>();
+            for (int i = 0; i < 5; i++)
+            {
+                var px = new byte[60 * 60 * 4];
+                px[0] = (byte)n;
+                px[1] = (byte)(n++ >> 8);
+                var s = new SpriteBitmap(60, 60, px);
+                unit[s.PixelHash] = s;
+            }
+            units.Add(unit);
+        }
+        var r = SheetPacker.Pack(units, 256);
+        Assert.Equal(4, r.Sheets.Count);
+        for (int u = 0; u < units.Count; u++)
+            Assert.Single(units[u].Keys.Select(h => r.ByHash[h].Sheet).Distinct());
+        // Cut to the pictures: 4 × 62 + 2 wide, rounded to fours; the last sheet has two shelves.
+        Assert.Equal(new[] { (252, 252), (252, 252), (252, 252), (252, 128) }, r.Sheets);
+
+        var alone = SheetPacker.Pack(units.Take(2).ToList(), 1024, unitPerSheet: true);
+        Assert.Equal(2, alone.Sheets.Count);
+    }
+
+    [Fact]
     public void EqualPicturesAreStoredOnce()
     {
         var set = new AssetSet();

@@ -61,8 +61,11 @@ public sealed class StringTables
             ? texts[locale]
             : null;
 
-    /// <summary>Every character of every key and text (control characters aside), as sorted Unicode scalar values.</summary>
-    public IReadOnlyList<int> CollectCodePoints()
+    /// <summary>
+    /// Every character of every key and text (control characters aside), as sorted Unicode scalar
+    /// values; with a <paramref name="locale"/>, only that locale's texts.
+    /// </summary>
+    public IReadOnlyList<int> CollectCodePoints(int? locale = null)
     {
         var set = new HashSet<int>();
         void Add(string s)
@@ -76,6 +79,11 @@ public sealed class StringTables
         {
             foreach (var (key, texts) in rows)
             {
+                if (locale is { } only)
+                {
+                    if (only >= 0 && only < texts.Length && texts[only] != null) Add(texts[only]!);
+                    continue;
+                }
                 Add(key);
                 foreach (var text in texts)
                 {

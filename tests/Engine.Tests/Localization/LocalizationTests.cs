@@ -111,6 +111,11 @@ public sealed class LocalizationTests : IDisposable
         Assert.Contains((int)'{', points);
         Assert.DoesNotContain((int)'\n', points);
         Assert.Equal(points.OrderBy(p => p), points);
+        // One locale's texts only: the window's atlas starts with the language in use.
+        var english = Localization.Tables.CollectCodePoints(Localization.English.Index);
+        Assert.DoesNotContain((int)'닫', english);
+        Assert.Contains((int)'C', english);
+        Assert.Contains((int)'닫', Localization.Tables.CollectCodePoints(Localization.GetLocale("ko")!.Index));
         var next = new StringTables();
         next.Set("T", "k", 3, "😀\n");
         Localization.Load(next);

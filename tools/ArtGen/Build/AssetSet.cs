@@ -53,11 +53,16 @@ public sealed class AssetSet
         Placeholders.AddRange(o.Placeholders);
     }
 
-    /// <summary>The sheet set a picture goes to: figures, icons, portraits, monsters, backgrounds, interface, effects.</summary>
-    public static string SheetGroup(string id)
+    /// <summary>
+    /// The sheet set a picture goes to (figures, icons, portraits, creatures, backgrounds, maps,
+    /// interface, skills, effects) and its unit there: the pictures drawn together, which share a
+    /// sheet (one look's frames, one background's layers, one creature's frames).
+    /// </summary>
+    public static (string Group, string Unit) SheetGroup(string id)
     {
-        var head = id.Split('/')[0];
-        return head switch
+        var parts = id.Split('/');
+        string unit = parts.Length > 1 ? parts[0] + "/" + parts[1] : parts[0];
+        string group = parts[0] switch
         {
             "look" or "body" => "figure",
             // The podium's large figures on sheets of their own, which only its three figures draw from.
@@ -65,11 +70,25 @@ public sealed class AssetSet
             "icon" => "icons",
             "portrait" => "portraits",
             "monster" or "minion" or "pet" => "creatures",
-            "bg" or "mapgroup" or "act" => "world",
-            "ui" or "richtext" or "wealth" or "skill" or "passive" or "condition" => "interface",
+            "bg" => "world",
+            "mapgroup" or "act" => "maps",
+            "ui" or "richtext" or "wealth" => "interface",
+            "skill" or "passive" or "condition" => "skills",
             _ => "effects",
         };
+        // Interface pictures and effects are drawn by any screen; their set is one unit.
+        if (group is "interface" or "skills" or "effects" or "maps") unit = group;
+        return (group, unit);
     }
+
+    // Small sheets for the wardrobe, so a town of random looks loads a few of them; a background fills its own sheet.
+    private static (int Size, bool UnitPerSheet) SheetShape(string group) => group switch
+    {
+        "figure" => (512, false),
+        "creatures" => (1024, false),
+        "world" => (2048, true),
+        _ => (2048, false),
+    };
 
     /// <summary>Packs the pictures, writes sheets, sounds and assets.json into <paramref name="outputDir"/>.</summary>
     public AssetManifest Write(string outputDir)
@@ -79,14 +98,25 @@ public sealed class AssetSet
         var sheetDir = Path.Combine(outputDir, "sheets");
         Directory.CreateDirectory(sheetDir);
         foreach (var old in Directory.GetFiles(sheetDir, "*.png")) File.Delete(old);
-        // Sheets are packed per kind of picture, so a loader can fetch only what a screen uses.
+        // Sheets are packed per kind of picture and unit, so a loader fetches only what a screen draws.
         var placed = new Dictionary<string, (int Sheet, int X, int Y)>(StringComparer.Ordinal);
         var jobs = new List<(string Name, int W, int H, byte[] Pixels)>();
-        foreach (var group in Sprites.GroupBy(kv => SheetGroup(kv.Key)).OrderBy(g => g.Key, StringComparer.Ordinal))
+        foreach (var group in Sprites.GroupBy(kv => SheetGroup(kv.Key).Group).OrderBy(g => g.Key, StringComparer.Ordinal))
         {
             var byHash = new Dictionary<string, SpriteBitmap>(StringComparer.Ordinal);
-            foreach (var (_, s) in group) byHash.TryAdd(s.PixelHash, s);
-            var pack = SheetPacker.Pack(byHash);
+            var units = new List<IReadOnlyDictionary<string, SpriteBitmap>>();
+            foreach (var unit in group.GroupBy(kv => SheetGroup(kv.Key).Unit).OrderBy(u => u.Key, StringComparer.Ordinal))
+            {
+                var pictures = new Dictionary<string, SpriteBitmap>(StringComparer.Ordinal);
+                foreach (var (_, s) in unit)
+                {
+                    pictures.TryAdd(s.PixelHash, s);
+                    byHash.TryAdd(s.PixelHash, s);
+                }
+                units.Add(pictures);
+            }
+            var (size, unitPerSheet) = SheetShape(group.Key);
+            var pack = SheetPacker.Pack(units, size, unitPerSheet);
             int first = jobs.Count;
             for (int i = 0; i < pack.Sheets.Count; i++)
                 jobs.Add(($"sheets/{group.Key}_{i:00}.png", pack.Sheets[i].Width, pack.Sheets[i].Height, new byte[pack.Sheets[i].Width * pack.Sheets[i].Height * 4]));
