@@ -76,15 +76,18 @@ public sealed class AssetSet
             "skill" or "passive" or "condition" => "skills",
             _ => "effects",
         };
+        // A podium figure's look is drawn with that figure only.
+        if (group == "podium" && parts.Length > 2) unit = parts[0] + "/" + parts[1] + "/" + parts[2];
         // Interface pictures and effects are drawn by any screen; their set is one unit.
         if (group is "interface" or "skills" or "effects" or "maps") unit = group;
         return (group, unit);
     }
 
-    // Small sheets for the wardrobe, so a town of random looks loads a few of them; a background fills its own sheet.
+    // Small sheets for the wardrobe, so a town of random looks loads only the few that hold its looks; a background fills its own sheet.
     private static (int Size, bool UnitPerSheet) SheetShape(string group) => group switch
     {
-        "figure" => (512, false),
+        "figure" => (256, false),
+        "podium" => (512, false),
         "creatures" => (1024, false),
         "world" => (2048, true),
         _ => (2048, false),
