@@ -17,7 +17,8 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            mallopt(MmapThreshold, 1 << 20);
+            // mallopt answers 0 when it refused; the heap then only keeps its own threshold.
+            if (mallopt(MmapThreshold, 1 << 20) == 0) Log.Info("the C heap kept its own threshold for mapping large blocks");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
