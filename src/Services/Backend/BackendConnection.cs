@@ -68,8 +68,16 @@ internal sealed class BackendConnection : IDisposable
         }
         catch
         {
-            Exec("ROLLBACK TO unit;");
-            Exec("RELEASE unit;");
+            try
+            {
+                Exec("ROLLBACK TO unit;");
+                Exec("RELEASE unit;");
+            }
+            catch (SqliteException)
+            {
+                // SQLite already rolled the whole transaction back (a full disk, an I/O error);
+                // the batch's commit then fails every request in it.
+            }
             throw;
         }
         finally

@@ -41,6 +41,9 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     private readonly Thread writerThread;
     private readonly Thread? checkpointer;
     private readonly ManualResetEventSlim stopping = new(false);
+    private readonly ManualResetEventSlim writerOpen = new(true);
+    private readonly ConcurrentDictionary<string, byte[]> secretKeys = new();
+    private long commits;
     private readonly Dictionary<string, Operation> handlers;
     private readonly object flightGate = new();
     private readonly Dictionary<string, int> inFlight = new();
@@ -119,6 +122,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         writes.CompleteAdding();
+        writerOpen.Set();
         writerThread.Join();
         stopping.Set();
         checkpointer?.Join();
@@ -368,9 +372,6 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     /// <summary>Commits of write batches so far.</summary>
     internal long Commits => Interlocked.Read(ref commits);
 
-    private long commits;
-    private readonly ManualResetEventSlim writerOpen = new(true);
-
     /// <summary>
     /// Test hook: the writer takes no new batch until the returned handle is disposed, so the
     /// writes queued meanwhile share the next commit.
@@ -448,8 +449,6 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     private T InTx<T>(Func<T> body) => Sql.Unit(body);
 
     private void InTx(Action body) => InTx(() => { body(); return 0; });
-
-    private readonly ConcurrentDictionary<string, byte[]> secretKeys = new();
 
     private byte[] SecretKey(string name)
     {

@@ -20,7 +20,7 @@ public sealed class HttpAuthority : ISignInAuthority, IStoreAuthority, IDisposab
 
     private JsonElement Post(string path, object body, string? token = null)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, options: ServiceJson.Options) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, options: ServiceJson.Options) };
         if (token != null) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
         using var response = http.Send(request);
         response.EnsureSuccessStatusCode();
