@@ -78,21 +78,43 @@ public class FigureTests
         Assert.Contains("hat", e);
     }
 
-    [Fact]
-    public void GradeDecidesTheOutlineColour()
+    // Hair back styles 0 to 3 (none, nape, long, ponytail): the woman's always falls lower than the man's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(18)]
+    public void TheWomansHairFallsLowerThanTheMansOfTheSameRow(int style)
     {
-        // Grades 2 to 7 outline in their own colour, so grade reads at a glance.
+        var hair = LookRecipe.ForSkin(new SkinRow(7, "hair", "hair_7", 1, 0, 0, 0)) with { Style = style };
+        var man = FigureRenderer.Render("back_hair", 0, FigureStates.Rest, hair);
+        var woman = FigureRenderer.Render("back_hair", 1, FigureStates.Rest, hair)!;
+        // The pivot is the feet, measured up from the picture's bottom: the bottom lies PivotY below the feet.
+        float manLowest = man == null ? float.MaxValue : -man.PivotY, womanLowest = -woman.PivotY;
+        Assert.True(womanLowest < manLowest - 4, $"style {style}: hers ends at {womanLowest:F1} over the feet, his at {manLowest:F1}");
+    }
+
+    [Fact]
+    public void GradeShowsInATrimInsideADarkOutline()
+    {
+        // The same piece at grades 2 to 7: each grade draws different pixels, and no pixel on the
+        // picture's rim is bright, so no grade draws a bright line round the piece.
         var pose = FigureStates.Rest;
-        var seen = new HashSet<(byte, byte, byte)>();
+        var seen = new HashSet<string>();
         for (int g = 2; g <= 7; g++)
         {
             var pic = FigureRenderer.Render("shoes", 0, pose, LookRecipe.ForItem(new ItemRow(0, "shoes", "", "same", g, 1, 0, 0, 0)) with { Family = 0 })!;
-            var outline = ArtGen.Draw.Palette.GradeColor(g);
-            bool found = false;
-            for (int i = 0; i < pic.Rgba.Length && !found; i += 4)
-                found = pic.Rgba[i + 3] == 255 && Math.Abs(pic.Rgba[i] - outline.R * 255) < 3 && Math.Abs(pic.Rgba[i + 1] - outline.G * 255) < 3 && Math.Abs(pic.Rgba[i + 2] - outline.B * 255) < 3;
-            Assert.True(found, $"grade {g} outline colour not found");
-            Assert.True(seen.Add(((byte)(outline.R * 255), (byte)(outline.G * 255), (byte)(outline.B * 255))));
+            Assert.True(seen.Add(Convert.ToHexString(pic.Rgba)), $"grade {g} looks like another grade");
+            int w = pic.Width, h = pic.Height;
+            byte A(int x, int y) => (uint)x < (uint)w && (uint)y < (uint)h ? pic.Rgba[(y * w + x) * 4 + 3] : (byte)0;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = (y * w + x) * 4;
+                    if (pic.Rgba[i + 3] < 250 || (A(x - 1, y) > 0 && A(x + 1, y) > 0 && A(x, y - 1) > 0 && A(x, y + 1) > 0)) continue;
+                    float light = (0.3f * pic.Rgba[i] + 0.59f * pic.Rgba[i + 1] + 0.11f * pic.Rgba[i + 2]) / 255f;
+                    Assert.True(light < 0.4f, $"grade {g}: a rim pixel at ({x}, {y}) is bright ({light:F2})");
+                }
         }
     }
 }

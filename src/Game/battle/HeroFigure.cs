@@ -19,6 +19,9 @@ public static class HeroFigure
 
     private static readonly string[] BodyLayers = { "upper", "lower", "head", "arm" };
 
+    /// <summary>The figure's layer names, back to front, as the content's figure record gives them.</summary>
+    public static IReadOnlyList<string> LayerOrder => Recipe.Read(TableDb.Document(Record)).Layers;
+
     private static readonly string[] StandardLayers =
         { "back_hair", "lower", "bottom", "shoes", "upper", "top", "sleeve_back", "head", "face", "hair", "hat", "arm", "sleeve", "weapon" };
 

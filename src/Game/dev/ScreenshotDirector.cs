@@ -12,7 +12,7 @@ public sealed class ScreenshotDirector : Component
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "town" };
+    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town" };
 
     private static string? moment;
     private static HostOptions? host;
@@ -84,7 +84,7 @@ public sealed class ScreenshotDirector : Component
             "login" => Scenes.ActiveName == GameLoadScene.Name && World.Find("Start") != null,
             "picker" => World.Find("Link Google") != null && World.Find("Wait") == null,
             "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
-            "gender" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
+            "gender" or "gender-m" or "gender-w" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
             _ => town,
         };
     }
@@ -98,9 +98,9 @@ public sealed class ScreenshotDirector : Component
             case "style":
                 hub!.stylePopup!.Tap = "soldier";
                 return 30;
-            case "gender":
+            case "gender" or "gender-m" or "gender-w":
                 if (hub!.stylePopup is { } style && style.Object.ActiveSelf) Choose(style, "soldier");
-                hub.genderPopup!.Tap = "w";
+                hub.genderPopup!.Tap = moment == "gender-m" ? "m" : "w";
                 return 60;
             case "nickname-error":
                 AnswerNewPlayer();

@@ -117,9 +117,14 @@ internal static class HudBuilder
 
     private static SetGenderPopup GenderPopup(UiNode hud)
     {
-        var hair = new Stuff { type = "skin", value = Data.DefaultHair };
+        // Each choice shows the hero of that gender as a new player wears it: the body and the first hair.
         var popup = ChoicePopup<SetGenderPopup>(hud, "Gender Popup", "choose_gender", 1400f,
-            new[] { ("m", "male", RewardIcon.SpriteIdOf(hair, 0)), ("w", "female", RewardIcon.SpriteIdOf(hair, 1)) }, out var body, out var message);
+            new (string, string, string?)[] { ("m", "male", null), ("w", "female", null) }, out var body, out var message);
+        foreach (var (tab, gender) in new[] { ("m", 0), ("w", 1) })
+        {
+            var picture = UiNode.Of(body.Object.Transform.Find("Tab " + tab)!.Object.Transform.Find("Picture")!.Object);
+            HeroPortrait.Build(picture, PictureSide, 1.45f, gender, Data.DefaultHair);
+        }
         popup.message = message;
         popup.confirmButton = WidgetKit.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
         return popup;
@@ -150,17 +155,31 @@ internal static class HudBuilder
         return popup;
     }
 
-    /// <summary>A tab of a choice window: a picture over its name.</summary>
+    private const float PictureSide = 230f;
+
+    /// <summary>
+    /// A tab of a choice window: a picture over its name, and round it a gold frame with a tick
+    /// that shows while the tab is the one chosen.
+    /// </summary>
     private static void Tab(UiNode row, Window window, string type, string labelKey, string? picture)
     {
-        var tab = row.Node("Tab " + type).Size(380f, 300f).Tag(TapButtonInWindow.TabTag).Image("ui/panel");
-        tab.Child("Picture", p => p.Centre(190f, 190f, 0f, 35f).Image(picture, hitTarget: false));
+        var tab = row.Node("Tab " + type).Size(380f, 320f).Tag(TapButtonInWindow.TabTag).Image("ui/panel");
+        var chosen = tab.Node("Chosen").Stretch(-14f).Image("ui/tab_on", hitTarget: false);
+        chosen.Node("Inner").Stretch(12f).Image("ui/panel", hitTarget: false);
+        chosen.Node("Tick").Anchor(1f, 1f).Size(90f, 90f).Pos(18f, 18f).Image("ui/check", hitTarget: false);
+        chosen.Active(false);
+        tab.Child("Picture", p =>
+        {
+            p.Centre(PictureSide, PictureSide, 0f, 40f);
+            if (picture != null) p.Image(picture, hitTarget: false);
+        });
         tab.Child("Label", l => l.Bottom(70f, 12f).Localized("UI_String", labelKey, 44f));
         var button = tab.Object.Add<TapButtonInWindow>();
         button.buttonImage = tab.Get<Image>();
         button.type = type;
         button.window = window;
         button.text = tab.Object.Transform.Find("Label")!.Object.Get<LocalizedText>();
+        button.chosenMark = chosen.Object;
     }
 
     private static AccountPickerPopup Picker()

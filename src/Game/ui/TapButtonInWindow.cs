@@ -17,6 +17,9 @@ public class TapButtonInWindow : ButtonAnimation
     public LocalizedText? text;
     public SceneObject? bulb;
 
+    /// <summary>Shown while this tab is the one chosen, so the choice is plain to see over the dimming.</summary>
+    public SceneObject? chosenMark;
+
     public string Type
     {
         get => type;
@@ -41,6 +44,7 @@ public class TapButtonInWindow : ButtonAnimation
         bool selected = window != null && window.tap == type;
         buttonSize = selected ? 0.95f : 1f;
         SetColorOn(!selected);
+        if (chosenMark != null && chosenMark.ActiveSelf != selected) chosenMark.SetActive(selected);
     }
 
     public override void Execute()

@@ -44,6 +44,9 @@ public sealed class NewPlayerChoiceTests : StartupFixture
     [Fact]
     public void TheGenderChoiceDressesTheHeroAndUsesTheChoiceUp()
     {
+        foreach (var g in new[] { "m", "f" })
+            foreach (var part in new[] { "upper", "lower", "head", "arm" })
+                Pictures.Register(new Sprite("portrait/body/" + g + "/" + part, null, new Rect(0, 0, 100, 120), new System.Numerics.Vector2(50, 40)));
         var d = LogInAsGuest();
         var gender = Global.controller!.genderPopup!;
         Global.controller.stylePopup!.Object.SetActive(false);
@@ -51,8 +54,18 @@ public sealed class NewPlayerChoiceTests : StartupFixture
         Assert.True(gender.Object.ActiveSelf);
 
         RunUntil(() => false, 0.5);
+        // Each choice shows the hero of its gender, and the chosen one wears the gold frame.
+        foreach (var (tab, g) in new[] { ("m", "m"), ("w", "f") })
+        {
+            var pictures = gender.Object.Transform.Find("Tab " + tab)!.Find("Picture")!.Object.FindAllInChildren<Image>().Select(i => i.Sprite?.Id).ToList();
+            Assert.Contains("portrait/body/" + g + "/head", pictures);
+        }
+        bool Chosen(string tab) => gender.Object.Transform.Find("Tab " + tab)!.Find("Chosen")!.Object.ActiveSelf;
+        Assert.False(Chosen("m") || Chosen("w"));
         Host.Tap(gender.Object.Transform.Find("Tab w")!.Object);
         Assert.Equal("gender_w", gender.message!.Key);
+        Host.Step();
+        Assert.True(Chosen("w") && !Chosen("m"));
         int writes = Saves!.Writes.Count;
         Host.Tap(gender.confirmButton!.Object);
         Assert.False(gender.Object.ActiveSelf);

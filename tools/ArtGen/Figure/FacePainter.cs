@@ -7,7 +7,7 @@ namespace ArtGen.Figure;
 /// <summary>Faces: six eye shapes × four mouths, over a plate that hides the bare head's default eyes.</summary>
 internal static class FacePainter
 {
-    public static void Paint(Pen p, Rig r, LookRecipe l)
+    public static void Paint(Pen p, Rig r, LookRecipe l, int gender = 0)
     {
         var b = r.B;
         p.In(r.Head);
@@ -68,8 +68,12 @@ internal static class FacePainter
                 p.Fill(Shape.Star(4, ey, 2.6f, 1.1f, 5), pal.Accent).Fill(Shape.Star(10.5f, ey, 2.7f, 1.1f, 5), pal.Accent);
                 break;
         }
+        // The woman's faces have lashes and rose lips, the man's heavier brows, whatever the eyes.
+        int eyes = l.Style % 10;
+        if (gender == 1 && eyes is not (8 or 9)) BodyPainter.Lashes(p, ey, ink);
+        if (gender != 1 && eyes is not (2 or 4 or 8)) BodyPainter.Brows(p, ey, ink.Mix(HairPainter.Palette(l.Variant), 0.3f));
         float my = cy - 7.5f;
-        var lip = Rgba.Hex(0x9A4A3A);
+        var lip = gender == 1 ? BodyPainter.Lips : Rgba.Hex(0x9A4A3A);
         switch (l.Style / 10 % 6)
         {
             case 0: p.Fill(Shape.Polygon(6, my + 0.5f, 8, my - 0.9f, 10.5f, my + 0.6f, 10.5f, my + 0.1f, 8, my - 0.3f, 6, my), lip); break;

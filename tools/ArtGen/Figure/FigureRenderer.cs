@@ -50,7 +50,12 @@ public static class FigureRenderer
         int cx = bx - margin, cy = by - margin, cw = bw + 2 * margin, ch = bh + 2 * margin;
         var crop = work.Crop(cx, cy, cw, ch);
         if (look == null) ImageOps.Outline(crop, BodyPainter.Line, outline);
-        else if (layer != "face") ImageOps.Outline(crop, look.Pal.Grade.Mix(Rgba.Black, look.Grade <= 1 ? 0.15f : 0f), outline);
+        else if (layer != "face")
+        {
+            // An ink line in the piece's own darkest shade; the grade shows as a thin trim of its colour inside it.
+            if (look.Grade >= 2) ImageOps.InnerRim(crop, look.Pal.Grade, outline, 0.5f);
+            ImageOps.Outline(crop, look.Pal.Dark.Mix(Rgba.Black, 0.55f), outline);
+        }
         if (glow && layer != "face") ImageOps.Glow(crop, look!.Pal.Light.Mix(look.Pal.Grade, 0.4f), glowR, 0.55f);
         if (crop.OpaqueBounds(2f / 255f) is not var (tx, ty, tw, th)) return null;
         var tight = crop.Crop(tx, ty, tw, th);
@@ -64,8 +69,8 @@ public static class FigureRenderer
         switch (layer)
         {
             case "upper": BodyPainter.Upper(pen, rig, gender); return;
-            case "lower": BodyPainter.Lower(pen, rig); return;
-            case "head": BodyPainter.Head(pen, rig); return;
+            case "lower": BodyPainter.Lower(pen, rig, gender); return;
+            case "head": BodyPainter.Head(pen, rig, gender); return;
             case "arm": BodyPainter.NearArm(pen, rig); return;
         }
         if (look == null) return;
@@ -78,9 +83,9 @@ public static class FigureRenderer
             case "bottom": BottomPainter.Bottom(pen, rig, look); break;
             case "shoes": BottomPainter.Shoes(pen, rig, look); break;
             case "weapon": WeaponPainter.Paint(pen, rig, look); break;
-            case "hair": HairPainter.Front(pen, rig, look); break;
+            case "hair": HairPainter.Front(pen, rig, look, gender); break;
             case "back_hair": HairPainter.Back(pen, rig, look, gender); break;
-            case "face": FacePainter.Paint(pen, rig, look); break;
+            case "face": FacePainter.Paint(pen, rig, look, gender); break;
         }
     }
 }

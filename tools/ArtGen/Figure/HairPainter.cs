@@ -17,14 +17,21 @@ internal static class HairPainter
 
     public static Rgba ColourOf(LookRecipe l) => Palette(l.Variant);
 
-    /// <summary>The back style; short styles grow to the shoulders on the female figure.</summary>
+    /// <summary>
+    /// The back style. The woman's hair is always longer than the man's of the same row: hers grows
+    /// to the shoulders or past them, his is cut short (<see cref="BackScale"/> shortens what falls).
+    /// </summary>
     public static int BackLength(LookRecipe l, int gender)
     {
         int back = l.Style / 6 % 8;
-        return back == 0 && gender == 1 ? 1 : back;
+        if (gender != 1) return back;
+        return back switch { 0 => 1, 1 => 2, 2 => 7, _ => back };
     }
 
-    public static void Front(Pen p, Rig r, LookRecipe l)
+    /// <summary>How far the back hair falls, as a share of its drawn length: short for the man, long for the woman.</summary>
+    public static float BackScale(int gender) => gender == 1 ? 1.15f : 0.55f;
+
+    public static void Front(Pen p, Rig r, LookRecipe l, int gender = 0)
     {
         var b = r.B;
         p.In(r.Head);
@@ -68,6 +75,8 @@ internal static class HairPainter
                 }
                 break;
         }
+        // The woman's hair frames her face with a lock down to the jaw in front of the ear.
+        if (gender == 1) p.Fill(Shape.Capsule(-0.4f, cy + 5, -1.8f, cy - 9.5f, 4.2f, 2.4f), c.Mix(hi, 0.3f));
         if (l.Skin && l.Level >= 3) p.Fill(Shape.Star(-rx * 0.4f, top - 1, 2.4f, 1, 4), l.Pal.Accent);
         if (l.Skin && l.Level >= 4) p.Fill(Shape.Circle(rx * 0.2f, top + 0.5f, 1.4f), l.Pal.Grade);
     }
@@ -77,7 +86,9 @@ internal static class HairPainter
         var b = r.B;
         float cy = b.HeadRy - 1, rx = b.HeadRx, ry = b.HeadRy;
         var c = ColourOf(l).Shade(-0.15f);
-        p.In(r.Head);
+        // What falls below the crown is stretched or shortened from the top of the back hair down.
+        var fall = System.Numerics.Matrix3x2.CreateScale(1f, BackScale(gender), new System.Numerics.Vector2(0, cy + 4));
+        p.In(fall * r.Head);
         switch (BackLength(l, gender))
         {
             case 0:

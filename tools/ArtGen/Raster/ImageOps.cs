@@ -35,6 +35,42 @@ public static class ImageOps
         p.DrawUnder(under);
     }
 
+    /// <summary>
+    /// Tints the visible pixels within <paramref name="width"/> pixels of the picture's edge toward
+    /// <paramref name="colour"/>: a thin coloured trim inside the silhouette.
+    /// </summary>
+    public static void InnerRim(Pixmap p, Rgba colour, float width, float strength)
+    {
+        int r = (int)MathF.Ceiling(width);
+        int w = p.Width, h = p.Height;
+        var d = p.Data;
+        var alpha = new float[w * h];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = d[i * 4 + 3];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float a = alpha[y * w + x];
+                if (a <= 0.35f) continue;
+                bool edge = false;
+                for (int dy = -r; dy <= r && !edge; dy++)
+                    for (int dx = -r; dx <= r; dx++)
+                    {
+                        if (dx * dx + dy * dy > width * width + 0.5f) continue;
+                        int xx = x + dx, yy = y + dy;
+                        if ((uint)xx >= (uint)w || (uint)yy >= (uint)h || alpha[yy * w + xx] < 0.35f)
+                        {
+                            edge = true;
+                            break;
+                        }
+                    }
+                if (!edge) continue;
+                int o = (y * w + x) * 4;
+                d[o] += (colour.R * a - d[o]) * strength;
+                d[o + 1] += (colour.G * a - d[o + 1]) * strength;
+                d[o + 2] += (colour.B * a - d[o + 2]) * strength;
+            }
+    }
+
     /// <summary>A soft halo in <paramref name="colour"/> behind the visible pixels (a separable weighted maximum).</summary>
     public static void Glow(Pixmap p, Rgba colour, int radius, float strength = 0.8f)
     {
