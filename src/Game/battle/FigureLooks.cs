@@ -11,15 +11,16 @@ public static class FigureLooks
     /// <summary>The controller id that clears a layer.</summary>
     public const string EmptyLook = "equip_empty";
 
-    /// <summary>Shows the body parts of gender 0 (man) or 1 (woman); any other value leaves the body as it is.</summary>
-    public static bool ShowBody(int gender, SceneObject[] male, SceneObject[] female)
+    /// <summary>
+    /// Shows the body parts of gender 1 (woman) or else of gender 0 (man): another player's record
+    /// may carry any number, and it reads as 0 here as it does for the looks.
+    /// </summary>
+    public static void ShowBody(int gender, SceneObject[] male, SceneObject[] female)
     {
-        var show = gender switch { 0 => male, 1 => female, _ => null };
-        var hide = gender switch { 0 => female, 1 => male, _ => null };
-        if (show == null || hide == null) return false;
+        var show = gender == 1 ? female : male;
+        var hide = gender == 1 ? male : female;
         foreach (var part in hide) part.SetActive(false);
         foreach (var part in show) part.SetActive(true);
-        return true;
     }
 
     /// <summary>

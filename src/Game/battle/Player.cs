@@ -119,14 +119,12 @@ public class Player : Actor
     public virtual void RefEquip()
     {
         dressCount++;
-        if (FigureLooks.ShowBody(equip.gender, maleBody, femaleBody))
-        {
-            var shown = equip.gender == 1 ? femaleBody : maleBody;
-            upperBody = BodyAnimator(shown, 0);
-            lowerBody = BodyAnimator(shown, 1);
-            head = BodyAnimator(shown, 2);
-            arm = BodyAnimator(shown, 3);
-        }
+        FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
+        var shown = equip.gender == 1 ? femaleBody : maleBody;
+        upperBody = BodyAnimator(shown, 0);
+        lowerBody = BodyAnimator(shown, 1);
+        head = BodyAnimator(shown, 2);
+        arm = BodyAnimator(shown, 3);
         // Only what the records hold is shown: a look left from records replaced since goes first.
         // Then the looks as every figure wears them (a piece only in the slot of its kind, skins
         // over items), so re-dressing never changes the records.

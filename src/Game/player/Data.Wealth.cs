@@ -90,6 +90,9 @@ public sealed partial class Data
     /// <summary>Makes the hero share the player's stats, equipment, skins and skills, then re-dresses it.</summary>
     public void LinkPlayer()
     {
+        // The hero made with the HUD shows when the save is applied, which links it at once: it
+        // starts with the player's own hit points.
+        if (!World.IsAlive(Global.player)) Global.player = World.Find("Player")?.Get<Player>();
         var hero = Global.player;
         if (!World.IsAlive(hero)) return;
         hero!.stat = stat;

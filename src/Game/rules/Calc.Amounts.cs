@@ -22,6 +22,19 @@ public static partial class Calc
     }
 
     /// <summary>
+    /// A real value rounded to the nearest integer (halves to even), saturating at the 64-bit range
+    /// where a cast would wrap; NaN reads as 0.
+    /// </summary>
+    public static long SaturatingRound(double value)
+    {
+        if (double.IsNaN(value)) return 0;
+        double r = Math.Round(value, MidpointRounding.ToEven);
+        if (r >= 9.2233720368547758E18) return long.MaxValue;
+        if (r <= -9.2233720368547758E18) return long.MinValue;
+        return (long)r;
+    }
+
+    /// <summary>
     /// Reads a price tag such as "4.99" as an exact decimal in the invariant culture (a comma is
     /// never a decimal point). False for anything that is not a plain non-negative number, blanks included.
     /// </summary>

@@ -40,6 +40,10 @@ internal static class HudBuilder
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);
 
+        // The hero is made once, here, and waits hidden until the save is applied.
+        controller.scriptPlayer = TownScene.MakeHero();
+        controller.scriptPlayer.Object.SetActive(false);
+
         hud.Active(false);
         return controller;
     }

@@ -18,7 +18,7 @@ public static class TownScene
         var cam = new SceneObject("MainCamera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.Add<Camera>().BackgroundColor = Color.FromBytes(30, 34, 52);
-        cam.Add<MainCamera>();
+        var follow = cam.Add<MainCamera>();
 
         // The town is map 0 of group 0; its background rows are group 0's layers, far ones following the camera more.
         Layer("bg/00/sky", new Vector3(0, 0, 400), 180f, 1f, 0.02f);
@@ -26,8 +26,10 @@ public static class TownScene
         Layer("bg/00/near", new Vector3(0, -152, 200), 45f, 0.4f, 0f);
         Layer("bg/00/ground", new Vector3(0, -205, 100), 45f, 0f, 0f);
 
-        var hero = HeroFigure.Build("Player", player: true);
-        hero.Transform.LocalPosition = HeroSpot;
+        var hero = Hero();
+        hero.Transform.Position = HeroSpot;
+        // A hero kept from an earlier scene started there; this scene's camera learns it here.
+        follow.SetTarget(hero.Object);
 
         // Other players' heroes come and go with the town: once it is gone, the chat leaves its channel.
         new SceneObject("Online").Add<Online>().figureTemplate = HeroFigure.TownFigure;
@@ -40,6 +42,27 @@ public static class TownScene
         var stand = podium.Add<Podium>();
         stand.figureTemplate = HeroFigure.PodiumFigure;
         Stage(podium);
+    }
+
+    /// <summary>
+    /// The hero lives for the whole run, so every town reuses it: the one found by name, else the
+    /// one the HUD made, else (a town opened without the login) one made now and kept alive.
+    /// </summary>
+    public static Player Hero()
+    {
+        var hero = World.Find("Player")?.Get<Player>();
+        if (hero == null && World.IsAlive(Global.controller?.scriptPlayer)) hero = Global.controller!.scriptPlayer;
+        hero ??= MakeHero();
+        hero.Object.SetActive(true);
+        return hero;
+    }
+
+    /// <summary>The run's hero, kept across scene loads from the moment it is made.</summary>
+    public static Player MakeHero()
+    {
+        var hero = HeroFigure.Build("Player", player: true);
+        hero.Object.Add<DontDestroy>();
+        return hero;
     }
 
     /// <summary>

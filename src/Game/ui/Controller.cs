@@ -33,6 +33,17 @@ public sealed class Controller : Component
 
     public bool dataShown;
 
+    /// <summary>The stage controller of the battle scene now loaded; it registers itself when it starts.</summary>
+    public MapManager? mapManager;
+
+    public MapManager? MapManager => mapManager;
+
+    /// <summary>The hero, made once with the HUD and kept for the whole run; hidden until the save is applied.</summary>
+    public Player? scriptPlayer;
+
+    /// <summary>The aim marker, shown with the hero once the save is applied.</summary>
+    public SceneObject? aim;
+
     /// <summary>Set when the HUD's name label must redraw at its next pass (a new display name).</summary>
     public bool playerNameDirty;
 
@@ -197,10 +208,12 @@ public sealed class Controller : Component
 
     public bool GetBulb(string name) => bulbs.TryGetValue(name, out bool on) && on;
 
-    /// <summary>Prepares the HUD once the save is applied.</summary>
+    /// <summary>Prepares the HUD once the save is applied: the hero and its aim marker show.</summary>
     public void LoadedData()
     {
         dataShown = true;
+        aim?.SetActive(true);
+        if (World.IsAlive(scriptPlayer)) scriptPlayer!.Object.SetActive(true);
         recommendEquip = Equip.Empty();
     }
 

@@ -75,16 +75,27 @@ public sealed class HeroDressingTests : PlayerFixture
         Assert.Equal("look/0004_0/hat", LookOn(hero, "hat"));
     }
 
-    [Fact]
-    public void AGenderOutsideZeroAndOneLeavesTheBodyAndReadsTheMansLooks()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void AGenderOutsideZeroAndOneIsDrawnAsZeroByTheBodyAndTheLooks(int gender)
     {
         BuildData();
         var hero = HeroFigure.Build("Player", player: false);
-        hero.equip = Equip.Empty(gender: 7);
-        hero.equipSkin = Equip.Empty(gender: 7);
+        hero.equip = Equip.Empty(gender: 1);
+        hero.equipSkin = Equip.Empty(gender: 1);
+        hero.RefEquip();
+        Assert.True(hero.femaleBody.All(p => p.ActiveSelf));
+
+        // Another player's record with a gender of 2 (or any other number) shows the man's body
+        // and the man's looks, and the body animators are the shown ones.
+        hero.equip = Equip.Empty(gender: gender);
+        hero.equipSkin = Equip.Empty(gender: gender);
         hero.equip.hat = 4;
         hero.RefEquip();
-        Assert.True(hero.maleBody.All(p => p.ActiveSelf));
+        Assert.True(hero.maleBody.All(p => p.ActiveSelf) && hero.femaleBody.All(p => !p.ActiveSelf));
+        Assert.Same(hero.maleBody[0].Get<Animator>(), hero.upperBody);
         Assert.Equal("look/0004_0/hat", LookOn(hero, "hat"));
     }
 }
