@@ -114,7 +114,7 @@ public static class GalleryScene
     private static void Button(UiNode parent, string label, string sprite, Action action)
     {
         parent.Node(label).Size(230, 90).Image(sprite)
-            .Add<GalleryButton>(b => b.Clicked = action)
+            .Add<PressButton>(b => b.Clicked = action)
             .Child("Label", l => l.Stretch().Text(label, 40, TextAlignment.MiddleCenter, Color.White));
     }
 
@@ -131,7 +131,7 @@ public static class GalleryScene
             row.Node("Text").Stretch(28, 200, 0, 0)
                 .RichText($"<color=grey>#{i:000}</color>  <sprite=3> {price}", 40, TextAlignment.MiddleLeft, Ink);
             row.Node("Buy").Anchor(1f, 0.5f).Size(170, 76).Pos(-14, 0).Image("ui/button_yellow")
-                .Add<GalleryButton>()
+                .Add<PressButton>()
                 .Child("Label", l => l.Stretch().Text("Buy", 36, TextAlignment.MiddleCenter, Color.FromBytes(60, 40, 10)));
         }
     }

@@ -19,15 +19,15 @@ public static class DataLoadScene
         var canvas = Ui.Canvas("Loading", 10);
         TitleBackdrop.Background(canvas);
         WidgetKit.LoadingBar(canvas, -360f, out var bar, out var label);
-        canvas.Child("Tip Band", b => b.Bottom(90f, 110f, 300f, 300f).Fill(new Color(0f, 0f, 0f, 0.35f))
-            .Child("Tip", t => t.Stretch().Text("", 42f, color: WidgetKit.Gold)));
+        var tip = canvas.Node("Tip Band").Bottom(90f, 110f, 300f, 300f).Fill(new Color(0f, 0f, 0f, 0.35f))
+            .Node("Tip").Stretch().Text("", 42f, color: WidgetKit.Gold);
         var notice = WidgetKit.Notice("Notice", keepAlive: false);
 
         var loaderObject = new SceneObject("DataLoader");
         var loader = loaderObject.Add<DataLoader>();
         loader.progressBar = bar;
         loader.progressText = label;
-        loader.loadNameText = canvas.Object.Transform.Find("Tip")!.Object.Get<Text>();
+        loader.loadNameText = tip.Get<Text>();
         loader.noticePopup = notice;
         LoadingBar.Draw(bar, label, 0f);
 

@@ -24,8 +24,8 @@ public static class GameLoadScene
         canvas.Object.Add<MainUI>().controller = controller;
         TitleBackdrop.Background(canvas);
         WidgetKit.VersionLabel(canvas);
-        canvas.Child("Social State", s => s.Anchor(0f, 0f).Size(600f, 70f).Pos(40f, 30f).Text("", 32f, TextAlignment.MiddleLeft,
-            new Color(1f, 1f, 1f, 0.6f)));
+        var socialState = canvas.Node("Social State").Anchor(0f, 0f).Size(600f, 70f).Pos(40f, 30f).Text("", 32f, TextAlignment.MiddleLeft,
+            new Color(1f, 1f, 1f, 0.6f));
 
         // The continue button hides itself when it first starts; the link button waits hidden. Both
         // show when the title login has logged the guest in.
@@ -41,7 +41,7 @@ public static class GameLoadScene
         title.loadWindow = wait;
         title.loginButtons = buttons.Object;
         title.noticePopup = notice;
-        title.text = canvas.Object.Transform.Find("Social State")!.Object.Get<Text>();
+        title.text = socialState.Get<Text>();
         guest.loadWindow = wait;
         google.loadWindow = wait;
         google.noticePopup = notice;
@@ -52,11 +52,11 @@ public static class GameLoadScene
     private static LinkAndLoginPopup LinkPopup(UiNode canvas, NoticePopupInLoad? notice)
     {
         var shade = WidgetKit.ShadedPanel(canvas, "Link And Login Popup", 1500f, 820f, out var body);
-        body.Child("Content", c => c.Stretch(80f, 80f, 80f, 360f).Localized("UI_String", "", 50f, wrap: true));
+        var content = body.Node("Content").Stretch(80f, 80f, 80f, 360f).Localized("UI_String", "", 50f, wrap: true);
         var popup = shade.Object.Add<LinkAndLoginPopup>();
         popup.body = body.Object;
         popup.notDestroy = true;
-        popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
+        popup.content = content.Get<LocalizedText>();
         foreach (var (type, key, y) in new[] { (1, "linked_login", -90f), (2, "linked_move", -250f) })
         {
             var choice = WidgetKit.Button<GoogleLinkLoginButton>(body, "Choice " + type, key, 900f, 130f, 0f, y);

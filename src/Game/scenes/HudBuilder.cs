@@ -30,12 +30,12 @@ internal static class HudBuilder
         var picker = Picker();
         StartUp.UsePicker(picker);
 
-        NamePlate(hud, controller);
+        var rename = NamePlate(hud, controller);
         controller.nicknamePopup = NicknamePopup(hud);
-        hud.Object.Transform.Find("Name Plate")!.Object.Transform.Find("Rename")!.Object.Get<ModifyNameButton>()!.popup = controller.nicknamePopup;
+        rename.popup = controller.nicknamePopup;
         AccountPopup(hud, out var account);
-        WidgetKit.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
-        Place(hud, "Account", new Vector2(1f, 1f), new Vector2(-100f, -100f));
+        var accountButton = WidgetKit.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
+        Place(accountButton.Object, new Vector2(1f, 1f), new Vector2(-100f, -100f));
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);
@@ -61,20 +61,20 @@ internal static class HudBuilder
         return shade.Object;
     }
 
-    private static void Place(UiNode parent, string child, Vector2 anchor, Vector2 pos)
+    private static void Place(SceneObject node, Vector2 anchor, Vector2 pos)
     {
-        var rt = (RectTransform)parent.Object.Transform.Find(child)!;
+        var rt = (RectTransform)node.Transform;
         rt.SetAnchor(anchor);
         rt.Pivot = anchor;
         rt.AnchoredPosition = pos;
     }
 
-    private static void NamePlate(UiNode hud, Controller controller)
+    /// <summary>The name plate: the player's name and the rename button, which it returns.</summary>
+    private static ModifyNameButton NamePlate(UiNode hud, Controller controller)
     {
         var plate = hud.Node("Name Plate").Anchor(0f, 1f).Size(800f, 120f).Pos(40f, -40f).Image("ui/panel", hitTarget: false);
-        plate.Child("Name", n => n.Stretch(36f, 225f, 0f, 0f).Text("", 50f, TextAlignment.MiddleLeft));
-        var name = plate.Object.Transform.Find("Name")!.Object;
-        var label = name.Add<PlayerName>();
+        var name = plate.Node("Name").Stretch(36f, 225f, 0f, 0f).Text("", 50f, TextAlignment.MiddleLeft);
+        var label = name.Object.Add<PlayerName>();
         label.text = name.Get<Text>();
         controller.playerName = label;
         var rename = WidgetKit.Button<ModifyNameButton>(plate, "Rename", "rename", 200f, 90f, 0f, 0f, "ui/button_yellow", 34f);
@@ -82,6 +82,7 @@ internal static class HudBuilder
         rt.SetAnchor(new Vector2(1f, 0.5f));
         rt.Pivot = new Vector2(1f, 0.5f);
         rt.AnchoredPosition = new Vector2(-15f, 0f);
+        return rename;
     }
 
     private static SetNicknamePopup NicknamePopup(UiNode hud)
@@ -89,8 +90,7 @@ internal static class HudBuilder
         var shade = WidgetKit.ShadedPanel(hud, "Nickname Popup", 1300f, 720f, out var body);
         body.Child("Title", t => t.Top(120f, 50f).Localized("UI_String", "nickname", 64f, color: WidgetKit.Gold));
         body.Node("Input").Centre(900f, 120f, 0f, 70f).InputField(out var field, "", 52f, characterLimit: 20);
-        body.Child("Message", m => m.Centre(1100f, 90f, 0f, -60f).Localized("UI_String", "nickname_hint", 40f));
-        var message = body.Object.Transform.Find("Message")!.Object;
+        var message = body.Node("Message").Centre(1100f, 90f, 0f, -60f).Localized("UI_String", "nickname_hint", 40f);
         var popup = shade.Object.Add<SetNicknamePopup>();
         popup.body = body.Object;
         popup.notDestroy = true;
@@ -123,12 +123,8 @@ internal static class HudBuilder
     {
         // Each choice shows the hero of that gender as a new player wears it: the body and the first hair.
         var popup = ChoicePopup<SetGenderPopup>(hud, "Gender Popup", "choose_gender", 1400f,
-            new (string, string, string?)[] { ("m", "male", null), ("w", "female", null) }, out var body, out var message);
-        foreach (var (tab, gender) in new[] { ("m", 0), ("w", 1) })
-        {
-            var picture = UiNode.Of(body.Object.Transform.Find("Tab " + tab)!.Object.Transform.Find("Picture")!.Object);
-            HeroPortrait.Build(picture, PictureSide, 1.45f, gender, Data.DefaultHair);
-        }
+            new (string, string, string?)[] { ("m", "male", null), ("w", "female", null) }, out var body, out var message, out var pictures);
+        for (int gender = 0; gender < pictures.Length; gender++) HeroPortrait.Build(pictures[gender], PictureSide, 1.45f, gender, Data.DefaultHair);
         popup.message = message;
         popup.confirmButton = WidgetKit.Action(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, null, "ui/button_green");
         return popup;
@@ -137,24 +133,23 @@ internal static class HudBuilder
     private static SetStylePopup StylePopup(UiNode hud)
     {
         var tabs = SetStylePopup.Styles.Select(s => (s.Key, s.Key, RewardIcon.SpriteIdOf(new Stuff { type = "item", value = s.Weapon }, 0))).ToArray();
-        var popup = ChoicePopup<SetStylePopup>(hud, "Style Popup", "choose_style_title", 1800f, tabs, out var body, out var message);
+        var popup = ChoicePopup<SetStylePopup>(hud, "Style Popup", "choose_style_title", 1800f, tabs, out var body, out var message, out _);
         popup.message = message;
         WidgetKit.Button<SetStyleConfirmButton>(body, "Confirm", "confirm", 420f, 130f, 0f, -320f, "ui/button_green").popup = popup;
         return popup;
     }
 
-    /// <summary>A hidden choice window over a shade: a title, a row of tabs, the message line under them.</summary>
+    /// <summary>A hidden choice window over a shade: a title, a row of tabs, the message line under them; the tabs' pictures in their order.</summary>
     private static T ChoicePopup<T>(UiNode hud, string name, string titleKey, float width, (string Type, string Label, string? Picture)[] tabs,
-        out UiNode body, out LocalizedText message) where T : Window, new()
+        out UiNode body, out LocalizedText message, out UiNode[] pictures) where T : Window, new()
     {
         var shade = WidgetKit.ShadedPanel(hud, name, width, 880f, out body);
         var popup = shade.Object.Add<T>();
         body.Child("Title", t => t.Top(120f, 40f).Localized("UI_String", titleKey, 64f, color: WidgetKit.Gold));
         var row = body.Node("Tabs").Centre(width - 300f, 320f, 0f, 90f).Horizontal(spacing: 70f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
-        foreach (var (type, label, picture) in tabs) Tab(row, popup, type, label, picture);
-        body.Child("Message", m => m.Centre(width - 300f, 90f, 0f, -160f).Localized("UI_String", "", 46f));
-        message = body.Object.Transform.Find("Message")!.Object.Get<LocalizedText>()!;
+        pictures = tabs.Select(t => Tab(row, popup, t.Type, t.Label, t.Picture)).ToArray();
+        message = body.Node("Message").Centre(width - 300f, 90f, 0f, -160f).Localized("UI_String", "", 46f).Get<LocalizedText>();
         shade.Active(false);
         return popup;
     }
@@ -163,27 +158,25 @@ internal static class HudBuilder
 
     /// <summary>
     /// A tab of a choice window: a picture over its name, and round it a gold frame with a tick
-    /// that shows while the tab is the one chosen.
+    /// that shows while the tab is the one chosen. Returns the picture's node.
     /// </summary>
-    private static void Tab(UiNode row, Window window, string type, string labelKey, string? picture)
+    private static UiNode Tab(UiNode row, Window window, string type, string labelKey, string? picture)
     {
         var tab = row.Node("Tab " + type).Size(380f, 320f).Tag(TapButtonInWindow.TabTag).Image("ui/panel");
         var chosen = tab.Node("Chosen").Stretch(-14f).Image("ui/tab_on", hitTarget: false);
         chosen.Node("Inner").Stretch(12f).Image("ui/panel", hitTarget: false);
         chosen.Node("Tick").Anchor(1f, 1f).Size(90f, 90f).Pos(18f, 18f).Image("ui/check", hitTarget: false);
         chosen.Active(false);
-        tab.Child("Picture", p =>
-        {
-            p.Centre(PictureSide, PictureSide, 0f, 40f);
-            if (picture != null) p.Image(picture, hitTarget: false);
-        });
-        tab.Child("Label", l => l.Bottom(70f, 12f).Localized("UI_String", labelKey, 44f));
+        var pictureNode = tab.Node("Picture").Centre(PictureSide, PictureSide, 0f, 40f);
+        if (picture != null) pictureNode.Image(picture, hitTarget: false);
+        var label = tab.Node("Label").Bottom(70f, 12f).Localized("UI_String", labelKey, 44f);
         var button = tab.Object.Add<TapButtonInWindow>();
         button.buttonImage = tab.Get<Image>();
         button.type = type;
         button.window = window;
-        button.text = tab.Object.Transform.Find("Label")!.Object.Get<LocalizedText>();
+        button.text = label.Get<LocalizedText>();
         button.chosenMark = chosen.Object;
+        return pictureNode;
     }
 
     private static AccountPickerPopup Picker()
@@ -207,11 +200,11 @@ internal static class HudBuilder
     private static SceneObject Toast()
     {
         var toast = Ui.Node("SmallNotice").Centre(1600f, 80f).Image("ui/toast", hitTarget: false);
-        toast.Child("Text", t => t.Stretch(30f, 30f, 0f, 0f).Localized("UI_String", "", 40f));
-        toast.Child("Plain", t => t.Stretch(30f, 30f, 0f, 0f).Text("", 40f));
+        var text = toast.Node("Text").Stretch(30f, 30f, 0f, 0f).Localized("UI_String", "", 40f);
+        var plain = toast.Node("Plain").Stretch(30f, 30f, 0f, 0f).Text("", 40f);
         var notice = toast.Object.Add<SmallNotice>();
-        notice.text = toast.Object.Transform.Find("Text")!.Object.Get<LocalizedText>();
-        notice.dText = toast.Object.Transform.Find("Plain")!.Object.Get<Text>();
+        notice.text = text.Get<LocalizedText>();
+        notice.dText = plain.Get<Text>();
         return toast.Object;
     }
 
@@ -220,10 +213,10 @@ internal static class HudBuilder
         var shade = WidgetKit.ShadedPanel(Ui.Node("ConfirmPopup"), "Shade", 1300f, 700f, out var body);
         var root = shade.Object.Parent!;
         UiNode.Of(root).Stretch();
-        body.Child("Content", c => c.Stretch(80f, 80f, 80f, 230f).Localized("UI_String", "", 50f, wrap: true));
+        var content = body.Node("Content").Stretch(80f, 80f, 80f, 230f).Localized("UI_String", "", 50f, wrap: true);
         var popup = root.Add<ConfirmPopup>();
         popup.body = body.Object;
-        popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
+        popup.content = content.Get<LocalizedText>();
         WidgetKit.Button<YesButton>(body, "Yes", "yes", 380f, 130f, -230f, -230f, "ui/button_red").popup = popup;
         WidgetKit.Button<QuitPopupButton>(body, "No", "no", 380f, 130f, 230f, -230f, "ui/button_grey").popup = popup;
         return root;

@@ -29,12 +29,12 @@ public sealed class AdOverlayView : Component
         var view = canvas.Object.Add<AdOverlayView>();
         var panel = canvas.Node("Ad").Stretch().Fill(new Color(0.05f, 0.06f, 0.1f, 0.96f), hitTarget: true);
         panel.Node("Title").Centre(1600, 200, 0, 120).Text("Rewarded ad", 110, TextAlignment.MiddleCenter, Color.White);
-        panel.Node("Seconds").Centre(1600, 160, 0, -80).Text("", 72, TextAlignment.MiddleCenter, new Color(1f, 0.85f, 0.3f));
+        var seconds = panel.Node("Seconds").Centre(1600, 160, 0, -80).Text("", 72, TextAlignment.MiddleCenter, new Color(1f, 0.85f, 0.3f));
         panel.Node("Close").Anchor(1f, 1f).Size(150, 150).Pos(-40, -40).Image("ui/button_red")
-            .Add<GalleryButton>(b => b.Clicked = view.Close)
+            .Add<PressButton>(b => b.Clicked = view.Close)
             .Child("X", x => x.Stretch().Text("X", 80, TextAlignment.MiddleCenter, Color.White));
         view.panel = panel.Object;
-        view.seconds = panel.Object.Transform.Find("Seconds")?.Object.Get<Text>();
+        view.seconds = seconds.Get<Text>();
         panel.Object.SetActive(false);
         return view;
     }

@@ -10,10 +10,14 @@ internal static class WidgetKit
 
     /// <summary>A button of kind <typeparamref name="T"/> with a "UI_String" label, centred at (x, y) in its parent.</summary>
     public static T Button<T>(UiNode parent, string name, string key, float w, float h, float x, float y,
-        string sprite = "ui/button", float font = 44f) where T : ButtonAnimation, new()
+        string sprite = "ui/button", float font = 44f) where T : ButtonAnimation, new() =>
+        Button<T>(parent, name, key, w, h, x, y, sprite, font, out _);
+
+    private static T Button<T>(UiNode parent, string name, string key, float w, float h, float x, float y,
+        string sprite, float font, out Text? label) where T : ButtonAnimation, new()
     {
         var node = parent.Node(name).Centre(w, h, x, y).Image(sprite);
-        if (key.Length > 0) node.Child("Label", l => l.Stretch(16f, 16f, 0f, 0f).Localized("UI_String", key, font));
+        label = key.Length > 0 ? node.Node("Label").Stretch(16f, 16f, 0f, 0f).Localized("UI_String", key, font).Get<Text>() : null;
         var button = node.Object.Add<T>();
         button.buttonImage = node.Get<Image>();
         return button;
@@ -23,8 +27,8 @@ internal static class WidgetKit
     public static SimpleEventButton Action(UiNode parent, string name, string key, float w, float h, float x, float y, Action? action,
         string sprite = "ui/button", float font = 44f)
     {
-        var b = Button<SimpleEventButton>(parent, name, key, w, h, x, y, sprite, font);
-        b.text = b.Object.Transform.Find("Label")?.Object.Get<Text>();
+        var b = Button<SimpleEventButton>(parent, name, key, w, h, x, y, sprite, font, out var label);
+        b.text = label;
         b.callback = action;
         return b;
     }
@@ -46,13 +50,13 @@ internal static class WidgetKit
         var canvas = Ui.Canvas(canvasName, 100);
         if (keepAlive) canvas.Add<DontDestroy>();
         var shade = ShadedPanel(canvas, "Notice", 1600f, 820f, out var body);
-        body.Child("Content", c => c.Stretch(90f, 90f, 80f, 250f).Localized("UI_String", "", 52f, wrap: true));
-        body.Child("Plain", c => c.Stretch(90f, 90f, 80f, 250f).Text("", 46f, wrap: true));
+        var content = body.Node("Content").Stretch(90f, 90f, 80f, 250f).Localized("UI_String", "", 52f, wrap: true);
+        var plain = body.Node("Plain").Stretch(90f, 90f, 80f, 250f).Text("", 46f, wrap: true);
         var popup = shade.Object.Add<NoticePopupInLoad>();
         popup.body = body.Object;
         popup.notDestroy = true;
-        popup.content = body.Object.Transform.Find("Content")!.Object.Get<LocalizedText>();
-        popup.contentText = body.Object.Transform.Find("Plain")!.Object.Get<Text>();
+        popup.content = content.Get<LocalizedText>();
+        popup.contentText = plain.Get<Text>();
         // The buttons shown sit side by side, centred; hidden ones take no room.
         var row = body.Node("Buttons").Bottom(150f, 60f).Horizontal(spacing: 60f);
         row.Get<LayoutGroup>().ChildAlignment = new System.Numerics.Vector2(0.5f, 0.5f);

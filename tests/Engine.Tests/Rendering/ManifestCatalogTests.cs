@@ -1,6 +1,6 @@
-using Fixtures;
 using System.Numerics;
 using Engine.Tests.Audio;
+using Fixtures;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,6 +1,6 @@
-using Fixtures;
 using System.Numerics;
 using Engine;
+using Fixtures;
 using Game.Tests.PlayerState;
 using Services;
 

@@ -165,7 +165,7 @@ public sealed class PopupTests : PlayerFixture
                 var screen = panel.Object.Add<ScreenPopup>();
                 panel.Object.SetActive(false);
                 var open = canvas.Node("Open").Size(200f, 100f).Pos(0f, -500f).Fill(Color.White, hitTarget: true);
-                open.Object.Add<GalleryButton>().Clicked = () => panel.Object.SetActive(true);
+                open.Object.Add<PressButton>().Clicked = () => panel.Object.SetActive(true);
                 Host.Step();
                 Host.Tap(open.Object);
                 Assert.True(panel.Object.ActiveSelf);

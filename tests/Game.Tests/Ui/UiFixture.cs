@@ -1,5 +1,5 @@
-using Fixtures;
 using Engine;
+using Fixtures;
 using Game.Tests.PlayerState;
 
 namespace Game.Tests.Ui;

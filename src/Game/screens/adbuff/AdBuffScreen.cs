@@ -32,8 +32,8 @@ public static class AdBuffScreen
         var row = body.Node("Panels").Stretch(40f, 40f, 60f, 160f).Horizontal(spacing: 40f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
         for (int no = 1; no <= Data.AdBuffCount; no++) Panel(row, no);
-        WidgetKit.Action(body, "Close", "", 110f, 110f, 0f, 0f, () => shade.Object.SetActive(false), "ui/close");
-        var close = (RectTransform)body.Object.Transform.Find("Close")!;
+        var closeButton = WidgetKit.Action(body, "Close", "", 110f, 110f, 0f, 0f, () => shade.Object.SetActive(false), "ui/close");
+        var close = (RectTransform)closeButton.Object.Transform;
         close.SetAnchor(new Vector2(1f, 1f));
         close.AnchoredPosition = new Vector2(-20f, -20f);
         shade.Active(false);

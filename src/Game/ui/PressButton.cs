@@ -3,8 +3,8 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The gallery's button: it sinks while held and acts on a click, from the raw pointer events.</summary>
-public sealed class GalleryButton : Component
+/// <summary>A plain button of the gallery and the ad overlay: it sinks while held and acts on a click, from the raw pointer events.</summary>
+public sealed class PressButton : Component
 {
     public Action? Clicked;
 
