@@ -6,8 +6,10 @@ public static class BenchMain
 {
     public static int Main(string[] args)
     {
-        // "load" runs the server load test; everything else goes to BenchmarkDotNet.
+        // "load" runs the server load test; everything else but the bunnymark goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "load") return Services.LoadRun.Run(args[1..]);
+        // "bunnymark" draws in a window (run it under Xvfb): the engine's draw path beside the library's own loop.
+        if (args.Length > 0 && args[0] == "bunnymark") return Draw.Bunnymark.Run();
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }
