@@ -107,7 +107,7 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
                 if (f < 0)
                     foreach (int cp in batch) glyphs[Key(b, cp)] = default;
                 else
-                    Rasterise(b, chain.Fonts[f], batch);
+                    Rasterise(b, chain.Fonts[f], batch, chain.BoldEm(f));
             }
             list.Clear();
         }
@@ -117,7 +117,7 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
 
     private static bool IsBlank(int cp) => cp <= 0x20 || cp is 0x7F or 0xA0 or 0x3000 or 0xFEFF || cp is >= 0x2000 and <= 0x200F;
 
-    private void Rasterise(int bucket, TrueTypeFont font, List<int> cps)
+    private void Rasterise(int bucket, TrueTypeFont font, List<int> cps, float boldEm)
     {
         int asc = font.Ascender, desc = font.Descender;
         int height = asc - desc;
@@ -146,18 +146,25 @@ internal sealed unsafe class WindowGlyphAtlas : IDisposable
                 var info = infos[i];
                 var img = info.Image;
                 var g = new Glyph();
-                if (img.Data != null && img.Width > 0 && img.Height > 0 && img.Width <= PageSize - 2 * Padding && img.Height <= PageSize - 2 * Padding)
+                int w = img.Width, h = img.Height, pad = 0;
+                byte* pixels = (byte*)img.Data;
+                byte[]? bold = null;
+                // A face lighter than the chain's first is thickened here to its weight.
+                if (boldEm > 0f && pixels != null && w > 0 && h > 0)
+                    bold = SyntheticBold.Embolden(new ReadOnlySpan<byte>(pixels, w * h), w, h, boldEm * emPx, out pad, out w, out h);
+                if (pixels != null && w > 0 && h > 0 && w <= PageSize - 2 * Padding && h <= PageSize - 2 * Padding)
                 {
-                    var (page, x, y) = Place(bucket, img.Width, img.Height);
-                    Blit(allPages[page], x, y, (byte*)img.Data, img.Width, img.Height);
+                    var (page, x, y) = Place(bucket, w, h);
+                    fixed (byte* thick = bold)
+                        Blit(allPages[page], x, y, bold != null ? thick : pixels, w, h);
                     g = new Glyph
                     {
                         Page = page,
-                        Source = new Rect(x, y, img.Width, img.Height),
-                        Left = info.OffsetX / emPx,
-                        Top = (info.OffsetY - ascentPx) / emPx,
-                        Width = img.Width / emPx,
-                        Height = img.Height / emPx,
+                        Source = new Rect(x, y, w, h),
+                        Left = (info.OffsetX - pad) / emPx,
+                        Top = (info.OffsetY - pad - ascentPx) / emPx,
+                        Width = w / emPx,
+                        Height = h / emPx,
                         Drawable = true,
                     };
                 }

@@ -24,14 +24,49 @@ public class FontChainTests
     [InlineData('ñ', 0)]
     [InlineData('1', 0)]
     [InlineData('한', 1)]
-    [InlineData('あ', 1)]
-    [InlineData('カ', 1)]
     [InlineData('戰', 2)]
     [InlineData('裝', 2)]
     public void EachScriptIsDrawnByTheFirstFontOfTheChainThatHasIt(char c, int font)
     {
         Assert.Equal(font, Chain.FontFor(c));
         for (int earlier = 0; earlier < font; earlier++) Assert.False(Chain.Fonts[earlier].HasGlyph(c));
+    }
+
+    // The Hangul face has kana too, but a Japanese line takes its kana and marks from the ideographs' face.
+    [Theory]
+    [InlineData('あ')]
+    [InlineData('カ')]
+    [InlineData('ー')]
+    [InlineData('「')]
+    [InlineData('。')]
+    public void KanaAndCjkMarksAreDrawnByTheIdeographsFace(char c) => Assert.Equal(Chain.FontFor('漢'), Chain.FontFor(c));
+
+    [Fact]
+    public void OnlyTheLighterIdeographFaceIsThickenedToTheBoldLatinWeight()
+    {
+        Assert.Equal(new[] { 700, 700, 400 }, Chain.Fonts.Select(f => f.Weight));
+        Assert.Equal(0f, Chain.BoldEm(0));
+        Assert.Equal(0f, Chain.BoldEm(1));
+        // Regular to bold: about a twentieth of an em more on each stroke, a fortieth on each side.
+        Assert.InRange(Chain.BoldEm(2), 0.02f, 0.03f);
+    }
+
+    [Fact]
+    public void SyntheticBoldWidensAStrokeOnEverySideAndGrowsThePicture()
+    {
+        // A one-pixel stroke, three pixels tall, in a 3 × 3 picture.
+        byte[] stroke = [0, 255, 0, 0, 255, 0, 0, 255, 0];
+        var same = SyntheticBold.Embolden(stroke, 3, 3, 0f, out int none, out int w0, out int h0);
+        Assert.Equal((0, 3, 3), (none, w0, h0));
+        Assert.Equal(stroke, same);
+
+        var bold = SyntheticBold.Embolden(stroke, 3, 3, 1f, out int pad, out int w, out int h);
+        Assert.Equal((1, 5, 5), (pad, w, h));
+        // The middle row: the stroke at x 2 now covers x 1 to 3 fully, and nothing beyond.
+        Assert.Equal(new byte[] { 0, 255, 255, 255, 0 }, bold.AsSpan(2 * w, w).ToArray());
+        // It grew a pixel above and below as well.
+        Assert.Equal(255, bold[0 * w + 2]);
+        Assert.Equal(255, bold[4 * w + 2]);
     }
 
     [Fact]

@@ -47,6 +47,21 @@ public sealed class FontChain
         return new FontChain(list);
     }
 
+    /// <summary>
+    /// How much a font of the chain is thickened when it is drawn, in em: none for the first
+    /// font, and for a lighter one enough to match its weight, so that a line mixing scripts
+    /// (bold Latin, a regular ideograph face) looks like one font.
+    /// </summary>
+    public float BoldEm(int font)
+    {
+        if (font <= 0 || font >= fonts.Length) return 0f;
+        int lighter = fonts[0].Weight - fonts[font].Weight;
+        return lighter >= 150 ? lighter * BoldEmPerWeight : 0f;
+    }
+
+    // Regular to bold, 300 weight classes, thickens each stroke by about 0.05 em (0.025 on each side).
+    private const float BoldEmPerWeight = 0.025f / 300f;
+
     /// <summary>Index of the first font that has the code point, or −1 when none has it.</summary>
     public int FontFor(int codePoint)
     {
@@ -58,9 +73,20 @@ public sealed class FontChain
             found = (sbyte)i;
             break;
         }
+        // Kana and the CJK marks come from the face that draws the ideographs when it has them, so a
+        // Japanese or Chinese line is one design rather than kana of a Hangul face among them.
+        if (found >= 0 && IsKanaOrCjkMark(codePoint) && IdeographFont is int ideographs and >= 0 && ideographs != found && fonts[ideographs].HasGlyph(codePoint))
+            found = (sbyte)ideographs;
         byCodePoint[codePoint] = found;
         return found;
     }
+
+    private int? ideographFont;
+
+    // The first face with the ideograph 一.
+    private int IdeographFont => ideographFont ??= Array.FindIndex(fonts, f => f.HasGlyph(0x4E00));
+
+    private static bool IsKanaOrCjkMark(int c) => c is >= 0x3000 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF00 and <= 0xFFEF;
 
     public bool Covers(int codePoint) => FontFor(codePoint) >= 0;
 

@@ -25,7 +25,7 @@ public sealed class TrueTypeFont
         uint version = U32(0);
         if (version != 0x00010000 && version != 0x74727565) throw Bad("not a TrueType font (collections and CFF outlines are not read)");
         int numTables = U16(4);
-        int head = -1, hhea = -1, hmtx = -1, maxp = -1, cmap = -1, glyf = -1;
+        int head = -1, hhea = -1, hmtx = -1, maxp = -1, cmap = -1, glyf = -1, os2 = -1, os2Length = 0;
         for (int t = 0; t < numTables; t++)
         {
             int rec = 12 + t * 16;
@@ -41,10 +41,13 @@ public sealed class TrueTypeFont
                 case 0x6D617870: maxp = offset; break; // maxp
                 case 0x636D6170: cmap = offset; break; // cmap
                 case 0x676C7966: glyf = offset; break; // glyf
+                case 0x4F532F32: os2 = offset; os2Length = length; break; // OS/2
             }
         }
         if (head < 0 || hhea < 0 || hmtx < 0 || maxp < 0 || cmap < 0 || glyf < 0) throw Bad("a required table is missing");
 
+        // The weight class (400 regular, 700 bold); a font without the table reads as regular.
+        Weight = os2 >= 0 && os2Length >= 6 ? U16(os2 + 4) : 400;
         UnitsPerEm = U16(head + 18);
         if (UnitsPerEm is < 16 or > 16384) throw Bad("units per em out of range");
         Ascender = S16(hhea + 4);
@@ -118,6 +121,9 @@ public sealed class TrueTypeFont
     public int Descender { get; }
     public int LineGap { get; }
     public int GlyphCount { get; }
+
+    /// <summary>The weight class of the face: 400 regular, 700 bold.</summary>
+    public int Weight { get; }
 
     public static TrueTypeFont Load(string path) => Parse(Path.GetFileName(path), File.ReadAllBytes(path));
 
