@@ -652,21 +652,20 @@ public static class World
         tickList.Clear();
         physicsList.Clear();
         guiList.Clear();
-        JoinScene(KeepAliveScene);
-        JoinScene(ActiveScene);
-        passVersion = structureVersion;
-
-        static void JoinScene(Scene s)
+        JoinSegments(static seg =>
         {
-            var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                var seg = SegmentOf(roots[i]);
-                if (seg.Tick.Count > 0) tickList.AddRange(seg.Tick);
-                if (seg.Physics.Count > 0) physicsList.AddRange(seg.Physics);
-                if (seg.Gui.Count > 0) guiList.AddRange(seg.Gui);
-            }
-        }
+            if (seg.Tick.Count > 0) tickList.AddRange(seg.Tick);
+            if (seg.Physics.Count > 0) physicsList.AddRange(seg.Physics);
+            if (seg.Gui.Count > 0) guiList.AddRange(seg.Gui);
+        });
+        passVersion = structureVersion;
+    }
+
+    // Every root's segment in root order, keep-alive roots first.
+    private static void JoinSegments(Action<RootSegment> join)
+    {
+        for (int i = 0; i < KeepAliveScene.Roots.Count; i++) join(SegmentOf(KeepAliveScene.Roots[i]));
+        for (int i = 0; i < ActiveScene.Roots.Count; i++) join(SegmentOf(ActiveScene.Roots[i]));
     }
 
     /// <summary>The live world renderers in tree order, for the render step.</summary>
@@ -696,20 +695,12 @@ public static class World
         if (drawVersion == structureVersion) return;
         worldDrawList.Clear();
         screenDrawList.Clear();
-        JoinScene(KeepAliveScene);
-        JoinScene(ActiveScene);
-        drawVersion = structureVersion;
-
-        static void JoinScene(Scene s)
+        JoinSegments(static seg =>
         {
-            var roots = s.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                var seg = SegmentOf(roots[i]);
-                if (seg.WorldDraw.Count > 0) worldDrawList.AddRange(seg.WorldDraw);
-                if (seg.ScreenDraw.Count > 0) screenDrawList.AddRange(seg.ScreenDraw);
-            }
-        }
+            if (seg.WorldDraw.Count > 0) worldDrawList.AddRange(seg.WorldDraw);
+            if (seg.ScreenDraw.Count > 0) screenDrawList.AddRange(seg.ScreenDraw);
+        });
+        drawVersion = structureVersion;
     }
 
     // ---------------------------------------------------------------- layout marks
