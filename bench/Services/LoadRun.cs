@@ -59,7 +59,9 @@ public static partial class LoadRun
         var random = new Random(7);
         foreach (int i in Enumerable.Range(0, clients))
         {
-            var b = new NetworkBackend(url);
+            // A client keeps no history of its calls here: a thousand of them recording every 20 KB
+            // save would make the clients' own collections part of the latency measured.
+            var b = new NetworkBackend(url) { Calls = { Capacity = 1 } };
             var login = b.LoginGuest($"guest-load-{i}", true, null, null);
             while (!login.IsDone) { b.Pump(); Thread.Sleep(1); }
             if (!login.Succeeded) throw new InvalidOperationException(login.Error!.Describe());
@@ -134,7 +136,14 @@ public static partial class LoadRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"latency ms: p50 {P(0.50):F1}  p90 {P(0.90):F1}  p99 {P(0.99):F1}  max {P(1):F1}"));
         Console.WriteLine($"read back: {checkedKeys} acknowledged keys checked, {lost} lost");
+        // The clients' own collections are in every latency above.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"clients' GC: {GC.CollectionCount(2)} full collections, {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused; machine load {MachineLoad()}"));
     }
+
+    /// <summary>The one-minute load average where the system tells it: a shared machine's figures depend on it.</summary>
+    private static string MachineLoad() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     private static int Arg(string[] args, string name, int fallback)
     {

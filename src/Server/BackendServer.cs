@@ -119,32 +119,18 @@ public sealed partial class BackendServer : IAsyncDisposable
     /// <summary>A small JSON body of the authorities, or null (logged in one line) when it is too large or no text.</summary>
     private async Task<JsonDocument?> ReadJson(HttpContext http, string path)
     {
-        var body = await ReadBody(http.Request, MaxAnonymousBody);
+        using var body = await RequestBody.Read(http.Request, MaxAnonymousBody);
         if (body == null) return null;
         try
         {
-            return BackendCore.ParseArgs(body);
+            // A copy: the document outlives the pooled body.
+            return BackendCore.ParseArgs(body.Memory.ToArray());
         }
         catch (ServiceException e)
         {
             Refused(path, e.Message);
             return null;
         }
-    }
-
-    /// <summary>The body, or null when it is longer than limit bytes.</summary>
-    private static async Task<byte[]?> ReadBody(HttpRequest request, int limit)
-    {
-        if (request.ContentLength > limit) return null;
-        using var body = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int n;
-        while ((n = await request.Body.ReadAsync(buffer)) > 0)
-        {
-            if (body.Length + n > limit) return null;
-            body.Write(buffer, 0, n);
-        }
-        return body.ToArray();
     }
 
     private void Refused(string what, string why) => LogRefused(app.Logger, what, why);
@@ -168,12 +154,12 @@ public sealed partial class BackendServer : IAsyncDisposable
             bool needsLogin = Core.NeedsLogin(operation);
             using var ctx = Core.Admit(Bearer(http.Request.Headers.Authorization.ToString()), http.Connection.RemoteIpAddress);
             if (needsLogin && !ctx.HasLogin) return (200, Refusal(new ServiceException(ErrorCode.NotLoggedIn, "not logged in")));
-            var body = await ReadBody(http.Request, needsLogin ? MaxBody : MaxAnonymousBody);
+            using var body = await RequestBody.Read(http.Request, needsLogin ? MaxBody : MaxAnonymousBody);
             if (body == null) return (200, Refusal(new ServiceException(ErrorCode.TooLarge, "the request is too large")));
             JsonDocument args;
             try
             {
-                args = BackendCore.ParseArgs(body);
+                args = BackendCore.ParseArgs(body.Memory);
             }
             catch (ServiceException e)
             {

@@ -32,8 +32,13 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     private const int MaxBatch = 128;
     private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(100);
 
+    // Readers that never all pause keep the log from starting over; past this size the writer
+    // waits for them to finish once and empties it.
+    private const long LogResetBytes = 32 << 20;
+
     private readonly BackendConnection writer;
     private readonly string? readerConnection;
+    private readonly string? logPath;
     private readonly ConcurrentBag<BackendConnection> idleReaders = new();
     private readonly ConcurrentBag<BackendConnection> allReaders = new();
     private readonly ThreadLocal<BackendConnection?> current = new();
@@ -80,6 +85,7 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
             writer.Exec("PRAGMA journal_mode=WAL;");
             writer.Exec(Options.SyncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
             readerConnection = new SqliteConnectionStringBuilder(csb.ToString()) { Mode = SqliteOpenMode.ReadOnly }.ToString();
+            logPath = Path.GetFullPath(Options.DatabasePath) + "-wal";
             // Checkpoints copy the log into the file and sync it: a thread of their own does that,
             // so commits only append to the log. The writer checkpoints itself only when the log
             // has grown far past what the checkpointer leaves.
@@ -155,21 +161,29 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     };
 
     /// <summary>
-    /// Starts a request: resolves the caller's token and counts the request in flight for its
-    /// player. The count covers queued requests too, so it must be taken when the request arrives.
-    /// remote is the caller's address (null in process).
+    /// Starts a request: resolves the caller's login (its player, and whether it was retired or
+    /// the player banned, as they stand now) and counts the request in flight for its player. The
+    /// count covers queued requests too, so it must be taken when the request arrives. remote is
+    /// the caller's address (null in process).
     /// </summary>
     public RequestContext Admit(string? token, IPAddress? remote = null)
     {
         if (string.IsNullOrEmpty(token)) return new RequestContext(null, null, null, false, remote);
         string hash = Secrets.Sha256Hex(token);
-        var player = Read(() => Scalar("SELECT player_id FROM logins WHERE token_hash = @h", ("@h", hash)) as string);
-        if (player == null) return new RequestContext(null, hash, null, false, remote);
+        var login = Read(() =>
+        {
+            using var r = Reader(
+                "SELECT l.id, l.player_id, l.retired, p.banned FROM logins l JOIN players p ON p.id = l.player_id WHERE l.token_hash = @h",
+                ("@h", hash));
+            return r.Read() ? new LoginState(new Session(r.GetString(1), r.GetInt64(0)), r.GetInt64(2) != 0, r.GetInt64(3) != 0) : null;
+        });
+        if (login == null) return new RequestContext(null, hash, null, false, remote);
+        string player = login.Session.PlayerId;
         lock (flightGate)
         {
             inFlight.TryGetValue(player, out int n);
             inFlight[player] = n + 1;
-            return new RequestContext(this, hash, player, n + 1 > Options.InFlightLimit, remote);
+            return new RequestContext(this, hash, player, n + 1 > Options.InFlightLimit, remote) { Login = login };
         }
     }
 
@@ -208,15 +222,9 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         try
         {
             if (h.ReadOnly) return Task.FromResult(Read(Run));
-            if (!h.NeedsLogin) return WriteAsync(Run)!;
-            // The caller is found, and a write's arguments checked, beside the writer: the writer
-            // itself only changes the database.
-            var write = Read(() =>
-            {
-                var s = Caller()!.Value;
-                return h.Prepare != null ? h.Prepare(s, new Args(args)) : () => h.Run(s, new Args(args), ctx);
-            });
-            return WriteAsync(write)!;
+            if (h.Prepare == null) return WriteAsync(Run)!;
+            // A write's arguments are checked beside the writer: the writer itself only changes the database.
+            return WriteAsync(h.Prepare(Caller()!.Value, new Args(args)))!;
         }
         catch (Exception e)
         {
@@ -261,16 +269,12 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         return doc;
     }
 
-    private Session ResolveSession(RequestContext ctx)
+    private static Session ResolveSession(RequestContext ctx)
     {
-        if (ctx.TokenHash == null) throw new ServiceException(ErrorCode.NotLoggedIn, "not logged in");
-        using var r = Reader(
-            "SELECT l.id, l.player_id, l.retired, p.banned FROM logins l JOIN players p ON p.id = l.player_id WHERE l.token_hash = @h",
-            ("@h", ctx.TokenHash));
-        if (!r.Read()) throw new ServiceException(ErrorCode.NotLoggedIn, "not logged in");
-        if (r.GetInt64(2) != 0) throw new ServiceException(ErrorCode.LoginReplaced, "a newer login replaced this one");
-        if (r.GetInt64(3) != 0) throw new ServiceException(ErrorCode.Banned, "the account is banned");
-        return new Session(r.GetString(1), r.GetInt64(0));
+        var login = ctx.Login ?? throw new ServiceException(ErrorCode.NotLoggedIn, "not logged in");
+        if (login.Retired) throw new ServiceException(ErrorCode.LoginReplaced, "a newer login replaced this one");
+        if (login.Banned) throw new ServiceException(ErrorCode.Banned, "the account is banned");
+        return login.Session;
     }
 
     /// <summary>
@@ -352,6 +356,20 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
         }
     }
 
+    private int batchesSinceLogCheck;
+
+    private void ResetLogWhenLarge()
+    {
+        try
+        {
+            if (new FileInfo(logPath!).Length > LogResetBytes) writer.Exec("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            // Readers held on past the busy timeout; the next check tries again.
+        }
+    }
+
     private void CheckpointLoop(string connection)
     {
         using var conn = new BackendConnection(connection);
@@ -407,6 +425,11 @@ public sealed partial class BackendCore : IDisposable, IChatAuthority
     /// </summary>
     private void RunBatch(List<WriteWork> batch)
     {
+        if (logPath != null && ++batchesSinceLogCheck >= 16)
+        {
+            batchesSinceLogCheck = 0;
+            ResetLogWhenLarge();
+        }
         var results = new object?[batch.Count];
         var errors = new Exception?[batch.Count];
         Exception? failed = null;

@@ -23,6 +23,9 @@ public sealed class RequestContext : IDisposable
     internal string? InFlightPlayer { get; }
     internal bool OverInFlight { get; }
 
+    /// <summary>The caller's login as it stood when the request arrived; null without a valid token.</summary>
+    internal LoginState? Login { get; init; }
+
     /// <summary>The caller's address; null for a caller in this process.</summary>
     internal System.Net.IPAddress? Remote { get; }
 
