@@ -15,7 +15,7 @@ public static class FigureArt
 
     /// <summary>
     /// The podium's figures stand at twice the town's size; their looks are drawn this much finer
-    /// (only the idle state), under "podium/" + the look's controller id, so they stay sharp there.
+    /// (only the resting pose), under "podium/" + the look's controller id, so they stay sharp there.
     /// </summary>
     public const float StillDetail = 2.5f;
 
@@ -106,14 +106,15 @@ public static class FigureArt
         return set;
     }
 
-    /// <summary>The idle state alone, drawn <see cref="StillDetail"/> times finer, for figures shown large.</summary>
+    /// <summary>The idle state alone, in its resting pose, drawn <see cref="StillDetail"/> times finer, for figures shown large.</summary>
     public static AssetSet StillController(string id, string layer, int gender, LookRecipe? look)
     {
         var set = new AssetSet();
         string still = StillPrefix + id;
         var frames = new FrameSet(still, set);
         var idle = FigureStates.All[0];
-        var clip = idle.Frames.Select(pose => frames.Add(FigureRenderer.Render(layer, gender, pose, look, StillDetail) ?? SpriteBitmap.Empty)).ToList();
+        // The resting pose alone: a still figure need not breathe, and one frame at this size is memory enough.
+        var clip = new List<string> { frames.Add(FigureRenderer.Render(layer, gender, idle.Frames[0], look, StillDetail) ?? SpriteBitmap.Empty) };
         set.AddClip(AssetManifest.ClipId(still, idle.Name), new AssetManifestClip(clip, idle.Fps, idle.Loop));
         set.AddController(still, FigureStates.StillMachine);
         return set;
