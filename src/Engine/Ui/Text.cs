@@ -54,7 +54,22 @@ public class Text : Graphic, IContentSize
     public void SetNumber(string? prefix, long num, IReadOnlyList<string> unitWords)
     {
         number ??= new NumberBuffer();
-        bool changed = number.Write(prefix, num, unitWords);
+        ShowBuffer(number.Write(prefix, num, unitWords));
+    }
+
+    /// <summary>
+    /// Shows characters the caller composed (a read-out of several numbers), copied into the same
+    /// buffer as <see cref="SetNumber"/>: nothing is marked when they are the ones shown. Shown as
+    /// written, without markup.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> text)
+    {
+        number ??= new NumberBuffer();
+        ShowBuffer(number.Write(text));
+    }
+
+    private void ShowBuffer(bool changed)
+    {
         if (!changed && showsNumber) return;
         showsNumber = true;
         contentDirty = true;

@@ -24,6 +24,9 @@ public static class RewardIcon
         }
     }
 
+    /// <summary>The picture id of an item in the given gender; null when it has none.</summary>
+    public static string? ItemSpriteId(int itemNo, int gender) => IconRow(DB_Item.Entity(itemNo)?.icon, gender == 1 ? 1 : 0);
+
     private static string? IconRow(int? row, int gender)
     {
         var rows = Global.data?.itemIcon?.row;

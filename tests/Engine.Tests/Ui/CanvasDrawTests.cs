@@ -138,6 +138,32 @@ public class CanvasDrawTests : UiTest
     }
 
     [Fact]
+    public void ComposedCharactersShowAsWrittenAndRewritingThemMakesNoString()
+    {
+        var label = Root.Node("Timer").Anchor(0, 0).Size(1440, 720).Text("", 72).Object.Get<Text>()!;
+        label.SetCharacters("01:29:97 <b>");
+        Host.Step();
+        var t = Host.DrawList.Commands[0];
+        Assert.Equal("01:29:97 <b>", t.Characters.Slice(t.Start, t.Length).ToString());
+        Assert.Equal("01:29:97 <b>", label.Value);
+
+        Span<char> a = stackalloc char[8];
+        "00:59:99".AsSpan().CopyTo(a);
+        label.SetCharacters(a);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            a[7] = (char)('0' + i % 10);
+            label.SetCharacters(a);
+            label.SetCharacters(a);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Step();
+        t = Host.DrawList.Commands[0];
+        Assert.Equal("00:59:99", t.Characters.Slice(t.Start, t.Length).ToString());
+    }
+
+    [Fact]
     public void AWorldCanvasIsSeenThroughTheMainCameraAndTakesTaps()
     {
         var cam = new SceneObject("MainCamera");
