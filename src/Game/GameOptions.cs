@@ -25,6 +25,9 @@ public sealed class GameOptions
 
     public int Bots { get; private set; }
 
+    /// <summary>Set by --battle: the sandbox setup to open.</summary>
+    public string? Battle { get; private set; }
+
     /// <summary>Set by --reliability-run: the whole run, with this many lives.</summary>
     public int? ReliabilityLives { get; private set; }
 
@@ -52,6 +55,11 @@ public sealed class GameOptions
             o => o.Host.MemoryStats = true)
         .Switch("--gallery", "open a screen with every widget of the interface toolkit", o => o.Host.FirstScene = GalleryScene.Name)
         .Switch("--arena", "open the battle engine's stress scene (80 fighters, 400 shots)", o => o.Host.FirstScene = ArenaScene.Name)
+        .Value<string>("--battle", "SETUP", "open the battle sandbox: " + string.Join(", ", BattleSandbox.Setups), (o, v) =>
+        {
+            o.Battle = BattleSandbox.IsSetup(v) ? v : throw Needs("one of " + string.Join(", ", BattleSandbox.Setups));
+            o.Host.FirstScene = BattleSandbox.Name;
+        })
         .OptionalValue<int>("--reliability-run", "LIVES", "kill and restart the headless game LIVES times (default 50) and report what was kept",
             DefaultLives, (o, n) => o.ReliabilityLives = n > 0 ? n : throw Needs("a positive whole number"))
         .Value<string>("--reliability-worker", "DIR", "one life of the reliability run, which starts it itself", (o, v) => o.ReliabilityWorker = v)

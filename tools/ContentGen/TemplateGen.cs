@@ -21,13 +21,16 @@ internal static class TemplateGen
             if (s.Pooled) Pool(s.PoolName ?? s.Name, id, s.InitCount);
         }
 
-        JsonObject Effect(double lifeTime, string sprite, bool particles) => new()
+        JsonObject Effect(double lifeTime, string sprite, bool particles, string? sound = null)
         {
-            ["tag"] = "Untagged", ["layer"] = "Decor", ["lifeTime"] = lifeTime, ["sprite"] = sprite, ["particles"] = particles,
-        };
+            var e = new JsonObject { ["tag"] = "Untagged", ["layer"] = "Decor", ["lifeTime"] = lifeTime, ["sprite"] = sprite, ["particles"] = particles };
+            // A sound its animation plays at its first frame.
+            if (sound != null) e["sound"] = sound;
+            return e;
+        }
         c.Template("effect", "hit_spark", Effect(300, "fx/hit_spark", true));
-        Pool("SummonEffect", c.Template("effect", "summon_effect", Effect(1000, "fx/summon", true)), 3);
-        Pool("SummonEffectEvil", c.Template("effect", "summon_effect_evil", Effect(1000, "fx/summon_evil", true)), 3);
+        Pool("SummonEffect", c.Template("effect", "summon_effect", Effect(1000, "fx/summon", true, "Summoning")), 3);
+        Pool("SummonEffectEvil", c.Template("effect", "summon_effect_evil", Effect(1000, "fx/summon_evil", true, "Summoning")), 3);
         c.Template("effect", "muzzle_flash", Effect(80, "fx/muzzle_flash", true));
         c.Template("effect", "shell", Effect(600, "fx/shell", true));
 
@@ -40,13 +43,13 @@ internal static class TemplateGen
         Pool("ExpText", c.Template("text", "exp_text", Text("EXP +", 0.5, 0.8, 1)), 20);
         Pool("GoldText", c.Template("text", "gold_text", Text("+", 1, 0.85, 0.2)), 20);
 
-        JsonObject Pickup(string sprite, string sound) => new()
+        JsonObject Pickup(string component, string sprite, string sound) => new()
         {
-            ["tag"] = "Drop", ["layer"] = "Pickup", ["image"] = sprite, ["shadow"] = "monster/shadow", ["soundName"] = sound,
+            ["tag"] = "Drop", ["layer"] = "Pickup", ["component"] = component, ["image"] = sprite, ["shadow"] = "monster/shadow", ["soundName"] = sound,
             ["collider"] = new JsonObject { ["shape"] = "circle", ["radius"] = 0.15, ["trigger"] = true, ["layer"] = "Pickup" },
         };
-        Pool("Coin", c.Template("pickup", "coin", Pickup("pickup/coin", "CoinPickup")), 30);
-        Pool("DropItem", c.Template("pickup", "drop_item", Pickup("pickup/item", "ItemPickup")), 10);
+        Pool("Coin", c.Template("pickup", "coin", Pickup("Coin", "pickup/coin", "CoinPickup")), 30);
+        Pool("DropItem", c.Template("pickup", "drop_item", Pickup("DropItem", "pickup/item", "ItemPickup")), 10);
 
         foreach (var (name, count) in InterfacePools) Pool(name, $"tmpl/ui/{name.ToLowerInvariant()}", count);
 

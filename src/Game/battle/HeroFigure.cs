@@ -41,6 +41,8 @@ public static class HeroFigure
     {
         var figure = Build("TownFigure", player: false);
         figure.stat.moveSpeed = 50;
+        // A fighter starts with the hit points of its stats; a figure without any would start dead.
+        figure.stat.mhp = 100;
         return figure.Object;
     });
 
@@ -63,7 +65,7 @@ public static class HeroFigure
     {
         var root = Root(name, parent, out var recipe);
         var copy = root.Add<OtherPlayer>();
-        root.Add<RigidBody>();
+        copy.physicsBody = root.Add<RigidBody>();
         var parts = Parts(root, recipe, unit, still ? StillPrefix : "");
         (copy.image, copy.maleBody, copy.femaleBody, copy.equipAnim, copy.nameText) = parts;
         if (still)

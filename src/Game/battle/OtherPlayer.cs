@@ -19,7 +19,6 @@ public class OtherPlayer : Actor
     /// <summary>The figure's parts, as the hero has them.</summary>
     public SceneObject[] maleBody = Array.Empty<SceneObject>();
     public SceneObject[] femaleBody = Array.Empty<SceneObject>();
-    public SceneObject? image;
     public Animator[] equipAnim = Array.Empty<Animator>();
 
     /// <summary>The prefix of the finer pictures this figure's looks are drawn in ("" for the town's own size).</summary>
@@ -63,8 +62,15 @@ public class OtherPlayer : Actor
         set => inHome = value;
     }
 
+    /// <summary>The fighter's step; a paused game holds the figure still.</summary>
+    public override void Tick()
+    {
+        if (Global.pause) return;
+        base.Tick();
+    }
+
     /// <summary>Re-dresses the figure from its own records, as the hero does.</summary>
-    public virtual void RefEquip()
+    public override void RefEquip()
     {
         dressCount++;
         FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);

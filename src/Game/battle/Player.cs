@@ -23,8 +23,6 @@ public class Player : Actor
     /// <summary>The name label above the head; null on a figure without one.</summary>
     public WorldText? nameText;
 
-    /// <summary>The object whose children are the figure's layers, named as the looks name them.</summary>
-    public SceneObject? image;
 
     /// <summary>The body animators of the shown gender, taken by <see cref="RefEquip"/>.</summary>
     public Animator? upperBody, lowerBody, head, arm;
@@ -95,10 +93,11 @@ public class Player : Actor
     }
 
     /// <summary>The hero adds the player's bonus stats; other players' figures have only their own.</summary>
-    public override void ResultStat()
+    public override Stat ResultStat()
     {
         base.ResultStat();
-        if (player && Global.data != null) rStat = Calc.SumStat(rStat, Global.data.addedStat);
+        if (player && Global.data != null) Calc.SumStatInto(rStat, rStat, Global.data.addedStat);
+        return rStat;
     }
 
     // What the hero's label shows now, so it is rewritten only when the level or the name changes.
@@ -116,7 +115,7 @@ public class Player : Actor
     }
 
     /// <summary>Re-dresses the figure from its own records: the body of its gender, every worn item, then every worn skin.</summary>
-    public virtual void RefEquip()
+    public override void RefEquip()
     {
         dressCount++;
         FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
@@ -133,7 +132,7 @@ public class Player : Actor
     }
 
     /// <summary>Re-applies the looks: items first, then skins over them.</summary>
-    public virtual void RefEquipAnim()
+    public override void RefEquipAnim()
     {
         FigureLooks.Dress(image, equip, equipSkin);
         SetStatus("ref", true);

@@ -121,7 +121,7 @@ public static class ArenaScene
 
     // ---------------------------------------------------------------- background
 
-    private static void Background(ArenaArt art)
+    internal static void Background(ArenaArt art)
     {
         // Far layers follow the camera more; the ground moves with the world; clouds drift.
         Layer(art, "bg/42/sky", new Vector3(0, 0, 400), 180f, 1f, 0f, new Color(0.55f, 0.5f, 0.65f));

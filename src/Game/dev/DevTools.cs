@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// The development aids and their flags: the reliability run, the town's development players,
-/// the screenshot moments, the widget gallery and the arena. None of them is on the player's path
+/// the screenshot moments, the widget gallery, the arena and the battle sandbox. None of them is on the player's path
 /// unless its flag is given.
 /// </summary>
 public static class DevTools
@@ -25,6 +25,7 @@ public static class DevTools
         if (game.ShotAt != null) ScreenshotDirector.Use(game.ShotAt, game.Host);
         GalleryScene.Register();
         ArenaScene.Register();
+        BattleSandbox.Register(game.Battle);
         return null;
     }
 }

@@ -5,14 +5,15 @@ namespace Game;
 /// <summary>
 /// Development aid behind <c>--shot-at MOMENT</c>: waits for a moment of the start-up, plays the
 /// player's part where the moment needs it (a style and gender chosen, a refused nickname typed),
-/// lets the screen settle and then has the window quit with its screenshot.
+/// lets the screen settle and then has the window quit with its screenshot. The moment "battle" is
+/// the battle sandbox's own (see <see cref="BattleDirector.Showcasing"/>).
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town" };
+    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle" };
 
     private static string? moment;
     private static HostOptions? host;
@@ -53,7 +54,7 @@ public sealed class ScreenshotDirector : Component
             {
                 settle = Drive();
             }
-            else if (moment is not ("notice" or "loading" or "login"))
+            else if (moment is not ("notice" or "loading" or "login" or "battle"))
             {
                 LogIn();
             }
@@ -85,6 +86,7 @@ public sealed class ScreenshotDirector : Component
             "picker" => World.Find("Link Google") != null && World.Find("Wait") == null,
             "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
             "gender" or "gender-m" or "gender-w" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
+            "battle" => BattleDirector.Showcasing,
             _ => town,
         };
     }
@@ -118,6 +120,7 @@ public sealed class ScreenshotDirector : Component
                 AnswerNewPlayer();
                 return 80;
             case "loading":
+            case "battle":
                 return 0;
             case "picker":
                 World.Find("Link Google")!.Get<GoogleLoginButton>()!.PointerClick(null);

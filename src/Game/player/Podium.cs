@@ -63,6 +63,9 @@ public sealed class Podium : Component
             figure.equipSkin = skin;
             figure.RefEquip();
             figure.isStuck = true;
+            // A podium figure only stands: the fighter's step, which orders fighters in depth by
+            // their height, would undo the places' shared depth.
+            figure.Enabled = false;
             var body = made.Get<RigidBody>();
             if (body != null) body.Kind = BodyKind.Kinematic;
 

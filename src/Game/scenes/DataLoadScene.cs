@@ -42,6 +42,9 @@ public static class DataLoadScene
             return;
         }
 
+        // The field's templates, before the pools that copy them start.
+        TemplateBuilders.RegisterAll();
+
         var services = new SceneObject("Services");
         services.Add<DontDestroy>();
         services.Add<SoundManager>();

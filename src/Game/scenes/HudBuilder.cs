@@ -20,8 +20,7 @@ internal static class HudBuilder
         hud.Add<DontDestroy>();
         var controller = hud.Object.Add<Controller>();
         hud.Add<Connection>();
-        // The toast is also the template of the "SmallNotice" pool.
-        controller.templateList["SmallNotice"] = Templates.Register(ToastTemplate, Toast);
+        controller.templateList["SmallNotice"] = RegisterToast();
         controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
         controller.lightRewardP = new Template("LightRewardPopup", RewardToast);
 
@@ -196,6 +195,9 @@ internal static class HudBuilder
     }
 
     // ---------------------------------------------------------------- templates
+
+    /// <summary>The toast's template, registered also as the template of the "SmallNotice" pool.</summary>
+    public static Template RegisterToast() => Templates.Register(ToastTemplate, Toast);
 
     private static SceneObject Toast()
     {

@@ -19,6 +19,21 @@ public sealed class Controller : Component
     /// <summary>The recommended piece per slot (-1 none), for the HUD's recommendation mark.</summary>
     public Equip recommendEquip = Equip.Empty();
 
+    /// <summary>The sleep cover is up: the battle runs on without visuals and pickups are collected at once.</summary>
+    public bool sleepMode;
+
+    /// <summary>The gold box, where picked-up coins fly; none until the HUD has one.</summary>
+    public WealthBox? goldBox;
+
+    /// <summary>The inventory button, where picked-up items fly; none until the HUD has one.</summary>
+    public SceneObject? inventoryButton;
+
+    public bool SleepMode => sleepMode;
+
+    public WealthBox? GoldBox => goldBox;
+
+    public SceneObject? InventoryButton => inventoryButton;
+
     /// <summary>The exit notice on screen; null while none is shown.</summary>
     public string? exitNotice;
 

@@ -137,6 +137,43 @@ public sealed class PoolTests : BattleFixture
         Assert.Equal(before, built);
     }
 
+    [Theory]
+    [InlineData("tmpl/text/damage_text")]
+    [InlineData("tmpl/pickup/coin")]
+    public void ABurstOfTextsOrCoinsInOneFrameKeepsEachTakersSetUpAndAllComeBack(string template)
+    {
+        StartServices();
+        var manager = Global.poolManager!;
+        manager.Build("{\"pools\":[{\"name\":\"Burst\",\"template\":\"" + template + "\",\"initCount\":10}]}");
+        Host.Step();
+        var pool = manager.list["Burst"];
+        var taken = new List<SceneObject>();
+        float at = (float)Time.Now;
+        for (int i = 0; i < 25; i++)
+        {
+            var o = manager.GetObject("Burst", new Vector3(i * 10f, -100f, 0f))!;
+            if (o.Get<DamageText>() is { } text) text.Init();
+            if (o.Get<Coin>() is { } coin) coin.Init();
+            taken.Add(o);
+        }
+        Host.Step();
+        foreach (var o in taken)
+        {
+            var text = o.Get<DamageText>();
+            var coin = o.Get<Coin>();
+            // A second start would have set the clock of the copy again, in this later frame.
+            Assert.Equal("Burst", text?.poolName ?? coin!.poolName);
+            Assert.Equal(at * (text != null ? 1000f : 1f), text?.birthTime ?? coin!.birthTime, 3);
+            Assert.True(o.ActiveSelf);
+        }
+
+        foreach (var o in taken) o.Get<Coin>()?.Obtain();
+        Rng.Seed(8);
+        Host.RunFor(1.1);
+        Assert.All(taken, o => Assert.True(o.Parent == pool.Object && !o.ActiveSelf));
+        Assert.Equal(26, pool.poolingObjectQueue.Count);
+    }
+
     [Fact]
     public void APoolNamedOtherwiseThanItsTemplateTakesItsCopiesBackByItsListName()
     {

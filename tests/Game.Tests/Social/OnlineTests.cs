@@ -102,7 +102,7 @@ public sealed class OnlineTests : LocalTownFixture
     [Theory]
     [InlineData(5, 0, false)]
     [InlineData(100, 0, true)]
-    [InlineData(-60, 80, true)]
+    [InlineData(-60, -80, true)]
     public void AFigureWalksToAFarTargetAndStopsNearIt(float x, float y, bool walks)
     {
         var online = Town();

@@ -60,6 +60,7 @@ public sealed class TownClient
         var o = new SceneObject("TownFigure");
         var p = o.Add<Player>();
         p.stat.moveSpeed = 50;
+        p.stat.mhp = 100;
         p.nameText = new SceneObject("Name", o).Add<WorldText>();
         return o;
     });

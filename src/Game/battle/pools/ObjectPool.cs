@@ -40,7 +40,11 @@ public sealed class ObjectPool : Component
         if (initialized || !Resolve(report: false)) return;
         initialized = true;
         for (int i = 0; i < initCount; i++)
-            if (CreateNewObject() is { } copy) poolingObjectQueue.Enqueue(copy);
+        {
+            // A template that builds nothing is not asked again and again.
+            if (CreateNewObject() is not { } copy) break;
+            poolingObjectQueue.Enqueue(copy);
+        }
     }
 
     /// <summary>A copy under the pool in its template's active state, already told the pool's name.</summary>
