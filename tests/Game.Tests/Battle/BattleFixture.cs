@@ -27,6 +27,8 @@ public abstract class BattleFixture : PlayerFixture
         Assert.True(art != null, "the game's build writes the art to " + BuildDirectory);
         art!.Use();
         TemplateBuilders.RegisterAll();
+        // Numbers read in the English-style unit words whatever an earlier test chose.
+        Calc.SetLocale("en");
     }
 
     private static DbBundle Shipped =>
