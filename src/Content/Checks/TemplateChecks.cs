@@ -18,6 +18,7 @@ public sealed class TemplateChecks : ICheckSet
         new ContentCheck("M3", "explosions and monster and condition shots name pools", M3),
         new ContentCheck("M4", "shots are of a type that flies or waits on purpose", M4),
         new ContentCheck("M5", "save lists name only save keys", M5),
+        new ContentCheck("M6", "monster records are not marked boss (the table's boss column marks bosses)", M6),
     };
 
     private static IEnumerable<(string Id, string Archetype, JsonElement Record)> Records(ContentSet content) =>
@@ -99,5 +100,15 @@ public sealed class TemplateChecks : ICheckSet
             foreach (var (_, list) in record.Find(SaveList))
                 foreach (var key in list.Texts().Where(k => !Fixed.SaveKeys.Contains(k)))
                     report.Error("M5", id + ": saveList names '" + key + "', which is none of the save keys");
+    }
+
+    // Missions tell bosses apart by the table's column alone. A record already marked boss keeps
+    // level 0 when the stage makes it a boss (it is taken as one already), so in a search it would
+    // have no hit points and die at once.
+    private static void M6(ContentSet content, ValidationReport report)
+    {
+        foreach (var (id, archetype, record) in Records(content))
+            if (archetype == "monster" && record.Member("boss") is { ValueKind: JsonValueKind.True })
+                report.Error("M6", id + ": the record is marked boss; leave it false and mark the row in DB_Monster");
     }
 }

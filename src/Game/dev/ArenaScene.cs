@@ -45,12 +45,7 @@ public static class ArenaScene
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.Add<Camera>().BackgroundColor = Color.FromBytes(30, 26, 36);
 
-        var sun = new SceneObject("Global Light");
-        var global = sun.Add<SceneLight>();
-        global.Kind = LightKind.Global;
-        global.Color = new Color(1f, 0.95f, 0.88f);
-        global.Intensity = 0.9f;
-        sun.Add<ArenaLight>();
+        GlobalLight.Build(new Color(1f, 0.95f, 0.88f));
 
         Background(art);
 

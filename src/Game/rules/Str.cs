@@ -46,4 +46,18 @@ public static class Str
         "expInc" => "경험치 획득 증가",
         _ => "",
     };
+
+    /// <summary>
+    /// The stage label of a map, as the map banner, "map_open", the travel window, the rankings and
+    /// the offline reward show it: its group's "MapGroupName" title, a space, and its place in the
+    /// group (1 to 10). "-" when the map or its group has no row.
+    /// </summary>
+    public static string StageLabel(int mapNo)
+    {
+        if (DB_Map.Entity(mapNo) is not { } map || DB_MapGroup.Entity(map.mapGroup) is not { } group) return "-";
+        return LocalizedStr("MapGroupName", group.name) + " " + StageNumber(map.no, group.no).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A map's place in its group: map 11 of group 2 is 1, map 20 is 10.</summary>
+    public static int StageNumber(int mapNo, int groupNo) => mapNo - 10 * groupNo + 10;
 }

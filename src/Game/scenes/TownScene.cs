@@ -15,10 +15,7 @@ public static class TownScene
 
     private static void Build()
     {
-        var cam = new SceneObject("MainCamera");
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.Add<Camera>().BackgroundColor = Color.FromBytes(30, 34, 52);
-        var follow = cam.Add<MainCamera>();
+        var follow = StageCamera.Ensure(Color.FromBytes(30, 34, 52));
 
         // The town is map 0 of group 0; its background rows are group 0's layers, far ones following the camera more.
         Layer("bg/00/sky", new Vector3(0, 0, 400), 180f, 1f, 0.02f);

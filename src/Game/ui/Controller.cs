@@ -51,7 +51,149 @@ public sealed class Controller : Component
     /// <summary>The stage controller of the battle scene now loaded; it registers itself when it starts.</summary>
     public MapManager? mapManager;
 
-    public MapManager? MapManager => mapManager;
+    public MapManager? MapManager
+    {
+        get => mapManager;
+        set => mapManager = value;
+    }
+
+    // ---------------------------------------------------------------- the stage's HUD members
+
+    /// <summary>The current boss, set by the stage; none while no boss lives.</summary>
+    public Monster? boss;
+
+    /// <summary>The defence wave counter.</summary>
+    public WaveCounter? wave;
+
+    /// <summary>The league opponent, set by the stage.</summary>
+    public Player? p2ForPvp;
+
+    /// <summary>The breakthrough mode: a cleared map moves on to the next one by itself.</summary>
+    public bool breakthroughMode;
+
+    /// <summary>The template of the clearing popup, which the travel button opens.</summary>
+    public Template? clearingPopup;
+
+    /// <summary>The league start countdown.</summary>
+    public global::Game.PvpCountDown? pvpCountDown;
+
+    /// <summary>The name plate, hidden in the league.</summary>
+    public SceneObject? nickname;
+
+    /// <summary>The league's two-fighter gauge panel.</summary>
+    public SceneObject? gaugeForPvp;
+
+    /// <summary>The league's names and scores.</summary>
+    public Text? p1Name, p2Name;
+    public LocalizedText? p1Score, p2Score;
+
+    /// <summary>The templates of the map banner and of the mission result popup.</summary>
+    public Template? mapNotice;
+    public Template? resultPopup;
+
+    /// <summary>The HUD's map name.</summary>
+    public LocalizedText? mapName;
+
+    /// <summary>The HUD parts shown outside missions, and the home button shown in them.</summary>
+    public SceneObject[] hideOnMission = Array.Empty<SceneObject>();
+    public SceneObject? homeButton;
+
+    /// <summary>The breakthrough-mode toggle.</summary>
+    public BreakthroughModeButton? breakthroughModeButton;
+
+    public WaveCounter? Wave => wave;
+
+    public Template? ClearingPopup => clearingPopup;
+
+    public Monster? Boss
+    {
+        get => boss;
+        set => boss = value;
+    }
+
+    public global::Game.PvpCountDown? PvpCountDown => pvpCountDown;
+
+    public SceneObject? Nickname => nickname;
+
+    public SceneObject? GaugeForPvp => gaugeForPvp;
+
+    public Player? P2ForPvp
+    {
+        get => p2ForPvp;
+        set => p2ForPvp = value;
+    }
+
+    public Text? P1Name => p1Name;
+
+    public Text? P2Name => p2Name;
+
+    public LocalizedText? P1Score => p1Score;
+
+    public LocalizedText? P2Score => p2Score;
+
+    public bool BreakthroughMode
+    {
+        get => breakthroughMode;
+        set => breakthroughMode = value;
+    }
+
+    /// <summary>The map banner with a "MapName" key.</summary>
+    public void MapNotice(string name) => MapNotice(name, true);
+
+    /// <summary>
+    /// The map banner over the HUD, and the HUD's map name: <paramref name="name"/> is a key of
+    /// "MapName" with <paramref name="local"/>, plain text without.
+    /// </summary>
+    public void MapNotice(string name, bool local)
+    {
+        MapNoticeShown?.Invoke(name, local);
+        var banner = World.Instantiate(mapNotice, Object);
+        if (banner != null)
+        {
+            banner.Transform.LocalScale = System.Numerics.Vector3.One;
+            banner.Transform.LocalPosition = new System.Numerics.Vector3(0f, 250f, 0f);
+        }
+        if (mapName == null) return;
+        mapName.PlainText = !local;
+        if (local) mapName.Table = "MapName";
+        mapName.Key = name;
+    }
+
+    /// <summary>Raised for every map banner: its name and whether it is a "MapName" key.</summary>
+    public event Action<string, bool>? MapNoticeShown;
+
+    /// <summary>Shows the HUD parts that missions hide (on) or hides them, and the home button the other way.</summary>
+    public void SetHideOnMission(bool on)
+    {
+        foreach (var o in hideOnMission)
+            if (World.IsAlive(o)) o.SetActive(on);
+        if (World.IsAlive(homeButton)) homeButton!.SetActive(!on);
+    }
+
+    /// <summary>Reselects the map group in the map travel window; nothing while the window is absent.</summary>
+    public void Reposition()
+    {
+    }
+
+    /// <summary>Stops play and opens the mission result popup with what the stage reported.</summary>
+    public void MissionEnd(string type, string result, int level)
+    {
+        Global.pause = true;
+        MissionEnded?.Invoke(type, result, level);
+        var popup = World.Instantiate(resultPopup, Object);
+        if (popup == null) return;
+        popup.Get<ResultPopup>()?.Set(type, result, level);
+        if (popup.Transform is RectTransform rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>Raised for every mission end: the mode, the result and the level.</summary>
+    public event Action<string, string, int>? MissionEnded;
+
+    /// <summary>Turns the breakthrough mode off through its toggle, as a press would.</summary>
+    public void BreakthroughModeOff()
+    {
+        if (breakthroughModeButton is { toggleStatus: true } button) button.PointerClick(null);
+    }
 
     /// <summary>The hero, made once with the HUD and kept for the whole run; hidden until the save is applied.</summary>
     public Player? scriptPlayer;
