@@ -62,6 +62,9 @@ public sealed class Controller : Component
     /// <summary>The current boss, set by the stage; none while no boss lives.</summary>
     public Monster? boss;
 
+    /// <summary>The mission countdown.</summary>
+    public MissionTimer? timer;
+
     /// <summary>The defence wave counter.</summary>
     public WaveCounter? wave;
 
@@ -79,6 +82,9 @@ public sealed class Controller : Component
 
     /// <summary>The name plate, hidden in the league.</summary>
     public SceneObject? nickname;
+
+    /// <summary>The hero's HUD gauges, hidden in the league.</summary>
+    public UIStatus? status;
 
     /// <summary>The league's two-fighter gauge panel.</summary>
     public SceneObject? gaugeForPvp;
@@ -100,6 +106,8 @@ public sealed class Controller : Component
 
     /// <summary>The breakthrough-mode toggle.</summary>
     public BreakthroughModeButton? breakthroughModeButton;
+
+    public MissionTimer? Timer => timer;
 
     public WaveCounter? Wave => wave;
 
@@ -151,7 +159,12 @@ public sealed class Controller : Component
         if (banner != null)
         {
             banner.Transform.LocalScale = System.Numerics.Vector3.One;
-            banner.Transform.LocalPosition = new System.Numerics.Vector3(0f, 250f, 0f);
+            banner.Transform.LocalPosition = new System.Numerics.Vector3(0f, global::Game.MapNotice.BaseY, 0f);
+            if (banner.Get<global::Game.MapNotice>() is { } notice)
+            {
+                notice.name = name;
+                notice.localize = local;
+            }
         }
         if (mapName == null) return;
         mapName.PlainText = !local;
