@@ -10,6 +10,8 @@ public static class BenchMain
         if (args.Length > 0 && args[0] == "load") return Services.LoadRun.Run(args[1..]);
         // "bunnymark" draws in a window (run it under Xvfb): the engine's draw path beside the library's own loop.
         if (args.Length > 0 && args[0] == "bunnymark") return Draw.Bunnymark.Run();
+        // "battle-soak" runs the battle bench's field for a long while and counts its bytes and collections.
+        if (args.Length > 0 && args[0] == "battle-soak") return Battle.BattleSoak.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

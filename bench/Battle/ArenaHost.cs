@@ -21,7 +21,7 @@ internal static class ArenaHost
         return host;
     }
 
-    private static string? FindBuild()
+    internal static string? FindBuild()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

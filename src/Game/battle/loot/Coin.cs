@@ -40,6 +40,7 @@ public sealed class Coin : Drop
     /// <summary>The gold, marked for the next save (a kill's gold must not wait for an unrelated mark).</summary>
     public override void Obtain()
     {
+        // A second physics step of the same frame (sleep mode, outside a pool) must not pay again.
         eaten = true;
         var data = Global.data;
         if (data != null)

@@ -66,6 +66,7 @@ public sealed class ObjectPool : Component
     {
         Initialize();
         if (poolingObjectQueue.Count <= 1 && CreateNewObject() is { } extra) poolingObjectQueue.Enqueue(extra);
+        // A copy destroyed while idle (its scene went) is passed over, never handed out.
         SceneObject? o = null;
         while (poolingObjectQueue.Count > 0 && !World.IsAlive(o)) o = poolingObjectQueue.Dequeue();
         if (!World.IsAlive(o)) return null;
