@@ -111,31 +111,15 @@ public sealed class DrawList
     /// One run of text from its baseline origin; <paramref name="right"/> and <paramref name="up"/>
     /// are the screen vectors of one layout unit, <paramref name="size"/> the em size in layout units.
     /// </summary>
-    public void AddText(string text, int start, int length, Vector2 baseline, Vector2 right, Vector2 up, float size, Color top, Color bottom)
-    {
-        if (length <= 0 || size <= 0) return;
-        ref var c = ref Next(DrawKind.Text);
-        c.Text = text;
-        c.Start = start;
-        c.Length = length;
-        c.P0 = baseline;
-        c.P1 = right;
-        c.P2 = up;
-        c.Size = size;
-        c.Color = top;
-        c.Color2 = bottom;
-    }
+    public void AddText(string text, int start, int length, Vector2 baseline, Vector2 right, Vector2 up, float size, Color top, Color bottom) =>
+        AddText(text, null, start, length, baseline, right, up, size, top, bottom);
 
+    // The characters are a string's or, for a label that rewrites a number in place, its own buffer's.
     private void AddText(string? text, char[]? chars, int start, int length, Vector2 baseline, Vector2 right, Vector2 up, float size, Color top, Color bottom)
     {
-        if (chars == null)
-        {
-            AddText(text!, start, length, baseline, right, up, size, top, bottom);
-            return;
-        }
         if (length <= 0 || size <= 0) return;
         ref var c = ref Next(DrawKind.Text);
-        c.Text = null;
+        c.Text = chars == null ? text : null;
         c.Chars = chars;
         c.Start = start;
         c.Length = length;

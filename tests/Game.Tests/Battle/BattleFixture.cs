@@ -82,6 +82,14 @@ public abstract class BattleFixture : PlayerFixture
         return cam.Add<Camera>();
     }
 
+    /// <summary>The floating numbers now shown.</summary>
+    protected static List<DamageText> LiveTexts()
+    {
+        var list = new List<DamageText>();
+        World.CollectLive(list);
+        return list;
+    }
+
     /// <summary>A stand-in fighter with the given stats (100 hit and skill points when none), not yet started.</summary>
     protected static StandInFighter Fighter(string tag = "Monster", Vector3? at = null, Stat? stat = null)
     {

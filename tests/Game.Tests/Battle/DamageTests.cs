@@ -17,13 +17,6 @@ public sealed class DamageTests : BattleFixture
         return f;
     }
 
-    private List<DamageText> Texts()
-    {
-        var list = new List<DamageText>();
-        World.CollectLive(list);
-        return list;
-    }
-
     public static TheoryData<string> EdgeCases => new(Cases.Keys);
 
     [Theory]
@@ -38,7 +31,7 @@ public sealed class DamageTests : BattleFixture
             Rolls(0.5);
             f.hit(new Deal { att = 100, defIgnore = 0.25f });
             Assert.Equal(965, f.hp);
-            Assert.Equal(DamageText.HitColor, Assert.Single(t.Texts()).text!.Color);
+            Assert.Equal(DamageText.HitColor, Assert.Single(LiveTexts()).text!.Color);
         },
         ["att 10 against def 100 deals 1 and does not shake"] = t =>
         {
@@ -56,7 +49,7 @@ public sealed class DamageTests : BattleFixture
             Rolls(0.5);
             f.hit(new Deal { mhp = 999f });
             Assert.Equal(0, f.hp);
-            Assert.Empty(t.Texts());
+            Assert.Empty(LiveTexts());
             var boss = Fighter(stat: new Stat { mhp = 5000 });
             boss.immortal = true;
             t.Host.Step();
@@ -79,7 +72,7 @@ public sealed class DamageTests : BattleFixture
             Rolls(0.5);
             f.hit(new Deal { att = -50 });
             Assert.Equal(1050, f.hp);
-            Assert.Equal(-50, Assert.Single(t.Texts()).damage);
+            Assert.Equal(-50, Assert.Single(LiveTexts()).damage);
             Assert.Empty(t.Sounds);
             Rng.Seed(2);
             t.Host.Step();
@@ -94,7 +87,7 @@ public sealed class DamageTests : BattleFixture
             Assert.Equal(940, f.hp);
             f.hit(new Deal { att = 100, cat = 60, criticalRate = 0.5f });
             Assert.Equal(820, f.hp);
-            Assert.Contains(t.Texts(), x => x.critical && x.damage == 120);
+            Assert.Contains(LiveTexts(), x => x.critical && x.damage == 120);
             Assert.Equal(["Hit", "Hit"], t.Sounds);
         },
         ["six hits within a second are numbered 0 to 5; a hit a second after the first starts again at 0"] = t =>
@@ -158,7 +151,7 @@ public sealed class DamageTests : BattleFixture
         d.dmgTxtOn = 0;
         Rolls(0.5);
         f.hit(new Deal { att = 10 }, new Vector3(5f, -90f, 0f));
-        Assert.Empty(Texts());
+        Assert.Empty(LiveTexts());
         Assert.Equal(0, f.dtCnt);
         Rng.Seed(4);
         Host.Step();

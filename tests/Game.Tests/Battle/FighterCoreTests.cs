@@ -22,13 +22,6 @@ public sealed class FighterCoreTests : BattleFixture
         return o;
     }
 
-    private List<DamageText> Texts()
-    {
-        var list = new List<DamageText>();
-        World.CollectLive(list);
-        return list;
-    }
-
     [Theory]
     // Closer than half the range: back off sideways; below -100 step up, above 20 step down, else keep dy.
     [InlineData(-150f, 0.3f, 0.316f)]
@@ -102,11 +95,11 @@ public sealed class FighterCoreTests : BattleFixture
             f.sp = 50;
             t.Host.RunFor(5.05);
             Assert.Equal((100L, 57), (f.hp, f.sp));
-            var heal = Assert.Single(t.Texts());
+            var heal = Assert.Single(LiveTexts());
             Assert.Equal(-10, heal.damage);
             t.Host.RunFor(5.0);
             Assert.Equal((100L, 64), (f.hp, f.sp));
-            Assert.Empty(t.Texts());
+            Assert.Empty(LiveTexts());
         },
         ["a stunned fighter neither moves nor regenerates, but knock-back still moves it"] = t =>
         {

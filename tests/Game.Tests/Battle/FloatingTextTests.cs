@@ -32,8 +32,7 @@ public sealed class FloatingTextTests : BattleFixture
             t.Host.RunFor(1.1);
             Rolls(0.5, 0.5, 0.5);
             for (int i = 0; i < 3; i++) monster.hit(new Deal { att = 10 });
-            var texts = new List<DamageText>();
-            World.CollectLive(texts);
+            var texts = LiveTexts();
             Rng.Seed(5);
             t.Host.RunFor(0.85);
             var start = monster.Transform.LocalPosition.Y;
@@ -73,9 +72,7 @@ public sealed class FloatingTextTests : BattleFixture
             coin.Init();
             t.Host.Step(0.02);
             coin.Acquired(hero.visibleCollider!);
-            var texts = new List<DamageText>();
-            World.CollectLive(texts);
-            var gold = Assert.Single(texts);
+            var gold = Assert.Single(LiveTexts());
             Assert.Equal(("GoldText", "+40"), (gold.poolName, gold.text!.Text));
         },
     };

@@ -25,32 +25,19 @@ public class PoolManager : Component
     }
 
     /// <summary>One pool per entry of the list ({"pools": [{"name", "template", "initCount"}]}).</summary>
-    public void Build(string? json)
+    public void Build(string? json) => ContentDocument.Read(ListDocument, json, "nothing is pooled", root =>
     {
-        if (string.IsNullOrEmpty(json))
+        if (!root.TryGetProperty("pools", out var pools) || pools.ValueKind != JsonValueKind.Array) return;
+        foreach (var entry in pools.EnumerateArray())
         {
-            Log.Warning(ListDocument + " is missing; nothing is pooled");
-            return;
+            string? name = Text(entry, "name"), template = Text(entry, "template");
+            if (string.IsNullOrEmpty(name) || list.ContainsKey(name)) continue;
+            int count = entry.TryGetProperty("initCount", out var n) && n.TryGetInt32(out int c) ? Math.Max(0, c) : 10;
+            var pool = MakePool(name);
+            pool.templateId = template;
+            pool.initCount = count;
         }
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (!doc.RootElement.TryGetProperty("pools", out var pools) || pools.ValueKind != JsonValueKind.Array) return;
-            foreach (var entry in pools.EnumerateArray())
-            {
-                string? name = Text(entry, "name"), template = Text(entry, "template");
-                if (string.IsNullOrEmpty(name) || list.ContainsKey(name)) continue;
-                int count = entry.TryGetProperty("initCount", out var n) && n.TryGetInt32(out int c) ? Math.Max(0, c) : 10;
-                var pool = MakePool(name);
-                pool.templateId = template;
-                pool.initCount = count;
-            }
-        }
-        catch (JsonException e)
-        {
-            Log.Error(ListDocument + " does not read: " + e.Message);
-        }
-    }
+    });
 
     private static string? Text(JsonElement e, string name) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

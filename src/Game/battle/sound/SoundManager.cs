@@ -58,27 +58,17 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Registers every effect and track the sound list names, with the clips "sfx/" + name and "bgm/" + name.</summary>
-    public void Build(string? json)
+    // The effects named in code and those named by the content; then the music.
+    private static readonly string[] EffectGroups = { "code", "data" };
+
+    public void Build(string? json) => ContentDocument.Read(ListDocument, json, "the game is silent", root =>
     {
-        if (string.IsNullOrEmpty(json))
-        {
-            Log.Warning(ListDocument + " is missing; the game is silent");
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            foreach (var group in new[] { "code", "data" })
-                foreach (var name in Names(doc.RootElement, group))
-                    if (!list.ContainsKey(name)) Register(name, Audio.Find("sfx/" + name));
-            foreach (var name in Names(doc.RootElement, "music"))
-                if (!bgmList.ContainsKey(name)) RegisterMusic(name, Audio.Find("bgm/" + name));
-        }
-        catch (JsonException e)
-        {
-            Log.Error(ListDocument + " does not read: " + e.Message);
-        }
-    }
+        foreach (var group in EffectGroups)
+            foreach (var name in Names(root, group))
+                if (!list.ContainsKey(name)) Register(name, Audio.Find("sfx/" + name));
+        foreach (var name in Names(root, "music"))
+            if (!bgmList.ContainsKey(name)) RegisterMusic(name, Audio.Find("bgm/" + name));
+    });
 
     private static IEnumerable<string> Names(JsonElement root, string group) =>
         root.TryGetProperty(group, out var a) && a.ValueKind == JsonValueKind.Array
