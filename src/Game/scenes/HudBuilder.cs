@@ -10,7 +10,7 @@ namespace Game;
 /// own that show while the HUD is hidden, the hub's blocking notice, the wait indicator and the
 /// Google account picker. All of it lives for the rest of the run.
 /// </summary>
-internal static class HudBuilder
+internal static partial class HudBuilder
 {
     public const string ToastTemplate = "tmpl/ui/smallnotice";
 
@@ -23,6 +23,9 @@ internal static class HudBuilder
         controller.templateList["SmallNotice"] = RegisterToast();
         controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
         controller.lightRewardP = new Template("LightRewardPopup", RewardToast);
+        controller.templateList["CombatPopup"] = new Template("CombatPopup", CombatToast);
+        controller.templateList["SmallExplainPopup"] = new Template("SmallExplainPopup", Tooltip);
+        controller.templateList["OfflinePopup"] = new Template("OfflinePopup", OfflineTemplate);
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);
         controller.loadWindow = WaitIndicator("Network Wait", 95, keepAlive: true).Get<NetworkLoadWindow>();
@@ -30,6 +33,8 @@ internal static class HudBuilder
         StartUp.UsePicker(picker);
 
         var rename = NamePlate(hud, controller);
+        controller.modifyNameButton = rename.Object;
+        Layout(hud, controller);
         controller.nicknamePopup = NicknamePopup(hud);
         rename.popup = controller.nicknamePopup;
         AccountPopup(hud, out var account);

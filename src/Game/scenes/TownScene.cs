@@ -39,6 +39,34 @@ public static class TownScene
         var stand = podium.Add<Podium>();
         stand.figureTemplate = HeroFigure.PodiumFigure;
         Stage(podium);
+
+        Keeper("Summon Window", "summon", KeeperSpot);
+    }
+
+    /// <summary>Where the town's keeper stands: on the far side of the ground, right of the hero.</summary>
+    public static readonly Vector3 KeeperSpot = new(260f, -150f, 150f);
+
+    /// <summary>A standing figure of the town that opens the side window <paramref name="window"/> when tapped.</summary>
+    private static NPC Keeper(string window, string labelKey, Vector3 at)
+    {
+        var figure = HeroFigure.BuildCopy("NPC " + window);
+        figure.Object.Tag = "Untagged";
+        figure.Transform.Position = at;
+        figure.equip = Equip.Empty(gender: 1);
+        figure.equipSkin = Equip.Empty(gender: 1);
+        figure.equipSkin.hair = Data.DefaultHair;
+        figure.RefEquip();
+        figure.isStuck = true;
+        if (figure.Get<RigidBody>() is { } body) body.Kind = BodyKind.Kinematic;
+        figure.Name = Localization.Lookup("UI_String", labelKey);
+        // Taps on the world reach a handler through a collider.
+        var hit = figure.Object.Add<BoxCollider>();
+        hit.IsTrigger = true;
+        hit.Size = new Vector2(50f, 90f);
+        hit.Offset = new Vector2(0f, 40f);
+        var npc = figure.Object.Add<NPC>();
+        npc.type = window;
+        return npc;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Game;
 /// The HUD hub: the one place through which the game talks to the player. Toasts, exit notices,
 /// notification dots, the new-player popups and the HUD refreshes all go through here.
 /// </summary>
-public sealed class Controller : Component
+public sealed partial class Controller : Component
 {
     /// <summary>The names of the main-menu buttons that carry a notification dot.</summary>
     public static readonly string[] BulbNames = { "Inventory", "Skill", "Skin", "Status", "Quest", "Collection", "Pass", "Mail" };
@@ -16,8 +16,8 @@ public sealed class Controller : Component
     /// <summary>Interface templates by name ("OfflinePopup", "TextBubble", "CombatPopup", ...).</summary>
     public readonly Dictionary<string, Template> templateList = new(StringComparer.Ordinal);
 
-    /// <summary>The recommended piece per slot (-1 none), for the HUD's recommendation mark.</summary>
-    public Equip recommendEquip = Equip.Empty();
+    /// <summary>Per slot the owned piece better than the one worn (-1 none), waiting to be recommended.</summary>
+    public Equip recEquip = Equip.Empty();
 
     /// <summary>The sleep cover is up: the battle runs on without visuals and pickups are collected at once.</summary>
     public bool sleepMode;
@@ -237,6 +237,7 @@ public sealed class Controller : Component
     public override void Begin()
     {
         Global.controller = this;
+        StartPass();
     }
 
     /// <summary>A short toast of a "UI_String" key.</summary>
@@ -384,7 +385,7 @@ public sealed class Controller : Component
         dataShown = true;
         aim?.SetActive(true);
         if (World.IsAlive(scriptPlayer)) scriptPlayer!.Object.SetActive(true);
-        recommendEquip = Equip.Empty();
+        recEquip = Equip.Empty();
     }
 
     public void RefreshQuickslot() => quickslotDirty = true;
@@ -399,12 +400,6 @@ public sealed class Controller : Component
         if (toast != null) toast.rewards = rewards;
         return toast;
     }
-
-    public void RefreshRecommendEquip()
-    {
-    }
-
-    public void ShowCombatAlert(long before, long after) => CombatAlertShown?.Invoke(before, after);
 
     public void ShowNicknameInput(string error)
     {

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+// The landscape HUD over the 2880 × 1440 reference canvas: the hero's gauges under the name plate
+// top left, the map name top centre, the currency boxes top right, the tutorial card on the left,
+// the chat button bottom left, the main menu along the bottom, the quick slots with the attack,
+// auto and jump buttons bottom right, the stick lower left, the side windows sliding in from the
+// right over half the width. The places the HUD's buttons and boxes fill are empty rectangles.
+internal static partial class HudBuilder
+{
+    /// <summary>The side windows the HUD names, in the order the hub keeps them.</summary>
+    public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window" };
+
+    private static void Layout(UiNode hud, Controller controller)
+    {
+        controller.status = ReadOutKit.Status(hud, "Status", 700f, 0f, 0f);
+        Place(controller.status.Object, new Vector2(0f, 1f), new Vector2(40f, -180f));
+
+        var ammo = hud.Node("Ammo").Anchor(0f, 1f).Size(360f, 80f).Pos(765f, -205f).RichText("", 52f, TextAlignment.MiddleLeft, ReadOutKit.Ink);
+        controller.ammoText = ammo.Get<Text>();
+
+        controller.bossIcon = hud.Node("Boss Icon").Centre(110f, 110f).Image("ui/boss", hitTarget: false).Active(false).Object;
+
+        hud.Node("Map Name Place").Anchor(0.5f, 1f).Size(900f, 90f).Pos(0f, -30f);
+        hud.Node("Gold Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-230f, -50f);
+        hud.Node("Dia Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-680f, -50f);
+        hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f);
+        controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(760f, 110f).Pos(40f, 40f).Object;
+        hud.Node("Main Menu").Anchor(0.5f, 0f).Size(1300f, 170f).Pos(-40f, 30f).Horizontal(spacing: 20f);
+        hud.Node("Quick Slots").Anchor(1f, 0f).Size(930f, 150f).Pos(-450f, 40f).Horizontal(spacing: 12f);
+        controller.attackButton = hud.Node("Attack").Anchor(1f, 0f).Size(260f, 260f).Pos(-130f, 230f).Object;
+        controller.autoButton = hud.Node("Auto").Anchor(1f, 0f).Size(170f, 170f).Pos(-420f, 230f).Object;
+        hud.Node("Jump").Anchor(1f, 0f).Size(170f, 170f).Pos(-60f, 40f);
+
+        var stick = hud.Node("Joystick").Anchor(0f, 0f).Size(300f, 300f).Pos(160f, 260f).Joystick(out var joystick, 90f, 130f);
+        stick.Get<Image>().Color = new Color(1f, 1f, 1f, 0.55f);
+        controller.variableJoystick = joystick;
+
+        controller.deathNotice = DeathBanner(hud);
+
+        var windows = new RectTransform[SideWindows.Length];
+        for (int i = 0; i < windows.Length; i++) windows[i] = SideWindow(hud, SideWindows[i]);
+        controller.windows = windows;
+    }
+
+    /// <summary>A side window: the right half of the HUD on a panel, out of view and hidden until the hub slides it in.</summary>
+    private static RectTransform SideWindow(UiNode hud, string name)
+    {
+        var w = hud.Node(name).Image("ui/panel");
+        w.Rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(1f, 1f));
+        w.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        w.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        w.Rect.AnchoredPosition = new Vector2(720f, 0f);
+        w.Active(false);
+        return w.Rect;
+    }
+
+    /// <summary>
+    /// The red full-screen flash and, over it, the death banner with the town and revival buttons.
+    /// The buttons' actions come with the screens that own them.
+    /// </summary>
+    private static DeathNotice DeathBanner(UiNode hud)
+    {
+        var root = hud.Node("Death Notice").Stretch();
+        var background = root.Node("Background").Stretch().Fill(new Color(0.75f, 0.05f, 0.05f, 0.55f), hitTarget: false);
+        var banner = root.Node("Banner").Centre(1500f, 220f).Image("ui/toast", hitTarget: false);
+        banner.Node("Text").Stretch(40f, 40f, 0f, 0f).Localized("UI_String", "you_died", 84f, color: WidgetKit.Gold);
+        var home = WidgetKit.Button<ButtonAnimation>(root, "Home", "home", 420f, 130f, -260f, -80f, "ui/button_grey");
+        var revival = WidgetKit.Button<ButtonAnimation>(root, "Revival", "revival", 420f, 130f, 260f, -80f, "ui/button_green");
+        var notice = root.Object.Add<DeathNotice>();
+        notice.background = background.Get<Image>();
+        notice.image = banner.Object;
+        notice.homeButton = home.Object;
+        notice.beforeButton = revival;
+        // Until it starts, nothing of it shows.
+        notice.color = notice.background.Color;
+        background.Get<Image>().Color = new Color(notice.color.R, notice.color.G, notice.color.B, 0f);
+        banner.Active(false);
+        home.Object.SetActive(false);
+        revival.Object.SetActive(false);
+        return notice;
+    }
+
+    // ---------------------------------------------------------------- popup templates
+
+    private static SceneObject CombatToast()
+    {
+        var toast = Ui.Node("CombatPopup").Centre(1000f, 110f).Image("ui/toast", hitTarget: false);
+        var text = toast.Node("Text").Stretch(30f, 30f, 0f, 0f).Localized("UI_String", "", 54f, color: WidgetKit.Gold);
+        var popup = toast.Object.Add<CombatPopup>();
+        popup.appearType = "light";
+        popup.combatText = text.Get<LocalizedText>();
+        popup.y = popup.targetY = 420f;
+        return toast.Object;
+    }
+
+    private static SceneObject Tooltip()
+    {
+        // The whole HUD closes the tooltip on a tap; the body hangs from the tapped point.
+        var root = Ui.Node("SmallExplainPopup").Stretch().Fill(new Color(0f, 0f, 0f, 0f), hitTarget: true);
+        var body = root.Node("Body").Anchor(0.5f, 0.5f).Size(900f, 240f).Image("ui/tooltip", hitTarget: false);
+        var text = body.Node("Text").Stretch(40f, 40f, 30f, 30f).Localized("SmallExplain", "", 40f, TextAlignment.MiddleLeft, wrap: true);
+        var popup = root.Object.Add<SmallExplainPopup>();
+        popup.appearType = "";
+        popup.body = body.Object;
+        popup.rectTransform = body.Rect;
+        popup.stringEvent = text.Get<LocalizedText>();
+        var close = root.Object.Add<QuitPopupButton>();
+        close.popup = popup;
+        close.animation = false;
+        return root.Object;
+    }
+
+    private static SceneObject OfflineTemplate()
+    {
+        // The reward's own window comes with its screen; this one decides, says so and closes.
+        var shade = WidgetKit.ShadedPanel(Ui.Node("OfflinePopup"), "Shade", 1300f, 600f, out var body);
+        var root = shade.Object.Parent!;
+        UiNode.Of(root).Stretch();
+        body.Child("Title", t => t.Top(120f, 60f).Localized("UI_String", "offline_reward", 64f, color: WidgetKit.Gold));
+        var popup = root.Add<OfflinePopup>();
+        WidgetKit.Action(body, "Close", "ok", 380f, 130f, 0f, -180f, popup.Exit, "ui/button_green");
+        return root;
+    }
+}

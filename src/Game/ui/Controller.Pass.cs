@@ -1,0 +1,138 @@
+using Engine;
+
+namespace Game;
+
+// The hub's own work every frame: the back key, and the interface pass that slides the side
+// windows, feeds the gauges, routes the hero's death, keeps the ammunition label, plays
+// automatically and ticks once a minute.
+public sealed partial class Controller
+{
+    /// <summary>Presses of the back key that follow each other within this many seconds form one series.</summary>
+    public const float ExitSeriesTime = 3f;
+
+    /// <summary>The side windows slide in and out in this many game milliseconds.</summary>
+    public const float SlideTime = 600f;
+
+    /// <summary>The quest that counts minutes of play.</summary>
+    public const int MinuteQuest = 9;
+
+    // The wealth kind of the last-connection stamp.
+    private const int LastConnKind = 77;
+
+    /// <summary>Game ms of the last movement step, one-minute tick and one-second check.</summary>
+    public float move_tick, minTick, secTick;
+
+    /// <summary>Back-key presses in the current series, and when the last one came (game s; 0 = no series).</summary>
+    public int exitTryCnt;
+    public float exitTryTime;
+
+    /// <summary>The back key's exit save has started and not failed.</summary>
+    public bool onExit;
+
+    /// <summary>The hub's own rectangle and canvas, taken at the start.</summary>
+    public RectTransform? rectTransform;
+    public Canvas? canvas;
+
+    /// <summary>The camera that draws the world, found by name at the start.</summary>
+    public Camera? mainCam;
+
+    /// <summary>The hero's hit points as the pass last saw them.</summary>
+    public long _hp;
+
+    /// <summary>The rename button, shown while a free rename is left.</summary>
+    public SceneObject? modifyNameButton;
+
+    public RectTransform? RectTransform => rectTransform;
+
+    private static float NowMs => (float)(Time.Now * 1000.0);
+
+    private void StartPass()
+    {
+        move_tick = minTick = secTick = NowMs;
+        rectTransform = Object.Transform as RectTransform;
+        canvas = Object.Get<Canvas>() ?? Object.FindInParents<Canvas>();
+        mainCam = World.Find("MainCamera")?.Get<Camera>();
+    }
+
+    public override void Tick()
+    {
+        if (Input.BackPressed)
+        {
+            int c = exitTryCnt;
+            exitTryCnt = c + 1;
+            if (c >= 2 && !onExit) ExitSave();
+            else if (c == 1) SmallNotice("exit_try_notice");
+            exitTryTime = (float)Time.Now;
+        }
+        if (exitTryTime != 0f && (float)Time.Now - exitTryTime > ExitSeriesTime)
+        {
+            exitTryCnt = 0;
+            exitTryTime = 0f;
+        }
+    }
+
+    // The third press saves every key and quits once they are stored. A save that fails or never
+    // answers takes the indicator down and says so, and the back key can try again.
+    private void ExitSave()
+    {
+        var data = Global.data;
+        if (data == null || !data.dataLoaded)
+        {
+            App.Quit();
+            return;
+        }
+        onExit = true;
+        loadWindow?.Appear();
+        data.SaveDicAddAll(true, () =>
+        {
+            loadWindow?.Disappear();
+            App.Quit();
+        }, () =>
+        {
+            loadWindow?.Disappear();
+            SmallNotice("save_failed");
+            onExit = false;
+        });
+    }
+
+    public override void GuiTick()
+    {
+        Slide();
+        if (Global.pause) return;
+        float now = NowMs;
+        if (now - secTick > 1000f)
+        {
+            if (Global.data is { recHighOn: 1 }) RecommendOne();
+            secTick = now;
+        }
+        if (now - minTick >= 60000f) MinuteTick(now);
+        var data = Global.data;
+        if (modifyNameButton != null && data != null && modifyNameButton.ActiveSelf != data.wealth.cNick > 0)
+            modifyNameButton.SetActive(data.wealth.cNick > 0);
+    }
+
+    // Quest 9 counts minutes played; once the offline reward of this run is settled the last
+    // connection is stamped, so the next start counts from the last full minute.
+    private void MinuteTick(float now)
+    {
+        minTick = now;
+        var data = Global.data;
+        if (data == null) return;
+        data.QuestCheckByNo(MinuteQuest);
+        if (!data.OfflineReward) return;
+        data.PlayerSetWealth(LastConnKind, data.Timestamp(), false);
+        data.SaveDicAdd("wealth");
+    }
+
+    // One stored recommendation per second turns into the popup; a slot whose piece is worn meanwhile is let go.
+    private void RecommendOne()
+    {
+        var worn = Global.data?.equip;
+        for (int slot = 0; slot < recEquip.Count; slot++)
+        {
+            int row = recEquip[slot];
+            if (row == -1) continue;
+            if ((worn != null && worn[slot] == row) || ShowHigherEquipPopup(row)) recEquip[slot] = -1;
+        }
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The HUD hub's own work: the back key, the side windows, the one-minute tick and the services it offers.</summary>
+public sealed class HudHubTests : HudFixture
+{
+    // ---------------------------------------------------------------- the back key
+
+    public static TheoryData<string, double[], int, bool> BackKeySeries() => new()
+    {
+        { "one press does nothing", new[] { 0.5 }, 0, false },
+        { "a second within 3 s warns", new[] { 0.5, 2.0 }, 1, false },
+        { "a third within 3 s of the second saves", new[] { 0.5, 2.0, 4.8 }, 1, true },
+        { "presses more than 3 s apart each start a series", new[] { 0.5, 3.7, 6.9, 10.1 }, 0, false },
+        { "a pause resets, then three in a row save", new[] { 0.5, 1.0, 4.5, 5.0, 5.5 }, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackKeySeries))]
+    public void BackKeySeriesWarnOnTheSecondPressAndSaveOnTheThird(string name, double[] presses, int warnings, bool saving)
+    {
+        UseHud();
+        Backend!.Faults.On("WriteUserData").Hold();
+        foreach (double t in presses) PressBackAt(t);
+        Host.Step();
+
+        Assert.True(warnings == Toasts.Count(k => k == "exit_try_notice"), name);
+        Assert.Equal(saving, Hud.onExit);
+        Assert.Equal(saving, Hud.loadWindow!.Shown);
+        Assert.Equal(saving, Global.data!.FullSavePending);
+    }
+
+    [Fact]
+    public void TheThirdPressSavesAllSeventeenKeysAndQuitsOnceStoredAndAFourthChangesNothing()
+    {
+        var d = UseHud();
+        foreach (double t in new[] { 0.5, 1.0, 1.5 }) PressBackAt(t);
+        Host.Step();
+        int pending = d.saveCnt;
+        PressBackAt(2.0);
+        Host.Step();
+
+        Assert.Equal(17, pending);
+        Assert.Equal(17, d.saveCnt);
+        Assert.True(RunUntil(() => Host.HasQuit, 5));
+        Assert.Equal(17, Core!.AdminReadUserData(d.backendCharacterId!).Data.Keys.Count(global::Game.Data.IsSaveKey));
+    }
+
+    [Theory]
+    [InlineData("a refused save")]
+    [InlineData("a save that never answers")]
+    public void AFailedExitSaveTakesTheIndicatorDownSaysSoAndCanBeTriedAgain(string how)
+    {
+        UseHud();
+        if (how == "a refused save") Backend!.Faults.On("WriteUserData").TransportFailure();
+        else Backend!.Faults.On("WriteUserData").Drop();
+        foreach (double t in new[] { 0.5, 1.0, 1.5 }) PressBackAt(t);
+
+        Assert.True(RunUntil(() => Toasts.Contains("save_failed"), 15), how);
+        Host.RunFor(0.6);
+        Assert.False(Hud.onExit);
+        Assert.False(Hud.loadWindow!.Object.ActiveSelf);
+        Assert.False(Host.HasQuit);
+
+        Backend.Faults.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            Host.Back();
+            Host.Step();
+        }
+        Assert.True(Hud.onExit);
+        Assert.True(RunUntil(() => Host.HasQuit, 5), "the retry did not quit");
+    }
+
+    private void PressBackAt(double t)
+    {
+        while (Time.Now < t) Host.Step();
+        Host.Back();
+        Host.Step();
+    }
+
+    // ---------------------------------------------------------------- side windows
+
+    [Fact]
+    public void OpeningTheSameWindowTwiceClosesItHidesThePanelsAndRemovesTheLightPopups()
+    {
+        UseHud();
+        var panel = new SceneObject("Panel", new RectTransform(), Hud.Object) { Tag = "Screen" };
+        var light = new SceneObject("Light", new RectTransform(), Hud.Object) { Tag = "LightPopup" };
+        Hud.WindowOnOff("Skill Window");
+        Host.RunFor(0.7);
+        Assert.True(Window("Skill Window").Object.ActiveSelf);
+        Assert.Same(Window("Skill Window"), Hud.CurrentWindow());
+        Assert.True(panel.ActiveSelf && !light.IsRemovalPending);
+
+        Hud.WindowOnOff("Skill Window");
+        Host.Step();
+        Assert.Equal("", Hud.openWindow);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(light.IsDestroyed);
+        Assert.Same(Hud.Transform, Hud.CurrentWindow());
+        Host.RunFor(0.7);
+        Assert.False(Window("Skill Window").Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeavingTheStatusWindowClosesItsDetailAndARunningSummonKeepsItsWindow()
+    {
+        UseHud();
+        var status = Window("Status Window").Object.Add<StatusWindow>();
+        var summon = Window("Summon Window").Object.Add<SummonWindow>();
+        Hud.WindowOnOff("Status Window");
+        status.detail = true;
+        Hud.WindowOnOff("Summon Window");
+        Assert.False(status.detail);
+
+        summon.summoning = true;
+        Hud.WindowOnOff("Skill Window");
+        Hud.WindowOnOff("");
+        Assert.Equal("Summon Window", Hud.openWindow);
+    }
+
+    [Theory]
+    [InlineData(0, 1.0f)]
+    [InlineData(300, 0.03125f)]
+    [InlineData(600, 0f)]
+    public void AnOpenedWindowSlidesInFromHalfTheWidth(int ms, float share)
+    {
+        UseHud();
+        float half = Hud.rectTransform!.Rect.Width / 2f;
+        float start = NowMs;
+        Hud.WindowOnOff("Move Window");
+        while (NowMs - start < ms) Host.Step(0.001 * Math.Min(33, ms - (NowMs - start) + 0.01));
+        Host.Step(0);
+        Assert.Equal(share * half, Window("Move Window").AnchoredPosition.X, 0);
+    }
+
+    // ---------------------------------------------------------------- the pass
+
+    [Fact]
+    public void EveryMinuteOfPlayCountsForQuestNineAndOnceTheOfflineRewardIsSettledStampsTheLastConnection()
+    {
+        var d = UseHud();
+        int before = d.quest[Controller.MinuteQuest].count;
+        d.OfflineReward = false;
+        d.wealth.lastConn = 0;
+        Host.RunFor(61);
+        Assert.Equal(0, d.wealth.lastConn);
+
+        d.OfflineReward = true;
+        int writes = Saves!.Writes.Count;
+        Host.RunFor(60);
+        Assert.InRange(d.wealth.lastConn, d.Timestamp() - 2, d.Timestamp());
+        Assert.True(RunUntil(() => Saves.Writes.Skip(writes).Any(w => w.Data.ContainsKey("wealth")), 12), "the stamp was not saved");
+        Assert.Equal(before + 2, d.quest[Controller.MinuteQuest].count);
+    }
+
+    [Fact]
+    public void TheRenameButtonShowsExactlyWhileAFreeRenameIsLeft()
+    {
+        var d = UseHud();
+        d.wealth.cNick = 0;
+        Host.Step();
+        Assert.False(Hud.modifyNameButton!.ActiveSelf);
+        d.wealth.cNick = 1;
+        Host.Step();
+        Assert.True(Hud.modifyNameButton.ActiveSelf);
+    }
+
+    // ---------------------------------------------------------------- services
+
+    [Theory]
+    [InlineData("old_version", false, true)]
+    [InlineData("banned", true, false)]
+    [InlineData("connection_lost", true, false)]
+    [InlineData("other_login", true, false)]
+    [InlineData("deleteUser", true, false)]
+    public void AnExitNoticePausesAndOffersOnlyItsWayOut(string key, bool exit, bool store)
+    {
+        UseHud();
+        Hud.NoticeAndExit(key);
+        Host.RunFor(0.5);
+        var notice = Hud.noticePopup!;
+        Assert.True(Global.pause);
+        Assert.Equal(key, notice.Shown);
+        Assert.Equal(exit, notice.exitButton!.ActiveSelf);
+        Assert.Equal(store, notice.storeButton!.ActiveSelf);
+        Assert.False(notice.laterButton!.Object.ActiveSelf);
+        Assert.False(notice.quitButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5, 5, "combat_value_down_value")]
+    [InlineData(5, 4, "combat_value_down_value")]
+    [InlineData(5, 1234567, "combat_value_up_value")]
+    public void TheCombatToastSaysUpOnlyWhenTheValueRose(long before, long after, string key)
+    {
+        UseHud();
+        Hud.ShowCombatAlert(before, after);
+        Host.Step();
+        var popup = Hud.Object.FindInChildren<CombatPopup>()!;
+        Assert.Equal(key, popup.combatText!.Key);
+        Assert.Equal(Calc.NumberStr(after), ((TextArgs)popup.combatText.Arguments[0]!)["value"]);
+        Host.RunFor(1.8);
+        Assert.True(popup.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.9f, 1f, 1f)]
+    [InlineData(0.1f, 0.1f, 0f, 0f)]
+    [InlineData(0.9f, 0.1f, 1f, 0f)]
+    public void ATooltipOpensFromTheTapTowardTheMiddle(float sx, float sy, float px, float py)
+    {
+        UseHud();
+        var at = new Vector2(sx * Screen.Width, sy * Screen.Height);
+        Hud.SmallExplainPopup(at, "gold");
+        Host.Step();
+        var popup = Hud.Object.FindInChildren<SmallExplainPopup>()!;
+        Assert.Equal(new Vector2(px, py), popup.rectTransform!.Pivot);
+        Assert.Equal(sx > 0.5f, popup.pos.X > 0f);
+        Assert.Equal(sy > 0.5f, popup.pos.Y > 0f);
+        Assert.Equal("gold", popup.stringEvent!.Key);
+        Host.Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Host.RunFor(0.3);
+        Assert.True(popup.IsDestroyed);
+    }
+
+    [Fact]
+    public void ATapOnAnExplainedElementOpensItsTooltipAndPulsesIt()
+    {
+        UseHud();
+        var node = UiNode.Of(Hud.Object).Node("Gold").Centre(200f, 100f, 600f, 300f).Fill(Color.White, hitTarget: true);
+        var explain = node.Object.Add<SmallExplain>();
+        explain.content = "dia";
+        Host.Step();
+        Host.Tap(node.Object);
+        Host.Step();
+        Assert.Equal("dia", Hud.Object.FindInChildren<SmallExplainPopup>()!.content);
+        Assert.True(node.Rect.LocalScale.X < 1f);
+        Host.RunFor(0.4);
+        Assert.Equal(1f, node.Rect.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void TheOfflinePopupComesOnTheFirstFrameAndClosesForAPlayerAwayUnderTenMinutes()
+    {
+        var d = UseHud();
+        d.wealth.progress = 3;
+        d.wealth.kcMin = 20;
+        d.wealth.lastConn = d.Timestamp() - 599;
+        d.serverTimeAnswered = true;
+        Host.Step();
+        Assert.NotNull(Hud.Object.FindInChildren<OfflinePopup>());
+        Host.Step();
+        Assert.True(d.OfflineReward);
+        Host.Step();
+        Assert.Null(Hud.Object.FindInChildren<OfflinePopup>());
+    }
+}
