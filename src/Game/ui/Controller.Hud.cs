@@ -5,8 +5,7 @@ namespace Game;
 // The HUD widgets the hub feeds and places every pass.
 public sealed partial class Controller
 {
-    /// <summary>The hero's gauges, and the league's two fighters' gauges.</summary>
-    public UIStatus? status;
+    /// <summary>The league's two fighters' gauges.</summary>
     public UIStatus? p1status, p2status;
 
     /// <summary>The ammunition read-out and the count last written to it.</summary>
