@@ -210,7 +210,9 @@ public sealed class CalendarResetTests : ClockFixture
     public void AYearAwayWithTheServerClockResetsEveryCalendarOnce()
     {
         UseBackend();
-        MakeController();
+        // The hub's minute clock would mark a save every minute of this hour, which the backend,
+        // counting on the wall clock, refuses as too many when the hour passes in a second.
+        MakeController().Object.SetActive(false);
         // A zone where it is about noon now, so no day or week turns during the hour of play.
         var noon = TimeZoneInfo.CreateCustomTimeZone("noon", TimeSpan.FromHours(12 - DateTime.UtcNow.Hour), "noon", "noon");
         var d = Built(noon, DateTime.UtcNow);

@@ -143,7 +143,8 @@ public sealed class LoginGuardTests : LoggedInFixture
         Assert.Equal(notice == null, guard.on);
         if (notice == null) return;
         Assert.Equal(notice, Global.controller!.exitNotice);
-        Assert.Equal(Data.SaveKeys.OrderBy(k => k), Saves.Writes.SelectMany(w => w.Data.Keys).OrderBy(k => k));
+        // The minute clock may have sent "quest" on its own meanwhile.
+        Assert.Equal(Data.SaveKeys.OrderBy(k => k), Saves.Writes.SelectMany(w => w.Data.Keys).Distinct().OrderBy(k => k));
 
         // Stopped: no more checks.
         int reads = TicketReads().Count;

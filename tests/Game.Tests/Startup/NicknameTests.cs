@@ -97,8 +97,7 @@ public sealed class NicknameTests : StartupFixture
         Assert.Equal("LV.1 Hero.1", Global.controller!.playerName!.text!.Value);
         Assert.Equal("LV.1 Hero.1", Global.player!.nameText!.Text);
 
-        // No rename left: the button no longer opens the popup.
-        Host.Tap(World.Find("Rename")!);
-        Assert.False(popup.Object.ActiveSelf);
+        // No rename left: the button goes.
+        Assert.Null(World.Find("Rename"));
     }
 }
