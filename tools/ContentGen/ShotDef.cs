@@ -20,6 +20,8 @@ internal sealed record ShotDef(string Name, string Type, int Lifetime, int Range
     public bool Light { get; init; }
     public bool Shadow { get; init; }
     public string HitEffect { get; init; } = "";
+    /// <summary>Where the picture starts in image space: a falling missile's height, an aircraft's way in.</summary>
+    public (double X, double Y) ImageOffset { get; init; }
     public int InitCount { get; init; } = 10;
     public bool Pooled { get; init; } = true;
     public string? PoolName { get; init; }       // the pool is named after the shot unless the code asks for another name   // template shots are instantiated by their skill, not pooled

@@ -42,7 +42,7 @@ internal static class Shots
         new("arcane_bolt", "explosion", 250) { Radius = 0.4, Light = true, InitCount = 20 },
         new("nova_orb", "explosion", 250) { Radius = 0.35, Light = true, InitCount = 40 },
         new("storm_spark", "bullet", 300, 80, 300) { Light = true, InitCount = 60 },
-        new("meteor", "missile", 600) { Explosion = "explosion_large", CameraShake = 0.2, Shadow = true, InitCount = 10 },
+        new("meteor", "missile", 600) { Explosion = "explosion_large", CameraShake = 0.2, Shadow = true, ImageOffset = (0.6, 4), InitCount = 10 },
         new("spirit_orb", "circle", 6000) { Radius = 0.5, Light = true, InitCount = 3 },
         new("chain_bolt", "bullet", 800, 600, 1200, 0) { Bounce = 4, Light = true, InitCount = 5 },
         new("psy_wave", "explosion", 300) { Radius = 0.6, InitCount = 10 },
@@ -65,5 +65,6 @@ internal static class Shots
         new("flame_jet", "flame", 500, 200, 400) { Radius = 0.4, Light = true, Pooled = false },
         new("boss_wave", "explosion", 400) { Radius = 0.7, Light = true, Sound = "Explosion", Pooled = false },
         new("boss_ring_orb", "explosion", 300) { Radius = 0.4, Light = true, Pooled = false },
+        new("aircraft_pass", "aircraft", 1600) { Radius = 0.4, Shadow = true, ImageOffset = (-6, 2.5), Explosion = "explosion_large", Pooled = false },
     ];
 }

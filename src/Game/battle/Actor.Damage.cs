@@ -19,7 +19,7 @@ public partial class Actor
     /// attack only for a skill, critical attack, critical rate and defence ignore from the result
     /// stats; the shares of the target's hit points stay 0. Fighters that hit every frame reuse one packet.
     /// </summary>
-    public Deal FillDeal(Deal d, bool isSkill)
+    public virtual Deal FillDeal(Deal d, bool isSkill)
     {
         d.att = Calc.ResultStat(rStat, "att");
         d.sat = isSkill ? Calc.ResultStat(rStat, "sat") : 0;

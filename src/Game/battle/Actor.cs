@@ -148,12 +148,6 @@ public partial class Actor : Component
         attackEffect?.Play();
     }
 
-    /// <summary>
-    /// Casts skill <c>active[activeNo]</c>. Casting comes with the skill objects; until then a call
-    /// is ignored (null, as a call that is ignored answers).
-    /// </summary>
-    public virtual ErrMsg? UseActive(int activeNo) => null;
-
     /// <summary>Run by a hit that gets through to the defence, before it is applied.</summary>
     public virtual void damaged()
     {
@@ -280,6 +274,8 @@ public partial class Actor : Component
 
     private void Approach()
     {
+        // A target removed with its scene (a decoy, a taunting caster) counts as none.
+        if (target != null && target.IsDestroyed) target = null;
         if (target == null)
         {
             targetDistance = NoTargetDistance;
@@ -430,12 +426,17 @@ public partial class Actor : Component
         _castingBar?.SetActive(false);
     }
 
+    private ActiveSpec? reloadSpec;
+
     private void StartReload(float nowMs)
     {
         if (ammo == 0 || ammoNow >= 1 || usingActive != -1) return;
         usingActive = Reload;
         if (reloadSound.Length > 0) Global.soundManager?.Play(reloadSound);
-        usingActiveSpec = new ActiveSpec { usingTime = reloadTime };
+        // A reload's numbers go to no skill object, so one record serves every reload.
+        reloadSpec ??= new ActiveSpec();
+        reloadSpec.usingTime = reloadTime;
+        usingActiveSpec = reloadSpec;
         castingStart = nowMs;
         SetStatus("motionStart", Reload);
     }
@@ -577,42 +578,5 @@ public partial class Actor : Component
             if (o.Tag == tag) found.Add(o);
         }
         return found;
-    }
-
-    /// <summary>
-    /// Ends the cast in progress: the reload refills the magazine; a skill, when its target (if it
-    /// needs one) is still there, places its skill object, which runs by itself from then on.
-    /// </summary>
-    public void ExecuteActive()
-    {
-        if (usingActive == Reload)
-        {
-            ammoNow = ammo + rStat.moreAmmo;
-            return;
-        }
-        var row = DB_Active.Entity(usingActive);
-        if (row == null || (row.isTarget && target == null)) return;
-        if (row.motionEnd != 0) SetStatus("motionEnd", row.motionEnd);
-        _castingBar?.SetActive(false);
-        var o = World.Instantiate(row.activeObject, Transform.Position, Quaternion.Identity);
-        if (o == null) return;
-        o.Transform.LocalScale = new Vector3(60f);
-        float worldY = Transform.Position.Y;
-        if (row.sticky)
-        {
-            o.Transform.SetParent(Transform, false);
-            o.Transform.LocalPosition = new Vector3(0f, 0f, -5f - worldY);
-        }
-        else
-        {
-            var local = Transform.LocalPosition;
-            o.Transform.Position = new Vector3(local.X, local.Y, local.Z - (worldY + 5f));
-        }
-        if (o.Get<Active>() is { } skill)
-        {
-            skill.ownerActor = this;
-            skill.activeSpec = usingActiveSpec;
-            skill.activeNo = usingActive;
-        }
     }
 }

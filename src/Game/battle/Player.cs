@@ -16,6 +16,12 @@ public class Player : Actor
     /// <summary>On for the player's own hero; off for other players' figures.</summary>
     public bool player;
 
+    /// <summary>Shots per attack: the weapon's count.</summary>
+    public int attackCount = 1;
+
+    /// <summary>Game time (ms) at which the skill motion number goes back to 0; 0 = none pending.</summary>
+    public float motionTime;
+
     /// <summary>The body parts of each gender: upper body, lower body, head, arm.</summary>
     public SceneObject[] maleBody = Array.Empty<SceneObject>();
     public SceneObject[] femaleBody = Array.Empty<SceneObject>();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -93,8 +92,9 @@ public sealed partial class Data
         var hero = Global.player;
         if (World.IsAlive(hero) && Global.poolManager != null)
         {
-            var shot = Global.poolManager.GetObject("RevivalImpact");
-            if (shot != null) LaunchRevivalImpact(shot, hero!.Transform.Position, hero.rStat.att * 10);
+            // Taken where the hero stands, so it goes off around the hero and not where the pool left it.
+            var shot = Global.poolManager.GetObject("RevivalImpact", hero!.Transform.Position);
+            if (shot != null) LaunchRevivalImpact(shot, hero.rStat.att * 10);
         }
         SetLevel(level);
         QuestCheckByNo(6, 1);
@@ -102,10 +102,10 @@ public sealed partial class Data
     }
 
     /// <summary>
-    /// The battle field's shot launcher for the level-up blast: starts the pooled shot, moves it to
-    /// <paramref name="at"/> and sets its packet's attack to <paramref name="att"/>, in that order.
+    /// The battle field's launcher of the level-up blast, taken at the hero: it sets the packet's
+    /// attack to <paramref name="att"/> with no owner, then starts the shot.
     /// </summary>
-    partial void LaunchRevivalImpact(SceneObject shot, Vector3 at, long att);
+    partial void LaunchRevivalImpact(SceneObject shot, long att);
 
     // The status dot is lit while the experience held pays for the next level.
     private void RefreshStatusDot() =>

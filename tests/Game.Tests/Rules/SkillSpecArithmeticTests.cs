@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.Rules;
 
 public class SkillSpecArithmeticTests
@@ -77,5 +79,32 @@ public class SkillSpecArithmeticTests
         Assert.Equal(-0.5f, u8.satRate); // a negative bound floors a value that grows negative
         Assert.Equal(3f, u8.condition![0].level);
         Assert.Equal(2800f, u8.condition[0].lifeTime); // a 0 bound leaves the value free
+    }
+
+    /// <summary>A spec with every number set from the seed, and 0 to 3 conditions.</summary>
+    private static ActiveSpec Random(Random r, int conditions) => new()
+    {
+        usingTime = r.Next(-3000, 3000), coolTime = (float)(r.NextDouble() * 20000 - 5000), coolTimeRange = r.Next(0, 3) * 750.5f,
+        attDamage = r.Next(-500, 500), attRate = (float)(r.NextDouble() * 4 - 1), satDamage = r.Next(-500, 500), satRate = (float)r.NextDouble(),
+        hp = 0.1f, mhp = 0.2f, lhp = 0.3f, count = (float)(r.NextDouble() * 6), rate = (float)r.NextDouble(), sp = (float)(r.NextDouble() * 40 - 10),
+        minRange = r.Next(-50, 300), maxRange = r.Next(-50, 900),
+        condition = Enumerable.Range(0, conditions).Select(i => Cond(r.Next(0, 20), (float)(r.NextDouble() * 4 - 1), r.Next(-500, 8000))).ToArray(),
+    };
+
+    [Fact]
+    public void TheInPlaceLevelFormGivesTheComposedNumbersAndReusesItsConditionArray()
+    {
+        var r = new Random(22);
+        var dst = new ActiveSpec();
+        for (int n = 0; n < 300; n++)
+        {
+            var (value, lValue, mValue) = (Random(r, r.Next(0, 4)), Random(r, r.Next(0, 4)), Random(r, r.Next(0, 4)));
+            if (n % 7 == 0) mValue = new ActiveSpec { condition = null };
+            int upgrade = n % 5 == 0 ? 0 : r.Next(1, 121);
+            var before = dst.condition;
+            Assert.Same(dst, Calc.SpecAtLevelInto(dst, value, lValue, mValue, upgrade));
+            Assert.Equal(RecordJson.Write(Calc.SpecAtLevel(value, lValue, mValue, upgrade)), RecordJson.Write(dst));
+            if (before != null && before.Length == value.condition!.Length) Assert.Same(before, dst.condition);
+        }
     }
 }

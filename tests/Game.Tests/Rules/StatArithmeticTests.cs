@@ -72,6 +72,14 @@ public class StatArithmeticTests
         Assert.Equal(RecordJson.Write(bounded), RecordJson.Write(Calc.MinStatInto(new Stat(), a, b)));
         Assert.Equal(RecordJson.Write(sum), RecordJson.Write(Calc.SumStatInto(a, a, b)));
 
+        var d1 = new Deal { att = 10, sat = -4, hp = 0.5f, mhp = 0.02f, lhp = 0.1f, cat = 7, criticalRate = 0.3f, defIgnore = 0.6f };
+        var d2 = new Deal { att = 3, sat = -9, hp = 0.25f, mhp = -0.01f, lhp = 0f, cat = 11, criticalRate = 0.1f, defIgnore = 0.2f };
+        Assert.Equal(RecordJson.Write(Calc.MulDeal(d1, 2.5f)), RecordJson.Write(Calc.MulDealInto(new Deal(), d1, 2.5f)));
+        Assert.Equal(RecordJson.Write(Calc.MinDeal(d1, d2)), RecordJson.Write(Calc.MinDealInto(new Deal(), d1, d2)));
+        var dealSum = Calc.SumDeal(d1, d2);
+        Assert.Same(d1, Calc.SumDealInto(d1, d1, d2));
+        Assert.Equal(RecordJson.Write(dealSum), RecordJson.Write(d1));
+
         var packet = new Deal { att = 3, sat = 4, hp = 0.1f, mhp = 0.2f, lhp = 0.3f, cat = 5, criticalRate = 0.4f, defIgnore = 0.5f };
         var copy = new Deal { att = 77 };
         Assert.Same(copy, copy.CopyFrom(packet));

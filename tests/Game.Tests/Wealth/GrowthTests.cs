@@ -98,17 +98,19 @@ public sealed class GrowthTests : WealthFixture
     {
         var d = Ready();
         int blasts = 0;
+        SceneObject? taken = null;
         var pools = new SceneObject("Pools").Add<PoolManager>();
         var blast = new SceneObject("blasts", pools.Object).Add<ObjectPool>();
         blast.initCount = 0;
         blast.PooledTemplate = new Template("revival_impact", () =>
         {
             blasts++;
-            return new SceneObject("RevivalImpact");
+            return taken = new SceneObject("RevivalImpact");
         });
         pools.Register("RevivalImpact", blast);
         Global.poolManager = pools;
         Global.player = new SceneObject("Player").Add<Player>();
+        Global.player.Transform.Position = new System.Numerics.Vector3(120, -80, 0);
         d.LinkPlayer();
 
         // Level L starts at (L - 1) L / 2 total stat levels: ten bought attack levels make level 5.
@@ -122,6 +124,8 @@ public sealed class GrowthTests : WealthFixture
         d.stat.att += 10 * 5;
         d.RefreshLevel();
         Assert.Equal((6, 1, 1), (d.level, blasts, d.quest[6].count));
+        // The blast is taken where the hero stands, not where the pool keeps it.
+        Assert.Equal(Global.player.Transform.Position, taken!.Transform.Position);
         Assert.True(Global.controller.GetBulb("Status"));
         Assert.Contains(Statistics(), s => s.Contains("\"Name\":\"Level\",\"Value\":6", StringComparison.Ordinal));
 

@@ -43,21 +43,41 @@ public static class EffectTemplate
         }
         else picture.Sprite = Pictures.Find(id);
 
-        if (r.Flag("particles"))
-        {
-            var sparks = root.Add<ParticleEffect>();
-            sparks.Duration = 0.05f;
-            sparks.EmissionRate = 0f;
-            sparks.Bursts.Add(new ParticleBurst(0f, 14));
-            sparks.Lifetime = new FloatRange(lifeSeconds * 0.5f, lifeSeconds * 0.9f);
-            sparks.StartSpeed = new FloatRange(30f, 90f);
-            sparks.StartSize = new FloatRange(5f, 10f);
-            sparks.EndSize = 0.2f;
-            sparks.Spread = 360f;
-            sparks.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
-            sparks.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
-            sparks.Sprite = Pictures.Find(SparkPicture);
-        }
+        if (r.Flag("particles")) AddSparks(root, lifeSeconds);
         return root;
+    }
+
+    /// <summary>A burst of sparks on <paramref name="o"/> that live about <paramref name="lifeSeconds"/>.</summary>
+    public static ParticleEffect AddSparks(SceneObject o, float lifeSeconds)
+    {
+        var sparks = o.Add<ParticleEffect>();
+        sparks.Duration = 0.05f;
+        sparks.EmissionRate = 0f;
+        sparks.Bursts.Add(new ParticleBurst(0f, 14));
+        sparks.Lifetime = new FloatRange(lifeSeconds * 0.5f, lifeSeconds * 0.9f);
+        sparks.StartSpeed = new FloatRange(30f, 90f);
+        sparks.StartSize = new FloatRange(5f, 10f);
+        sparks.EndSize = 0.2f;
+        sparks.Spread = 360f;
+        sparks.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
+        sparks.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        sparks.Sprite = Pictures.Find(SparkPicture);
+        return sparks;
+    }
+
+    /// <summary>
+    /// The sparks of effect template <paramref name="templateId"/> on <paramref name="o"/>, to be
+    /// played by their owner (a shot's hit) rather than at their start; null when the effect has none.
+    /// </summary>
+    public static ParticleEffect? Sparks(SceneObject o, string templateId)
+    {
+        string document = "templates/" + templateId["tmpl/".Length..];
+        if (!templateId.StartsWith("tmpl/effect/", StringComparison.Ordinal) || TableDb.Document(document) is not { } json) return null;
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var r = new TemplateRecord(templateId, doc.RootElement);
+        if (!r.Flag("particles")) return null;
+        var sparks = AddSparks(o, r.Number("lifeTime") / 1000f);
+        sparks.PlayOnStart = false;
+        return sparks;
     }
 }

@@ -31,7 +31,15 @@ public static class TemplateBuilders
         ["text"] = TextTemplate.Build,
         ["effect"] = EffectTemplate.Build,
         ["pickup"] = PickupTemplate.Build,
+        ["shot"] = ShotBuilder.Build,
+        ["range"] = RangeBuilder.Build,
+        ["condition"] = ConditionBuilder.Build,
+        ["skill"] = SkillBuilder.Build,
     };
+
+    // Made many times a second in a fight (shots, casts, conditions): built once and cloned, so a
+    // copy reads no record and allocates only itself.
+    private static readonly HashSet<string> cloned = new(StringComparer.Ordinal) { "shot", "range", "condition", "skill" };
 
     private static readonly HashSet<string> waiting = new(StringComparer.Ordinal);
 
@@ -66,7 +74,8 @@ public static class TemplateBuilders
         var record = new TemplateRecord(id, json);
         string archetype = record.Archetype;
         if (archetype == PoolList) return false;
-        Templates.Register(id, () => Build(archetype, record)!);
+        if (cloned.Contains(archetype)) Templates.RegisterPrototype(id, () => Build(archetype, record)!);
+        else Templates.Register(id, () => Build(archetype, record)!);
         return true;
     }
 

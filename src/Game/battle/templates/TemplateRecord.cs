@@ -62,29 +62,30 @@ public readonly struct TemplateRecord(string id, JsonElement json)
     /// <summary>
     /// The collider a member describes ({"shape": "circle"|"box", "radius", "size", "offset",
     /// "trigger", "layer"}), on <paramref name="root"/> when it has the collider's layer, else on a
-    /// child of that layer; its lengths are image space, times <see cref="Scale"/>.
+    /// child of that layer; its lengths are image space, times <see cref="Scale"/> (or times
+    /// <paramref name="scale"/>, for an object whose own scale its rules set, as a skill's).
     /// </summary>
-    public Collider? AddCollider(SceneObject root, string member)
+    public Collider? AddCollider(SceneObject root, string member, float? scale = null)
     {
         if (Json.ValueKind != JsonValueKind.Object || !Json.TryGetProperty(member, out var c) || c.ValueKind != JsonValueKind.Object) return null;
         var spec = new TemplateRecord(Id, c);
         int layer = spec.Text("layer") is { } l ? LayerOf(l) : root.Layer;
         var holder = layer == root.Layer ? root : new SceneObject(member, root) { Layer = layer, Tag = root.Tag };
-        float scale = Scale;
+        float unit = scale ?? Scale;
         Collider collider;
         if (spec.Text("shape") == "box")
         {
             var box = holder.Add<BoxCollider>();
-            box.Size = (spec.Point("size") ?? Vector2.One) * scale;
+            box.Size = (spec.Point("size") ?? Vector2.One) * unit;
             collider = box;
         }
         else
         {
             var circle = holder.Add<CircleCollider>();
-            circle.Radius = spec.Number("radius", 0.5f) * scale;
+            circle.Radius = spec.Number("radius", 0.5f) * unit;
             collider = circle;
         }
-        collider.Offset = (spec.Point("offset") ?? Vector2.Zero) * scale;
+        collider.Offset = (spec.Point("offset") ?? Vector2.Zero) * unit;
         collider.IsTrigger = spec.Flag("trigger");
         return collider;
     }
