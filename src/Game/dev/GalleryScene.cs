@@ -5,10 +5,13 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Every widget of the interface toolkit on one screen (started with --gallery): toggles and a
-/// tab group, a slider, the language dropdown, a text field and buttons on the left; a scrolling
-/// list of two hundred rows in the middle; rich text in each language, other players' text shown
-/// as written, lines, a grid and the stick on the right.
+/// Every widget of the interface on three pages behind a tab row (started with --gallery). The
+/// toolkit: toggles and a tab group, a slider, the language dropdown, a text field and buttons on
+/// the left; a scrolling list of two hundred rows in the middle; rich text in each language,
+/// other players' text shown as written, lines, a grid and the stick on the right. Buttons and
+/// screens: the button base in its states, popups, the radio choice and the idle motions. Gauges
+/// and read-outs: every level gauge, the status bars and the HUD's read-outs, with a speech bubble
+/// in the world beneath.
 /// </summary>
 public static class GalleryScene
 {
@@ -28,32 +31,87 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.92f, 0.93f, 0.97f);
     private static readonly Color Muted = new(0.7f, 0.74f, 0.85f);
 
+    public const string CanvasName = "Gallery";
+    public const string ToolkitPage = "toolkit";
+    public const string ButtonsPage = "buttons";
+    public const string GaugesPage = "gauges";
+
+    private static readonly (string Key, string Label)[] PageTabs =
+        [(ToolkitPage, "Toolkit"), (ButtonsPage, "Buttons and screens"), (GaugesPage, "Gauges and read-outs")];
+
     public static void Register() => Scenes.Register(Name, Build);
 
     private static void Build()
     {
         StartUp.LoadStringTables();
+        ScreenshotDirector.Attach();
+        var player = GalleryPlayer.Make();
+
+        // The world beneath the pages: speech bubbles stand in it.
+        var cam = new SceneObject("MainCamera");
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.Add<Camera>().BackgroundColor = Color.FromBytes(16, 18, 30);
 
         var backdrop = Ui.Canvas("Backdrop", -100);
         backdrop.Get<Canvas>().BehindWorld = true;
-        backdrop.Node("Sky").Stretch().Fill(Color.White).Get<Image>()
-            .SetGradient(Color.FromBytes(44, 52, 86), Color.FromBytes(16, 18, 30));
+        var sky = backdrop.Node("Sky").Size(2880, 1440).Fill(Color.White);
+        sky.Get<Image>().SetGradient(Color.FromBytes(44, 52, 86), Color.FromBytes(16, 18, 30));
+        // The sky was laid out for the 2:1 window; it covers any other shape the window takes.
+        var cover = backdrop.Object.Add<MainBackground>();
+        (cover.width, cover.height, cover.UIRect, cover.imageList) = (2880f, 1440f, backdrop.Rect, [sky.Get<Image>()]);
 
-        var ui = Ui.Canvas("Gallery", 0);
-        ui.Node("Title").Top(110, 24, 40, 40)
-            .RichText("<gradient=\"Gold\">Interface gallery</gradient>  <sprite name=dia> <sprite name=gold> <sprite name=dice>", 64);
+        var ui = Ui.Canvas(CanvasName, 0);
+        ui.Node("Title").Anchor(0f, 1f).Pivot(0f, 1f).Size(1500, 110).Pos(40, -24)
+            .RichText("<gradient=\"Gold\">Interface gallery</gradient>  <sprite name=dia> <sprite name=gold> <sprite name=dice>", 64, TextAlignment.MiddleLeft);
 
-        Controls(ui.Node("Controls").Anchor(0f, 1f).Size(920, 1250).Pos(40, -150).Image("ui/panel"));
-        List(ui.Node("List").Anchor(0.5f, 1f).Size(880, 1250).Pos(0, -150).Image("ui/panel"));
-        Texts(ui.Node("Texts").Anchor(1f, 1f).Size(920, 1250).Pos(-40, -150).Image("ui/panel"));
+        var pages = ui.Object.Add<GalleryPages>();
+        var tabs = ui.Node("Tabs").Anchor(1f, 1f).Pivot(1f, 1f).Size(1300, 100).Pos(-40, -28).Horizontal(spacing: 20);
+        foreach (var (key, label) in PageTabs)
+        {
+            var tab = tabs.Node(label).Size(420, 100).Image("ui/tab_on").Tag(TapButtonInWindow.TabTag);
+            tab.Node("Label").Stretch(16, 16, 0, 0).Text(label, 40, TextAlignment.MiddleCenter, Color.White);
+            var button = tab.Object.Add<TapButtonInWindow>();
+            (button.type, button.window, button.buttonImage) = (key, pages, tab.Get<Image>());
+        }
+
+        var toolkit = Page(ui, pages, ToolkitPage);
+        Controls(Panel(toolkit, "Controls", 0f, 40, 1250));
+        List(Panel(toolkit, "List", 0.5f, 0, 1250));
+        Texts(Panel(toolkit, "Texts", 1f, -40, 1250));
+
+        var driver = ui.Object.Add<GalleryDriver>();
+        driver.pages = pages;
+        driver.player = player;
+        driver.buttons = GalleryButtonsPage.Build(Page(ui, pages, ButtonsPage));
+        driver.gauges = GalleryGaugesPage.Build(Page(ui, pages, GaugesPage));
+        pages.Tap = ToolkitPage;
+    }
+
+    private static UiNode Page(UiNode ui, GalleryPages pages, string key)
+    {
+        var page = ui.Node("Page " + key).Stretch();
+        page.Object.Add<TapScreen>();
+        pages.pages[key] = page.Object;
+        return page;
+    }
+
+    /// <summary>A panel of a page: its left, middle or right column (anchor x 0, 0.5 or 1), below the title row.</summary>
+    internal static UiNode Panel(UiNode page, string name, float anchorX, float x, float height) =>
+        page.Node(name).Anchor(anchorX, 1f).Pivot(anchorX, 1f).Size(anchorX == 0.5f ? 880 : 920, height).Pos(x, -150).Image("ui/panel");
+
+    /// <summary>A column of rows in a panel, under a heading.</summary>
+    internal static UiNode Column(UiNode panel, string heading)
+    {
+        var column = panel.Node("Column").Stretch(40, 40, 36, 36).Vertical(spacing: 22);
+        column.Node("Heading").Size(0, 80).RichText(heading, 52, TextAlignment.MiddleLeft);
+        return column;
     }
 
     // ---------------------------------------------------------------- left: controls
 
     private static void Controls(UiNode panel)
     {
-        var column = panel.Node("Column").Stretch(40, 40, 36, 36).Vertical(spacing: 22);
-        column.Node("Heading").Size(0, 80).RichText("<color=yellow>Controls</color>", 52, TextAlignment.MiddleLeft);
+        var column = Column(panel, "<color=yellow>Controls</color>");
 
         var sound = Row(column, "Sound");
         var state = sound.Node("State").Anchor(1f, 0.5f).Size(120, 80).Pos(-180, 0).Text("off", 40, TextAlignment.MiddleRight, Muted);

@@ -6,14 +6,18 @@ namespace Game;
 /// Development aid behind <c>--shot-at MOMENT</c>: waits for a moment of the start-up, plays the
 /// player's part where the moment needs it (a style and gender chosen, a refused nickname typed),
 /// lets the screen settle and then has the window quit with its screenshot. The moment "battle" is
-/// the battle sandbox's own (see <see cref="BattleDirector.Showcasing"/>).
+/// the battle sandbox's own (see <see cref="BattleDirector.Showcasing"/>); the gallery's moments
+/// ("gallery-buttons", "gallery-gauges") open the gallery and show that page.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle" };
+    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges };
+
+    public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
+    public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
 
     private static string? moment;
     private static HostOptions? host;
@@ -29,6 +33,7 @@ public sealed class ScreenshotDirector : Component
     {
         moment = name;
         host = options;
+        if (name is GalleryButtons or GalleryGauges) options.FirstScene = GalleryScene.Name;
     }
 
     /// <summary>Starts watching once the first scene is built.</summary>
@@ -87,6 +92,7 @@ public sealed class ScreenshotDirector : Component
             "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
             "gender" or "gender-m" or "gender-w" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
             "battle" => BattleDirector.Showcasing,
+            GalleryButtons or GalleryGauges => Scenes.ActiveName == GalleryScene.Name && GalleryDriver() != null,
             _ => town,
         };
     }
@@ -116,6 +122,13 @@ public sealed class ScreenshotDirector : Component
                     return 40;
                 };
                 return 75;
+            case GalleryButtons or GalleryGauges:
+            {
+                var driver = GalleryDriver()!;
+                string page = moment[("gallery-".Length)..];
+                then = () => driver.Finish(page);
+                return driver.Prepare(page);
+            }
             case "town":
                 AnswerNewPlayer();
                 return 80;
@@ -144,6 +157,8 @@ public sealed class ScreenshotDirector : Component
     }
 
     private int nextPress;
+
+    private static GalleryDriver? GalleryDriver() => World.Find(GalleryScene.CanvasName)?.Get<GalleryDriver>();
 
     private static bool ShownNotice()
     {

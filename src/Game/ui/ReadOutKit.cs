@@ -38,13 +38,13 @@ internal static class ReadOutKit
     /// <summary>A level gauge of a counter: its title and level above, the bar with its progress, the bonus line below.</summary>
     public static FitGauge FitGauge(UiNode parent, string name, string type, float w, float x, float y, bool percent = false)
     {
-        var root = parent.Node(name).Centre(w, 170f, x, y);
-        var title = root.Node("Name").Top(56f, 0f, 0f, w * 0.42f).Localized("UI_String", type + "_level", 40f, TextAlignment.MiddleLeft, Ink);
-        var level = root.Node("Level").Top(56f, 0f, w * 0.6f, 0f).Text("", 40f, TextAlignment.MiddleRight, WidgetKit.Gold);
-        var back = root.Node("Bar").Top(56f, 62f).Image("ui/gauge_back", hitTarget: false);
+        var root = parent.Node(name).Centre(w, 150f, x, y);
+        var title = root.Node("Name").Top(48f, 0f, 0f, w * 0.36f).Localized("UI_String", type + "_level", 38f, TextAlignment.MiddleLeft, Ink);
+        var level = root.Node("Level").Top(48f, 0f, w * 0.66f, 0f).Text("", 38f, TextAlignment.MiddleRight, WidgetKit.Gold);
+        var back = root.Node("Bar").Top(50f, 52f).Image("ui/gauge_back", hitTarget: false);
         var fill = Fill(back, "ui/gauge_fill_green", 4f, out var track);
-        var rate = back.Node("Rate").Stretch(10f, 10f, 0f, 0f).Text("", 34f, TextAlignment.MiddleCenter, Ink);
-        var stat = root.Node("Stat").Top(44f, 124f).RichText("", 34f, TextAlignment.MiddleLeft, Ink);
+        var rate = back.Node("Rate").Stretch(10f, 10f, 0f, 0f).Text("", 32f, TextAlignment.MiddleCenter, Ink);
+        var stat = root.Node("Stat").Top(42f, 106f).RichText("", 32f, TextAlignment.MiddleLeft, Ink);
         var g = root.Object.Add<FitGauge>();
         g.name = title.Get<LocalizedText>();
         g.level = level.Get<Text>();
@@ -91,9 +91,9 @@ internal static class ReadOutKit
     /// <summary>The hot-time lamp: a light and its label.</summary>
     public static HotTime HotTimeLamp(UiNode parent, string name, float x, float y)
     {
-        var root = parent.Node(name).Centre(300f, 84f, x, y);
-        var lamp = root.Node("Lamp").Anchor(0f, 0.5f).Size(76f, 76f).Pos(38f, 0f).Image("ui/glow", hitTarget: false);
-        var label = root.Node("Text").Stretch(84f, 0f, 0f, 0f).Localized("UI_String", "hot_time", 42f, TextAlignment.MiddleLeft);
+        var root = parent.Node(name).Centre(250f, 84f, x, y);
+        var lamp = root.Node("Lamp").Anchor(0f, 0.5f).Pivot(0.5f, 0.5f).Size(56f, 56f).Pos(30f, 0f).Image("ui/glow", hitTarget: false);
+        var label = root.Node("Text").Stretch(66f, 0f, 0f, 0f).Localized("UI_String", "hot_time", 40f, TextAlignment.MiddleLeft);
         var h = root.Object.Add<HotTime>();
         h.image = lamp.Get<Image>();
         h.text = label.Get<Text>();

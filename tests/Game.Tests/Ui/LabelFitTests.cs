@@ -187,6 +187,15 @@ public sealed class LabelFitTests : StartupFixture
         Host.Start(GalleryScene.Name);
         Settle();
         check("gallery");
+        var pages = World.Find(GalleryScene.CanvasName)!.Get<GalleryPages>()!;
+        foreach (var page in new[] { GalleryScene.ButtonsPage, GalleryScene.GaugesPage })
+        {
+            pages.Tap = page;
+            // Long enough for the gauges to roll up to their values and a banner to open.
+            Host.RunFor(6);
+            Settle();
+            check("gallery " + page);
+        }
     }
 
     // ---------------------------------------------------------------- measuring
