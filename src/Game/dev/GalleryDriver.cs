@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>
 /// Keeps the gallery's moving pieces going while it is open: the countdown starts again when it
 /// ends, the number box rolls to another number every 3 s, a map banner opens every 5 s and a
-/// speech bubble every 4 s on the gauges page; the hot-time lamps are shown out and lit. The
-/// screenshot moments set each page up through it.
+/// speech bubble every 4 s on the gauges page, where a cast bar fills over 2 s again and again;
+/// the hot-time lamps are shown out and lit. The screenshot moments set each page up through it.
 /// </summary>
 public sealed class GalleryDriver : Component
 {
@@ -18,7 +18,7 @@ public sealed class GalleryDriver : Component
     internal GalleryGaugesPage.Parts gauges = null!;
     internal Data player = null!;
 
-    private double nextNumber, nextBanner, nextBubble;
+    private double nextNumber, nextBanner, nextBubble, castStart;
     private int number;
     private bool lampsSet;
     private readonly Template banner = ReadOutKit.MapNoticeTemplate();
@@ -64,6 +64,15 @@ public sealed class GalleryDriver : Component
             lampsSet = true;
         }
         if (!gauges.bannerHolder.Object.ActiveInHierarchy) return;
+        // A cast of 2 s, again and again; the bar puts itself away at the end of each.
+        var cast = gauges.castBar;
+        if (!cast.Object.ActiveSelf)
+        {
+            cast.prog = 0f;
+            castStart = now;
+            cast.Object.SetActive(true);
+        }
+        cast.prog = (float)Math.Min(1.0, (now - castStart) / 2.0);
         if (now >= nextBanner)
         {
             Banner();
@@ -123,6 +132,7 @@ public sealed class GalleryDriver : Component
         }
         Banner();
         Bubble();
+        castStart = Time.Now - 1.2;
         nextBanner = Time.Now + 5;
         nextBubble = Time.Now + 4;
         return App.FrameRate / 2;

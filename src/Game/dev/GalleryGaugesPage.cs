@@ -7,7 +7,7 @@ namespace Game;
 /// The gallery's page of gauges and read-outs: a level gauge of every counter, the hit and skill
 /// point bars, a bar of large numbers, a small bar, the mission countdown, the hot-time lamp lit
 /// and out, the name plate, the equipment boxes, the rolling number box, the map banner and, in
-/// the world beneath, a speech bubble.
+/// the world beneath, a speech bubble and a cast bar.
 /// </summary>
 internal static class GalleryGaugesPage
 {
@@ -27,6 +27,7 @@ internal static class GalleryGaugesPage
         public UIBox box = null!;
         public UiNode bannerHolder = null!;
         public SceneObject speaker = null!;
+        public CastingBar castBar = null!;
     }
 
     public static Parts Build(UiNode page)
@@ -36,6 +37,10 @@ internal static class GalleryGaugesPage
         Levels(GalleryScene.Panel(page, "Summons", 0.5f, 0f, 1250f), "<color=yellow>Summon levels</color>", SummonTypes, true);
         ReadOuts(GalleryScene.Panel(page, "ReadOuts", 1f, -40f, 950f), parts);
         parts.speaker = Speaker(page);
+        // A cast bar over the figure, in its image space as a fighter's stands.
+        var image = new SceneObject("image", parts.speaker);
+        image.Transform.LocalScale = new Vector3(TemplateBuilders.DefaultScale, TemplateBuilders.DefaultScale, 1f);
+        parts.castBar = ReadOutKit.CastBar(image, new Vector3(0f, 0.9f, -1f), TemplateBuilders.DefaultScale);
         return parts;
     }
 

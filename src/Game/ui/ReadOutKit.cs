@@ -129,6 +129,45 @@ internal static class ReadOutKit
         return node.Object.Add<FadeText>();
     }
 
+    /// <summary>
+    /// A fighter's cast bar in the world: a back of <paramref name="length"/> × <paramref name="height"/>
+    /// world units and a fill growing from its left edge. It hangs under a node of the fighter's image
+    /// scale (<paramref name="imageScale"/> world units per local unit), where the fill at x scale
+    /// 0.05 spans the whole bar. Hidden until a cast shows it.
+    /// </summary>
+    public static CastingBar CastBar(SceneObject parent, Vector3 localPosition, float imageScale, float length = 34f, float height = 4f, float border = 0.8f)
+    {
+        var root = new SceneObject("castingBar", parent);
+        root.Transform.LocalPosition = localPosition;
+        var back = Sprite(root, "back", "ui/castbar", new Vector2(length, height) / imageScale);
+        back.Color = new Color(0.2f, 0.2f, 0.25f, 0.9f);
+        // The fill's node starts at the back's left edge; the fill inside it is 1 / 0.05 times the
+        // inner length, so the node's x scale at 0.05 shows it whole.
+        float inner = (length - 2f * border) / imageScale;
+        var fillNode = new SceneObject("bar", root);
+        fillNode.Transform.LocalPosition = new Vector3(-inner / 2f, 0f, -0.01f);
+        fillNode.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        var fill = Sprite(fillNode, "fill", "ui/castbar_fill", new Vector2(inner / CastingBar.FullScale, (height - 2f * border) / imageScale));
+        fill.Transform.LocalPosition = new Vector3(inner / CastingBar.FullScale / 2f, 0f, 0f);
+        fill.Color = new Color(1f, 0.78f, 0.25f);
+        var bar = root.Add<CastingBar>();
+        bar.bar = fillNode;
+        root.SetActive(false);
+        return bar;
+    }
+
+    // A picture stretched to a size in its parent's units.
+    private static SpriteRenderer Sprite(SceneObject parent, string name, string id, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var r = o.Add<SpriteRenderer>();
+        r.Sprite = Pictures.Find(id);
+        r.Lit = false;
+        var native = r.Sprite?.Size ?? Vector2.One;
+        o.Transform.LocalScale = new Vector3(size.X / MathF.Max(native.X, 1e-4f), size.Y / MathF.Max(native.Y, 1e-4f), 1f);
+        return r;
+    }
+
     public const string MapNoticeName = "MapNotice";
 
     /// <summary>The map-name banner; the HUD hub instantiates it under itself with the name and whether it is a key.</summary>

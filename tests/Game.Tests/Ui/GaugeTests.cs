@@ -240,6 +240,8 @@ public sealed class GaugeTests : UiFixture
     [InlineData("the number box rolls at physics steps")]
     [InlineData("the status bars roll toward the points the hub writes")]
     [InlineData("a small bar redraws when its fraction changes")]
+    [InlineData("a cast bar stretches its fill to the cast and puts itself away when it is complete")]
+    [InlineData("a speech bubble shows a player's markup as written, fits its back to the text and is gone after its 3.2 s")]
     public void ReadOuts(string name)
     {
         var data = UsePlayer();
@@ -346,6 +348,46 @@ public sealed class GaugeTests : UiFixture
                 Assert.Equal(0f, EmptyX(g.bar!), 2);
                 break;
             }
+            case "a cast bar stretches its fill to the cast and puts itself away when it is complete":
+            {
+                // Under a fighter's image space: 60 world units to a local one.
+                var figure = new SceneObject("Figure");
+                var image = new SceneObject("image", figure);
+                image.Transform.LocalScale = new Vector3(60f, 60f, 1f);
+                var cast = ReadOutKit.CastBar(image, new Vector3(0f, 0.9f, -1f), 60f, length: 34f, border: 0.8f);
+                var fill = cast.bar!.Transform.GetChild(0);
+                cast.Object.SetActive(true);
+                cast.prog = 0.5f;
+                Host.Step();
+                Assert.Equal(0.025f, cast.bar.Transform.LocalScale.X, 5);
+                cast.prog = 1f;
+                Host.Step();
+                Assert.Equal(0.05f, cast.bar.Transform.LocalScale.X, 5);
+                Assert.Equal(32.4f, fill.WorldScale.X * (fill.Object.Get<SpriteRenderer>()!.Sprite?.Size.X ?? 1f), 2);
+                Assert.False(cast.Object.ActiveSelf);
+                break;
+            }
+            case "a speech bubble shows a player's markup as written, fits its back to the text and is gone after its 3.2 s":
+            {
+                Pictures.Register(new Sprite("ui/bubble", SpriteSheet.FromPixels("test", 4, 4, new byte[64]), new Rect(0, 0, 4, 4), new Vector2(2, 2)));
+                var figure = new SceneObject("Figure");
+                var o = World.Instantiate(TextBubble.Template, figure)!;
+                var bubble = o.Get<TextBubble>()!;
+                const string Said = "<color=red>free gems</color> <sprite=0> at my shop, come and see";
+                bubble.SetText(Said);
+                Host.RunFor(0.5);
+                Assert.Equal(Said, bubble.text!.Text);
+                var size = bubble.text.PreferredSize;
+                Assert.True(size.Y > bubble.text.Size * 1.5f, "the text wraps to two lines: " + size);
+                var back = bubble.bubble!.Transform.LocalScale;
+                var native = bubble.bubble.Sprite!.Size;
+                Assert.Equal(size.X + 20f, back.X * native.X, 1);
+                Host.RunFor(2.5);
+                Assert.False(o.IsDestroyed);
+                Host.RunFor(0.5);
+                Assert.True(o.IsDestroyed);
+                break;
+            }
             default:
                 throw new ArgumentException(name);
         }
@@ -368,6 +410,9 @@ public sealed class GaugeTests : UiFixture
         ReadOutKit.HotTimeLamp(Canvas, "Hot", 100f, -150f);
         ReadOutKit.Gauge(Canvas, "Bar", 800f, 60f, 100f, -300f).SetValue(50, 100, 0);
         ReadOutKit.Timer(Canvas, "Timer", 100f, -450f);
+        var cast = ReadOutKit.CastBar(new SceneObject("Figure"), Vector3.Zero, 60f);
+        cast.Object.SetActive(true);
+        cast.prog = 0.4f;
         Canvas.Node("Plate").Size(700f, 100f).Pos(900f, 500f).Text("", 50f).Add<PlayerName>();
         for (int i = 0; i < 20; i++) Button<TapButtonInWindow>("Button " + i, b => b.toggle = i % 2 == 0, 900f, 300f - i * 40f);
         Host.RunFor(4);
