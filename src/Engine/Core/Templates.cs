@@ -34,5 +34,8 @@ public static class Templates
 
     public static bool Has(string name) => byName.ContainsKey(name);
 
+    /// <summary>The names of every registered template (content checks walk them all).</summary>
+    public static IReadOnlyCollection<string> Names => byName.Keys;
+
     internal static void Reset() => byName.Clear();
 }
