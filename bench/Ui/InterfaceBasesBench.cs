@@ -34,7 +34,7 @@ public class InterfaceBasesBench
     public void Setup()
     {
         host = new HeadlessHost { RunRenderHooks = WithDrawList };
-        var build = FindBuild();
+        var build = Battle.ArenaHost.FindBuild();
         if (build != null)
         {
             TableDb.BundlePath = Path.Combine(build, "db.bin");
@@ -135,15 +135,5 @@ public class InterfaceBasesBench
     {
         host.Dispose();
         Global.Reset();
-    }
-
-    private static string? FindBuild()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "build");
-            if (File.Exists(Path.Combine(candidate, "db.bin"))) return candidate;
-        }
-        return null;
     }
 }
