@@ -24,24 +24,34 @@ public static class FigureLooks
     }
 
     /// <summary>
-    /// Puts on (or clears) appearance set <paramref name="stickerNo"/>: each layer it names gets
-    /// its controller, or the empty look. A gender other than 1 reads the man's set, since
-    /// another player's record may carry any number.
+    /// Appearance set <paramref name="stickerNo"/> for a gender: a gender other than 1 reads the
+    /// man's set, since another player's record may carry any number. Null when there is none.
     /// </summary>
-    public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on, string detail = "")
+    public static Sticker? Look(int? stickerNo, int gender)
     {
-        if (image == null || stickerNo is not { } n) return;
+        if (stickerNo is not { } n) return null;
         var rows = (Global.data?.stickerData ?? DesignData.Instance.Get(Content.Fixed.Stickers) as StickerData)?.stickerRow;
-        if (rows == null || n < 0 || n >= rows.Length) return;
+        if (rows == null || n < 0 || n >= rows.Length) return null;
         var sets = rows[n].sticker;
         int g = gender == 1 ? 1 : 0;
-        if (sets == null || g >= sets.Length) return;
+        if (sets == null || g >= sets.Length) return null;
         var look = sets[g];
-        if (look.stickType == null || look.img == null) return;
-        for (int i = 0; i < look.stickType.Length && i < look.img.Length; i++)
+        return look?.stickType == null || look.img == null ? null : look;
+    }
+
+    /// <summary>
+    /// Puts on (or clears) appearance set <paramref name="stickerNo"/>: each layer it names gets
+    /// its controller, or the empty look. With <paramref name="painted"/> the layers put on are listed.
+    /// </summary>
+    public static void Apply(SceneObject? image, int? stickerNo, int gender, bool on, string detail = "", List<Animator>? painted = null)
+    {
+        if (image == null || Look(stickerNo, gender) is not { } look) return;
+        for (int i = 0; i < look.stickType!.Length && i < look.img!.Length; i++)
         {
             var layer = image.Transform.Find(look.stickType[i])?.Object.Get<Animator>();
-            if (layer != null) layer.Controller = Assets.Get<AnimationController>(on ? detail + look.img[i] : EmptyLook);
+            if (layer == null) continue;
+            layer.Controller = Assets.Get<AnimationController>(on ? detail + look.img[i] : EmptyLook);
+            if (on) painted?.Add(layer);
         }
     }
 

@@ -1,14 +1,22 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// The enemy fighter. Its stats follow from its level alone (with boss, ore and raid variants);
-/// it wanders without a target, attacks and casts with one, and when it dies it scatters loot,
-/// gives experience, reports to the stage, fades and goes back to its pool.
+/// it wanders without a target, starts an attack when its target is in range and shoots half an
+/// attack interval later, casts its skills by itself, and when it dies it scatters loot, gives
+/// experience, reports to the stage, fades out and goes back to its pool.
 /// </summary>
-public class Monster : Actor
+public class Monster : Actor, IPooled
 {
+    public const float FadeTime = 5000f;
+    public const float ShadowAlpha = 0.6f;
+    public const string CoinPool = "Coin";
+    public const string DropItemPool = "DropItem";
+    public const string ExpTextPool = "ExpText";
+
     /// <summary>The name the boss gauge shows.</summary>
     public string name = "";
 
@@ -51,6 +59,11 @@ public class Monster : Actor
     /// <summary>The x scale at start: the rest scale of the tap effect.</summary>
     public float scale = 60f;
 
+    // The body's animator and sprite, taken once.
+    private Animator? bodyAnimator;
+    private SpriteRenderer? bodySprite;
+    private readonly List<SceneObject> conditions = new();
+
     public int Level
     {
         get => level;
@@ -73,6 +86,295 @@ public class Monster : Actor
     {
         get => preStat;
         set => preStat = value;
+    }
+
+    public bool InScroll
+    {
+        get => inScroll;
+        set => inScroll = value;
+    }
+
+    public string PoolName
+    {
+        get => poolName;
+        set => poolName = value;
+    }
+
+    private static float NowMs => (float)(Time.Now * 1000.0);
+
+    private MapManager? Stage => World.IsAlive(mapManager) ? mapManager : Global.controller?.mapManager;
+
+    public override void Begin()
+    {
+        SetStat();
+        base.Begin();
+        scale = Transform.LocalScale.X;
+        mapManager = Global.controller?.mapManager;
+        bodyAnimator = body?.Get<Animator>();
+        bodySprite = body?.Get<SpriteRenderer>();
+        BodyTrigger("attack");
+        if (light != null && World.Find("Global Light") != null) light.Object.SetActive(false);
+        if (physicsBody != null) physicsBody.Mass = boss ? 100f : 1f;
+        // A copy under its monster pool waits there until the stage takes it.
+        PooledCopy.Park(this, ref poolName);
+    }
+
+    /// <summary>
+    /// A new life for a monster taken from its pool. Conditions still under it (a shot's stun that
+    /// reached the corpse) end first, so it never starts stunned or slowed.
+    /// </summary>
+    public void Init()
+    {
+        EndConditions();
+        idleMoveTick = NowMs;
+        BodyTrigger("attack");
+        idleMoveTerm = Rng.Float(2000f, 5000f);
+        inScroll = false;
+        preStat = false;
+        SetStat();
+        hp = Calc.ResultStat(stat, "mhp");
+        target = null;
+        dx = dy = 0;
+        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f };
+        if (shadow != null) shadow.Color = shadow.Color with { A = ShadowAlpha };
+        if (light != null) light.Intensity = lightRate;
+        deathTime = 0;
+        if (physicsBody != null)
+        {
+            physicsBody.Simulating = true;
+            physicsBody.Mass = boss ? 100f : 1f;
+        }
+    }
+
+    private void EndConditions()
+    {
+        conditions.Clear();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).Object.Tag == "Condition") conditions.Add(t.GetChild(i).Object);
+        foreach (var c in conditions) c.Get<Condition>()?.end();
+        conditions.Clear();
+    }
+
+    public override void Tick()
+    {
+        if (!Global.pause) Fight();
+        KeepInStage();
+    }
+
+    private void Fight()
+    {
+        base.Tick();
+        float now = NowMs;
+        if (target == null)
+        {
+            if (Stage?.type == "defence") target = World.Find("Barricade");
+            attack = true;
+        }
+        if (hp < 1) Dead(now);
+        else if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
+        {
+            // The basic shot leaves here once the shots exist.
+            attackTick = 0;
+            _attack = false;
+        }
+    }
+
+    public override void Attack()
+    {
+        if (target == null) return;
+        float now = NowMs;
+        if (now - attackTick <= attackCooltime / (1f + rStat.attSpeedInc) || targetDistance > attackRange) return;
+        BodyTrigger("attack");
+        attackTick = now;
+        dx = dy = 0;
+        _attack = true;
+    }
+
+    // Wandering: a short walk in a random direction, then a rest, measured from the walk's start.
+    public override void MoveInNoTarget()
+    {
+        float now = NowMs;
+        float elapsed = now - idleMoveTick;
+        if (idleMoveTime != 0)
+        {
+            if (elapsed <= idleMoveTime) return;
+            idleMoveTime = 0;
+            idleMoveTerm = Rng.Float(2000f, 5000f);
+            dx = dy = 0;
+        }
+        else if (elapsed > idleMoveTerm)
+        {
+            idleMoveTick = now;
+            dx = Rng.Float(-1f, 1f);
+            dy = Rng.Float(-1f, 1f);
+            idleMoveTime = Rng.Float(500f, 2000f);
+        }
+    }
+
+    private void Dead(float now)
+    {
+        if (deathTime == 0)
+        {
+            Die(now);
+            return;
+        }
+        float t = (now - deathTime) / FadeTime;
+        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f - t };
+        if (shadow != null) shadow.Color = shadow.Color with { A = ShadowAlpha - ShadowAlpha * t };
+        if (light != null) light.Intensity = lightRate * (1f - t);
+        if (now - deathTime < FadeTime) return;
+        var pools = Stage?.monsterPoolManager;
+        if (poolName.Length > 0 && World.IsAlive(pools)) pools!.ReturnObject(poolName, Object);
+        else World.Destroy(Object);
+    }
+
+    // The death, once: loot, quests, experience and the report to the stage.
+    private void Die(float now)
+    {
+        if (deathSound.Length > 0) Global.soundManager?.Play(deathSound);
+        BodyTrigger("death");
+        deathTime = now;
+        var data = Global.data;
+        var stage = Stage;
+        var at = Transform.Position;
+
+        int coins = ore ? 5 : boss ? 20 : 1;
+        int items = ore ? 0 : boss ? 5 : 1;
+        float factor = !ore && data != null && data.IsHotTime() ? 1.5f : 1f;
+        for (int i = 0; i < coins; i++)
+        {
+            float r = Rng.Float(0f, 100f);
+            if (!ore && !boss && r > 10f) continue;
+            int gold = Calc.MonsterGold(0) * (ore ? 4 : 1);
+            var coin = Global.poolManager?.GetObject(CoinPool, at)?.Get<Coin>();
+            if (coin == null) continue;
+            coin.delay = i * 0.1f;
+            coin.price = (int)MathF.Floor(factor * gold);
+            int price = coin.price;
+            coin.Init();
+            if (stage?.type == "mine")
+            {
+                float goldInc = Global.player?.rStat.goldInc ?? 0f;
+                stage.score += Calc.SaturatingRound(goldInc * price + price);
+            }
+        }
+        for (int j = 0; j < items; j++)
+        {
+            float r = Rng.Float(0f, 100f);
+            if (!boss && r > (Global.player?.rStat.dropInc ?? 0f) + 1f) continue;
+            var item = Global.poolManager?.GetObject(DropItemPool, at)?.Get<DropItem>();
+            if (item == null) continue;
+            item.itemNo = Calc.DropItem(1).value;
+            item.delay = j * 0.1f;
+            item.Init();
+        }
+        if (physicsBody != null) physicsBody.Simulating = false;
+
+        if (data != null)
+        {
+            data.QuestCheckByNo(0);
+            data.QuestCheckByNo(8);
+            data.Tutorial(1, 1);
+            long exp = Calc.MonsterExp(level, boss, true);
+            if (data.IsHotTime()) exp = (long)Math.Floor(exp * 1.5);
+            // The kill's experience is marked for the next save: it must not wait for an unrelated mark.
+            data.PlayerGetExp(exp, true, false, false);
+            if (data.expTxtOn == 1 && Global.poolManager?.GetObject(ExpTextPool, at)?.Get<DamageText>() is { } text)
+            {
+                text.damage = exp;
+                text.Init();
+            }
+        }
+        stage?.MonsterDie();
+        ClearCondition();
+    }
+
+    // Scrolling maps wrap the monster around the hero; bounded ones keep it inside (also while paused).
+    private void KeepInStage()
+    {
+        var stage = Global.controller?.mapManager;
+        var p = Transform.Position;
+        if (inScroll)
+        {
+            if (stage != null && stage.mapMinX != 0 && stage.mapMaxX != 0) return;
+            if (Global.player is not { } hero || !World.IsAlive(hero)) return;
+            float a = 400f;
+            if (Global.controller?.sleepMode != true && Camera.Main is { } cam) a = MathF.Max(400f, cam.OrthographicSize * cam.Aspect);
+            float hx = hero.Transform.Position.X;
+            if (p.X > hx + a + 100f) Place(new Vector3(hx - a, p.Y, p.Z));
+            else if (p.X < hx - a - 100f) Place(new Vector3(hx + a, p.Y, p.Z));
+            return;
+        }
+        if (stage == null) return;
+        if (stage.mapMinX != 0 && p.X < stage.mapMinX) Place(new Vector3(stage.mapMinX, p.Y, p.Z));
+        else if (stage.mapMaxX != 0 && p.X > stage.mapMaxX) Place(new Vector3(stage.mapMaxX, p.Y, p.Z));
+    }
+
+    private void Place(Vector3 to)
+    {
+        if (World.IsAlive(physicsBody)) physicsBody!.MoveTo(to);
+        else Transform.Position = to;
+    }
+
+    public override void damaged()
+    {
+        if (!ore && !obj) BodyTrigger("damaged");
+    }
+
+    public override void GetDamage(long damage)
+    {
+        if (boss && Stage is { type: "raid" } stage) stage.score += damage;
+    }
+
+    public override void SetStatus(string status, bool value)
+    {
+        if (ore) return;
+        switch (status)
+        {
+            case "move":
+                bodyAnimator?.Set("move", value);
+                move = value;
+                break;
+            case "attack":
+                BodyTrigger("attack");
+                break;
+            case "motionStart" or "motion" or "motionEnd":
+                BodyTrigger("active");
+                break;
+        }
+    }
+
+    public override void SetStatus(string status, int iValue) => SetStatus(status, true);
+
+    public override void SetDir(int d)
+    {
+        if (d == dir || body == null) return;
+        var s = body.Transform.LocalScale;
+        body.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * d, s.Y, s.Z);
+    }
+
+    /// <summary>A tap makes the monster the hero's fixed target, with a little bounce.</summary>
+    public override void PointerClick(Vector2? screenPoint)
+    {
+        float rest = scale;
+        var t = Transform;
+        Tweens.Scale(t, new Vector3(1.1f * rest, 1.1f * rest, 1f), 0f)
+            .Then(() => Tweens.Scale(t, new Vector3(rest, rest, 1f), 0.3f).Ease(Ease.OutBounce));
+        if (World.Find("Player")?.Get<Player>() is { } hero)
+        {
+            hero.target = Object;
+            hero.fixedTarget = true;
+        }
+    }
+
+    /// <summary>Where the boss icon goes: the cast bar's position, else the monster's.</summary>
+    public Vector3 GetCastingBarPosition() => _castingBar != null ? _castingBar.Transform.Position : Transform.Position;
+
+    private void BodyTrigger(string name)
+    {
+        bodyAnimator ??= body?.Get<Animator>();
+        bodyAnimator?.Trigger(name);
     }
 
     /// <summary>

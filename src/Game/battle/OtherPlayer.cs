@@ -3,47 +3,28 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A display copy of another player's hero: dressed from an equipment and a skin record, named,
-/// and on the podium held in place. It never walks to a target and casts nothing by itself.
+/// A display copy of another player's hero (the podium's): dressed like the hero from an equipment
+/// and a skin record, named, and on the podium held in place. It never walks to a reported place,
+/// draws no aim marker, casts nothing by itself, stays silent when it changes pieces or its
+/// magazine is empty, and its shots ignore no defence.
 /// </summary>
-public class OtherPlayer : Actor
+public class OtherPlayer : Figure
 {
-    public Equip equip = Equip.Empty();
-    public Equip equipSkin = Equip.Empty();
-
-    /// <summary>The name label above the head; its colour can be set.</summary>
-    public WorldText? nameText;
-
+    /// <summary>The figure stands in the player's home.</summary>
     public bool inHome;
-
-    /// <summary>The figure's parts, as the hero has them.</summary>
-    public SceneObject[] maleBody = Array.Empty<SceneObject>();
-    public SceneObject[] femaleBody = Array.Empty<SceneObject>();
-    public Animator[] equipAnim = Array.Empty<Animator>();
-
-    /// <summary>The prefix of the finer pictures this figure's looks are drawn in ("" for the town's own size).</summary>
-    public string lookDetail = "";
 
     private string name = "";
 
-    /// <summary>How often the figure has re-dressed itself.</summary>
-    public int dressCount;
-
-    public int Gender
+    public bool InHome
     {
-        get => equip.gender;
-        set
-        {
-            equip.gender = value;
-            equipSkin.gender = value;
-            RefEquip();
-        }
+        get => inHome;
+        set => inHome = value;
     }
 
-    public WorldText? NameText => nameText;
+    protected override bool EquipSounds => false;
 
     /// <summary>The name label (rich text: our own tags around text already escaped).</summary>
-    public string Name
+    public override string Name
     {
         set
         {
@@ -56,25 +37,33 @@ public class OtherPlayer : Actor
 
     internal string ShownName => name;
 
-    public bool InHome
+    public override void Begin()
     {
-        get => inHome;
-        set => inHome = value;
+        base.Begin();
+        type = "otherplayer";
+        ammoNow = ammo + rStat.moreAmmo;
     }
 
-    /// <summary>The fighter's step; a paused game holds the figure still.</summary>
     public override void Tick()
     {
         if (Global.pause) return;
         base.Tick();
+        float now = NowMs;
+        if (hp > 0)
+        {
+            Volley(now, dryShot: false);
+            MotionResets(now);
+        }
+        else DeathOnce();
+        FollowTarget(now, target != null && target.Get<Monster>() is { hp: <= 0 });
+        KeepInStage();
     }
 
-    /// <summary>Re-dresses the figure from its own records, as the hero does.</summary>
-    public override void RefEquip()
+    /// <summary>As the hero's packet, but ignoring no defence.</summary>
+    public override Deal MakeDeal(bool isSkill)
     {
-        dressCount++;
-        FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
-        FigureLooks.Clear(equipAnim);
-        FigureLooks.Dress(image, equip, equipSkin, lookDetail);
+        var d = base.MakeDeal(isSkill);
+        d.defIgnore = 0;
+        return d;
     }
 }

@@ -27,6 +27,8 @@ public static class TownScene
         hero.Transform.Position = HeroSpot;
         // A hero kept from an earlier scene started there; this scene's camera learns it here.
         follow.SetTarget(hero.Object);
+        // The pet kept with the hero comes to its side.
+        hero.CallMinion();
 
         // Other players' heroes come and go with the town: once it is gone, the chat leaves its channel.
         new SceneObject("Online").Add<Online>().figureTemplate = HeroFigure.TownFigure;

@@ -379,12 +379,23 @@ public sealed partial class Controller : Component
 
     public bool GetBulb(string name) => bulbs.TryGetValue(name, out bool on) && on;
 
-    /// <summary>Prepares the HUD once the save is applied: the hero and its aim marker show.</summary>
+    /// <summary>
+    /// Prepares the HUD once the save is applied: the hero and its aim marker show, and every
+    /// equipped pet comes out at the hero as the hero's own.
+    /// </summary>
     public void LoadedData()
     {
         dataShown = true;
         aim?.SetActive(true);
-        if (World.IsAlive(scriptPlayer)) scriptPlayer!.Object.SetActive(true);
+        var hero = World.IsAlive(scriptPlayer) ? scriptPlayer : Global.player;
+        if (World.IsAlive(hero))
+        {
+            hero!.Object.SetActive(true);
+            var pets = Global.data?.pet;
+            if (pets != null)
+                for (int i = 0; i < pets.Count; i++)
+                    if (pets[i].equip) Minion.SpawnPet(i, hero);
+        }
         recEquip = Equip.Empty();
     }
 

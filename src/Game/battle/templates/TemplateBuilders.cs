@@ -35,6 +35,10 @@ public static class TemplateBuilders
         ["range"] = RangeBuilder.Build,
         ["condition"] = ConditionBuilder.Build,
         ["skill"] = SkillBuilder.Build,
+        ["figure"] = HeroFigure.Build,
+        ["opponent"] = HeroFigure.Build,
+        ["monster"] = MonsterTemplate.Build,
+        ["minion"] = MinionTemplate.Build,
     };
 
     // Made many times a second in a fight (shots, casts, conditions): built once and cloned, so a
@@ -42,6 +46,12 @@ public static class TemplateBuilders
     private static readonly HashSet<string> cloned = new(StringComparer.Ordinal) { "shot", "range", "condition", "skill" };
 
     private static readonly HashSet<string> waiting = new(StringComparer.Ordinal);
+
+    // Every registered record by its template id, for builders that read another record (a figure's effects).
+    private static readonly Dictionary<string, TemplateRecord> records = new(StringComparer.Ordinal);
+
+    /// <summary>The record registered under a template id; null for none.</summary>
+    public static TemplateRecord? Record(string id) => records.TryGetValue(id, out var r) ? r : null;
 
     /// <summary>Gives an archetype its builder; templates of it already registered build with it from then on.</summary>
     public static void Use(string archetype, Builder builder) => builders[archetype] = builder;
@@ -76,6 +86,7 @@ public static class TemplateBuilders
         if (archetype == PoolList) return false;
         if (cloned.Contains(archetype)) Templates.RegisterPrototype(id, () => Build(archetype, record)!);
         else Templates.Register(id, () => Build(archetype, record)!);
+        records[id] = record;
         return true;
     }
 

@@ -34,6 +34,15 @@ public readonly struct TemplateRecord(string id, JsonElement json)
     public string? Text(string name) =>
         Json.ValueKind == JsonValueKind.Object && Json.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
+    /// <summary>An array of texts; null when the member is missing or no array.</summary>
+    public string[]? Texts(string name)
+    {
+        if (Json.ValueKind != JsonValueKind.Object || !Json.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) return null;
+        var texts = new string[v.GetArrayLength()];
+        for (int i = 0; i < texts.Length; i++) texts[i] = v[i].ValueKind == JsonValueKind.String ? v[i].GetString() ?? "" : "";
+        return texts;
+    }
+
     public float Number(string name, float fallback = 0f) =>
         Json.ValueKind == JsonValueKind.Object && Json.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : fallback;
 

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A fighter on the hero's side that is not the hero: a fighting minion summoned by a skill, which
+/// fights its owner's target or the nearest monster, or a pet, which never fights but runs to the
+/// loot on the ground and otherwise follows its owner. It lives until its hit points are gone or
+/// its scene ends (an equipped pet is kept with the hero); minions are never pooled.
+/// </summary>
+public class Minion : Actor
+{
+    public const string MinionTag = "Minion";
+    public const float FadeTime = 5000f;
+
+    /// <summary>The name the boss gauge shows when the minion is the defended ally.</summary>
+    public string name = "";
+
+    /// <summary>Game time (ms) of the death; 0 while alive.</summary>
+    public float deathTime;
+
+    /// <summary>An attack animation has started and its shot is still to come.</summary>
+    public bool _attack;
+
+    /// <summary>The sprite and animator of the minion.</summary>
+    public SceneObject? body;
+
+    private Animator? bodyAnimator;
+    private SpriteRenderer? bodySprite;
+    private readonly List<SceneObject> found = new();
+
+    private static float NowMs => (float)(Time.Now * 1000.0);
+
+    /// <summary>At most one pet lives at a time: a new one removes the others.</summary>
+    public override void Prepare()
+    {
+        if (!pet) return;
+        World.FindAllByTag(MinionTag, found);
+        foreach (var o in found)
+            if (o != Object && o.Get<Actor>() is { pet: true }) World.Destroy(o);
+        found.Clear();
+    }
+
+    public override void Begin()
+    {
+        base.Begin();
+        bodyAnimator = body?.Get<Animator>();
+        bodySprite = body?.Get<SpriteRenderer>();
+        if (!obj) BodyTrigger("attack");
+        ResultStat();
+    }
+
+    /// <summary>
+    /// Pet row <paramref name="row"/> out at the hero, as the hero's own. A pet lives with the
+    /// hero for the whole run; the scene loads that end fighting minions keep it.
+    /// </summary>
+    public static Minion? SpawnPet(int row, Figure hero)
+    {
+        var o = World.Instantiate(DB_Pet.Entity(row)?.prefab, hero.Transform.Position, Quaternion.Identity);
+        var pet = o?.Get<Minion>();
+        if (pet == null)
+        {
+            if (o != null) World.Destroy(o);
+            return null;
+        }
+        World.KeepAlive(o!);
+        pet.SetOwner(hero.Object);
+        return pet;
+    }
+
+    /// <summary>The summoner or owner; a fighting minion's basic shots are credited to it.</summary>
+    public void SetOwner(SceneObject? own)
+    {
+        owner = own;
+        ownerActor = own?.Get<Actor>();
+        ResultStat();
+    }
+
+    public override void Tick()
+    {
+        if (Global.pause || obj) return;
+        base.Tick();
+        float now = NowMs;
+        KeepOrChooseTarget();
+        if (hp <= 0)
+        {
+            Dead(now);
+            return;
+        }
+        if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
+        {
+            // The basic shot leaves here once the shots exist.
+            attackTick = 0;
+            _attack = false;
+        }
+    }
+
+    private void KeepOrChooseTarget()
+    {
+        if (target != null)
+        {
+            bool drop = pet
+                ? target == owner || target.Get<Drop>() is { eaten: true }
+                : !World.IsAlive(target) || target.Get<Actor>() is { hp: <= 0 };
+            if (!drop) return;
+            target = null;
+        }
+        if (!pet && World.IsAlive(ownerActor)) target = ownerActor!.target;
+        if (target == null)
+            target = pet ? Nearest("Drop", static o => o.Get<Drop>() is { eaten: false }) ?? owner
+                : Nearest("Monster", static o => o.Get<Actor>() is { hp: >= 1 });
+        if (target != null) attack = true;
+    }
+
+    // The nearest live object of a tag: a strictly smaller planar distance replaces the best so far.
+    private SceneObject? Nearest(string tag, Func<SceneObject, bool> fits)
+    {
+        World.FindAllByTag(tag, found);
+        var p = Transform.Position;
+        var here = new Vector2(p.X, p.Y);
+        SceneObject? best = null;
+        float bestDistance = 9999999f;
+        foreach (var o in found)
+        {
+            if (!fits(o)) continue;
+            var q = o.Transform.Position;
+            float d = Vector2.Distance(here, new Vector2(q.X, q.Y));
+            if (d < bestDistance)
+            {
+                best = o;
+                bestDistance = d;
+            }
+        }
+        found.Clear();
+        return best;
+    }
+
+    private void Dead(float now)
+    {
+        if (deathTime == 0)
+        {
+            BodyTrigger("death");
+            deathTime = now;
+            ClearCondition();
+            return;
+        }
+        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f - (now - deathTime) / FadeTime };
+        if (now - deathTime >= FadeTime) World.Destroy(Object);
+    }
+
+    /// <summary>As a monster's: in range and rested, the attack animation starts and the minion stops.</summary>
+    public override void Attack()
+    {
+        if (target == null) return;
+        float now = NowMs;
+        if (now - attackTick <= attackCooltime / (1f + rStat.attSpeedInc) || targetDistance > attackRange) return;
+        BodyTrigger("attack");
+        attackTick = now;
+        dx = dy = 0;
+        _attack = true;
+    }
+
+    public override void damaged()
+    {
+        if (!obj) BodyTrigger("damaged");
+    }
+
+    public override void SetStatus(string status, bool value)
+    {
+        switch (status)
+        {
+            case "move":
+                bodyAnimator?.Set("move", value);
+                move = value;
+                break;
+            case "attack":
+                BodyTrigger("attack");
+                break;
+            case "motionStart" or "motion" or "motionEnd":
+                BodyTrigger("active");
+                break;
+        }
+    }
+
+    public override void SetStatus(string status, int iValue) => SetStatus(status, true);
+
+    public override void SetDir(int d)
+    {
+        if (body == null) return;
+        var s = body.Transform.LocalScale;
+        body.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * d, s.Y, s.Z);
+    }
+
+    private void BodyTrigger(string name)
+    {
+        bodyAnimator ??= body?.Get<Animator>();
+        bodyAnimator?.Trigger(name);
+    }
+}
