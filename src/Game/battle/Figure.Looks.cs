@@ -163,11 +163,26 @@ public abstract partial class Figure
 
     private static Animator? BodyAnimator(SceneObject[] parts, int i) => i < parts.Length ? parts[i].Get<Animator>() : null;
 
-    // Conditions that lend the figure a weapon end when it changes its equipment.
+    // Conditions that hold the equipment as it is end when the figure changes a piece.
     private void EndConditionsThatHoldTheEquipment()
     {
+        conditions.Clear();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).Object is { Tag: "Condition" } o && o.Get<Condition>() is { noChangeEquip: true } c) conditions.Add(c);
+        foreach (var c in conditions) c.end();
+        conditions.Clear();
     }
 
-    // What the running conditions add to the attack range.
-    private int ConditionRange() => 0;
+    private readonly List<Condition> conditions = new();
+
+    /// <summary>What the running conditions add to the attack range.</summary>
+    protected int ConditionRange()
+    {
+        int range = 0;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).Object is { Tag: "Condition" } o && o.Get<Condition>() is { Running: true, attackRange: > 0 } c) range += c.attackRange;
+        return range;
+    }
 }

@@ -144,6 +144,7 @@ public abstract partial class Figure : Actor
         if (_attack && !stun)
         {
             if (_attackRapid >= attackRapid && now - attackTick > term) EndVolley();
+            else if (!PossibleAttack()) EndVolley();
             else if (now - attackTick > term + (_attackRapid == 0 ? 0.4f * interval : 0f))
             {
                 for (int i = 0; i < attackCount; i++)
@@ -153,14 +154,14 @@ public abstract partial class Figure : Actor
                         if (dryShot) Global.soundManager?.Play(DryShot);
                         continue;
                     }
-                    // The basic shot itself leaves here once the shots exist.
+                    ExecuteAttack();
                     if (ammoNow > 0) ammoNow--;
                 }
                 attackTick = now;
                 _attackRapid++;
             }
         }
-        else if (attack && !stun && now - attackTick > interval && target != null
+        else if (attack && !stun && now - attackTick > interval && PossibleAttack() && target != null
                  && targetDistance <= attackRange && (ammo == 0 || ammoNow > 0))
             SetStatus("attack", true);
     }
@@ -244,10 +245,13 @@ public abstract partial class Figure : Actor
 
     // ---------------------------------------------------------------- fighting
 
-    /// <summary>The packet of the figure's weapon: guns add the ranged attack, other weapons the close one.</summary>
-    public override Deal MakeDeal(bool isSkill)
+    /// <summary>
+    /// The figure's packet (a basic shot's, a skill's): guns add the ranged attack, other weapons
+    /// the close one. Written in place, so a pooled shot's packet is filled without a new one.
+    /// </summary>
+    public override Deal FillDeal(Deal d, bool isSkill)
     {
-        var d = FillDeal(new Deal(), isSkill);
+        base.FillDeal(d, isSkill);
         d.att += Calc.ResultStat(rStat, attackType > 2 ? "rangeAtt" : "closeAtt");
         return d;
     }

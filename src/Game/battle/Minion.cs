@@ -90,10 +90,11 @@ public class Minion : Actor
         }
         if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
         {
-            // The basic shot leaves here once the shots exist.
             attackTick = 0;
+            ExecuteAttack();
             _attack = false;
         }
+        AutoCast();
     }
 
     private void KeepOrChooseTarget()

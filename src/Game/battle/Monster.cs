@@ -152,7 +152,7 @@ public class Monster : Actor, IPooled
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i).Object.Tag == "Condition") conditions.Add(t.GetChild(i).Object);
-        foreach (var c in conditions) c.Get<Condition>()?.end();
+        foreach (var c in conditions) c.Get<Condition>()?.end(true);
         conditions.Clear();
     }
 
@@ -174,10 +174,11 @@ public class Monster : Actor, IPooled
         if (hp < 1) Dead(now);
         else if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
         {
-            // The basic shot leaves here once the shots exist.
             attackTick = 0;
+            ExecuteAttack();
             _attack = false;
         }
+        AutoCast();
     }
 
     public override void Attack()

@@ -60,9 +60,9 @@ public class OtherPlayer : Figure
     }
 
     /// <summary>As the hero's packet, but ignoring no defence.</summary>
-    public override Deal MakeDeal(bool isSkill)
+    public override Deal FillDeal(Deal d, bool isSkill)
     {
-        var d = base.MakeDeal(isSkill);
+        base.FillDeal(d, isSkill);
         d.defIgnore = 0;
         return d;
     }

@@ -43,6 +43,7 @@ public class Player : Figure
         ShowAim();
         FollowTarget(now, target != null && target.Get<Actor>() is { hp: <= 0 });
         KeepInStage();
+        if (!player) AutoCast();
     }
 
     // Another player's figure walks by itself to the last place reported for it and stops there.
@@ -83,6 +84,50 @@ public class Player : Figure
         base.ResultStat();
         if (player && Global.data != null) Calc.SumStatInto(rStat, rStat, Global.data.addedStat);
         return rStat;
+    }
+
+    // The refusals of this form's own checks; the shared ones come from the fighter's.
+    private readonly ErrMsg refusal = new();
+
+    /// <summary>
+    /// Casts the skill held in <c>active[activeNo]</c> as the hero's figures do: the skill must be
+    /// owned, its weapon kinds worn and (for the hero) a healing skill waits until hit points are
+    /// low; the hero's callers refuse cooling skills themselves. A started cast shows the skill's
+    /// motion and look until it ends.
+    /// </summary>
+    public override ErrMsg? UseActive(int activeNo)
+    {
+        if (usingActive != -1) return null;
+        var record = RecordAt(activeNo);
+        if (record == null || record.count <= 0) return null;
+        var row = DB_Active.Entity(record.no);
+        LockRecord(record);
+        if (row == null) return null;
+
+        string? refused = null;
+        if (row.isTarget && !World.IsAlive(target)) refused = "need_target";
+        if (row.weapon != "none" && !Wears(row.weapon)) refused = "not_this_weapon";
+        if (player && row.heal && (float)hp / Calc.ResultStat(rStat, "mhp") > (Global.data?.HealCondition ?? 0.7f)) return Refuse("too_much_hp");
+        if (refused != null) return Refuse(refused);
+
+        var cast = CheckCast(record, row, out var spec);
+        if (cast != null) return cast;
+        BeginCast(record, spec);
+        if (row.motionStart != 0) SetStatus("motionStart", row.motionStart);
+        ShowCastLook(row.sticker);
+        FinishCast(record, row, spec);
+        return null;
+    }
+
+    // The weapon worn is of a kind the skill names.
+    private bool Wears(string kinds) =>
+        equip.weapon != -1 && DB_Item.Entity(equip.weapon) is { } w && w.subType.Length > 0 && kinds.Contains(w.subType, StringComparison.Ordinal);
+
+    private ErrMsg Refuse(string key)
+    {
+        refusal.msg = key;
+        refusal.value = 0;
+        return refusal;
     }
 
     /// <summary>Every minion comes to the hero's side and forgets its target.</summary>

@@ -91,14 +91,19 @@ public sealed class HeroTests : BattleFixture
             Arm(hero, 4, 50, 1000, ammo: 2);
             hero.reloadTime = 100000;
             hero.attackType = 3;
+            // A skill that lets attacks go on is being cast, so the reload cannot start yet.
+            hero.usingActive = 26;
+            hero.usingActiveSpec = new ActiveSpec { usingTime = 100000 };
+            hero.castingStart = hero.attackTick;
             hero.SetStatus("attack", true);
             t.Volley(hero, 180);
             Assert.Equal(2, t.Sounds.Count(s => s == Figure.DryShot));
-            Assert.Equal(Actor.Reload, hero.usingActive);
+            hero.usingActive = -1;
             hero.attack = true;
             hero.target = Mark(new Vector3(30f, -100f, 0f));
             hero.attackRange = 100;
             t.Host.RunFor(2.5);
+            Assert.Equal(Actor.Reload, hero.usingActive);
             Assert.False(hero._attack);
         },
         ["a new weapon replaces the old one's values through the bare hands; its empty magazine reloads next frame"] = t =>
@@ -152,6 +157,54 @@ public sealed class HeroTests : BattleFixture
 
     private static int Row(Func<WeaponInfo, bool> fits) =>
         Enumerable.Range(0, DB_Item.CountEntities).First(i => DB_Item.Entity(i)?.weapon is { } w && fits(w));
+
+    private static int Weapon(string subType) => Enumerable.Range(0, DB_Item.CountEntities).First(i => DB_Item.Entity(i) is { weapon: not null } w && w.subType == subType);
+
+    [Theory]
+    // skill row, weapon worn, with a target, player's hero, expected refusal (null: cast)
+    [InlineData(0, "", false, true, "not_this_weapon")]
+    [InlineData(0, "rifle", false, true, null)]
+    [InlineData(0, "handgun", false, true, null)]
+    [InlineData(11, "rifle", false, true, "need_target")]
+    [InlineData(11, "", false, true, "not_this_weapon")]
+    [InlineData(27, "", false, true, "too_much_hp")]
+    [InlineData(27, "", false, false, null)]
+    public void TheHerosCastChecksWeaponTargetAndHealth(int skill, string weapon, bool withTarget, bool hero, string? refused)
+    {
+        var h = Hero();
+        h.player = hero;
+        h.stat.msp = 10000;
+        h.sp = 10000;
+        Host.Step();
+        h.sp = 10000;
+        if (weapon.Length > 0) h.SetEquip(Weapon(weapon), false, false);
+        h.ammo = 0;
+        if (withTarget) h.target = Mark(new Vector3(50f, -100f, 0f));
+        h.active = new List<ActiveDC> { new() { no = skill, count = 1 } };
+        int sp = h.sp;
+        var answer = h.UseActive(0);
+        Assert.Equal(refused, answer?.msg);
+        Assert.Equal(refused == null ? skill : -1, h.usingActive);
+        if (refused != null) Assert.Equal(sp, h.sp);
+    }
+
+    // A range skill's end used to subtract its share from a range the weapon had just set again.
+    [Fact]
+    public void SetRangeKeepsARunningConditionsReachAndItsEndLeavesTheWeaponsRange()
+    {
+        var hero = Hero();
+        int rifle = Weapon("rifle");
+        hero.SetEquip(rifle, false, false);
+        int range = DB_Item.Entity(rifle)!.weapon!.range;
+        var reach = Calc.AddCondition(hero.Object, new ConditionData { no = 19, level = 1, lifeTime = 100000 })!;
+        Host.Step();
+        Assert.True(reach.Running);
+        Assert.Equal(range + reach.attackRange, hero.attackRange);
+        hero.SetRange();
+        Assert.Equal(range + reach.attackRange, hero.attackRange);
+        reach.end(true);
+        Assert.Equal(range, hero.attackRange);
+    }
 
     [Fact]
     public void TheReloadIsReachedByItsTriggerAndTheMotionNumberStaysZero()

@@ -123,7 +123,7 @@ public static class FighterParts
         if (r.Point("attackPoint") is { } a) f.attackPoint = Point(space, "attackPoint", a);
         if (r.Point("targetPoint") is { } t) f.targetPoint = Point(space, "targetPoint", t);
         if (r.Flag("castBar")) f._castingBar = CastBar(space);
-        if (r.Flag("conditionBar")) f.conditionBar = Point(space, "conditionBar", new Vector2(0f, ConditionBarHeight));
+        if (r.Flag("conditionBar")) f.conditionBar = ConditionBar.Make(space, new Vector3(0f, ConditionBarHeight, -0.02f)).Object;
     }
 
     private static SceneObject Point(SceneObject space, string name, Vector2 at)
