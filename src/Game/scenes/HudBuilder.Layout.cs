@@ -83,6 +83,35 @@ internal static partial class HudBuilder
         return notice;
     }
 
+    /// <summary>
+    /// The sleep cover on its own canvas (order 50), which stays enabled while the HUD's is off:
+    /// black over everything, the hold countdown in the middle. It hides itself when it starts.
+    /// </summary>
+    private static SleepModeWindow SleepCover()
+    {
+        var canvas = Ui.Canvas("Sleep Cover", 50);
+        canvas.Add<DontDestroy>();
+        var cover = canvas.Node("Sleep").Stretch().Fill(Color.Black, hitTarget: true);
+        cover.Node("Icon").Centre(200f, 200f, 0f, 300f).Image("ui/sleep", hitTarget: false);
+        cover.Node("Title").Centre(1400f, 110f, 0f, 140f).Localized("UI_String", "sleep_mode", 72f, color: WidgetKit.Gold);
+        var count = cover.Node("CountDown").Centre(500f, 200f, 0f, -40f).Text("3.0", 150f, TextAlignment.MiddleCenter, ReadOutKit.Ink);
+        cover.Node("Hint").Centre(1600f, 90f, 0f, -220f).Localized("UI_String", "sleep_hold", 48f, color: ReadOutKit.Ink);
+        var w = cover.Object.Add<SleepModeWindow>();
+        w.countDownText = count.Get<Text>();
+        return w;
+    }
+
+    /// <summary>The scene-transition curtain on its own canvas (order 90); it registers itself when it starts and lifts away at once.</summary>
+    private static LoadWindow Curtain()
+    {
+        var canvas = Ui.Canvas("Curtain", 90);
+        canvas.Add<DontDestroy>();
+        var window = canvas.Node("Window").Stretch().Image("ui/curtain", hitTarget: true);
+        var curtain = canvas.Object.Add<LoadWindow>();
+        curtain.window = window.Object;
+        return curtain;
+    }
+
     // ---------------------------------------------------------------- popup templates
 
     private static SceneObject CombatToast()

@@ -29,6 +29,8 @@ internal static partial class HudBuilder
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);
         controller.loadWindow = WaitIndicator("Network Wait", 95, keepAlive: true).Get<NetworkLoadWindow>();
+        controller.sleepModeWindow = SleepCover();
+        Curtain();
         var picker = Picker();
         StartUp.UsePicker(picker);
 

@@ -45,8 +45,8 @@ public static class TownScene
         Keeper("Summon Window", "summon", KeeperSpot);
     }
 
-    /// <summary>Where the town's keeper stands: on the far side of the ground, right of the hero.</summary>
-    public static readonly Vector3 KeeperSpot = new(260f, -150f, 150f);
+    /// <summary>Where the town's keeper stands: on the far side of the ground, left of the hero, clear of the side windows.</summary>
+    public static readonly Vector3 KeeperSpot = new(-110f, -150f, 150f);
 
     /// <summary>A standing figure of the town that opens the side window <paramref name="window"/> when tapped.</summary>
     private static NPC Keeper(string window, string labelKey, Vector3 at)

@@ -40,4 +40,41 @@ public sealed partial class Controller
     }
 
     public UIStatus? P2status => p2status;
+
+    /// <summary>The sleep cover, on a canvas of its own that stays enabled while the HUD's is off.</summary>
+    public SleepModeWindow? sleepModeWindow;
+
+    /// <summary>
+    /// Puts the sleep cover up (the HUD and the world's camera stop drawing while the battle goes on)
+    /// or takes it down again.
+    /// </summary>
+    public void SetSleepMode(bool on)
+    {
+        sleepModeWindow?.Object.SetActive(on);
+        if (canvas != null) canvas.Enabled = !on;
+        var cam = World.IsAlive(mainCam) ? mainCam : Global.mainCamera?.cam;
+        if (cam != null) cam.Enabled = !on;
+        sleepMode = on;
+    }
+
+    /// <summary>Automatic play for the hero: the attack toggle follows it as a press would, and every quick slot casts by itself or not.</summary>
+    public void SetPlayerAuto(bool status)
+    {
+        var hero = World.IsAlive(scriptPlayer) ? scriptPlayer : null;
+        if (hero == null) return;
+        if (hero.attack != status) attackButton?.Get<ButtonAnimation>()?.PointerClick(null);
+        foreach (var slot in quickslots) slot.Auto = status;
+    }
+
+    public void SetPlayerAttack(bool status)
+    {
+        if (World.IsAlive(scriptPlayer)) scriptPlayer!.attack = status;
+    }
+
+    public void SetQuickslotAuto(int no, bool status, int preset)
+    {
+        if (no < 0 || no >= quickslots.Length || quickslots[no].preset != preset) return;
+        quickslots[no].Auto = status;
+        quickslots[no].refresh = true;
+    }
 }

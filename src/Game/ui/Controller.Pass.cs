@@ -98,6 +98,8 @@ public sealed partial class Controller
     public override void GuiTick()
     {
         Slide();
+        var hero = World.IsAlive(scriptPlayer) ? scriptPlayer : null;
+        if (hero != null) FeedStatus(hero);
         if (Global.pause) return;
         float now = NowMs;
         if (now - secTick > 1000f)
@@ -105,6 +107,24 @@ public sealed partial class Controller
             if (Global.data is { recHighOn: 1 }) RecommendOne();
             secTick = now;
         }
+        if (hero != null)
+        {
+            WatchHitPoints(hero);
+            AmmoLabel(hero);
+            var stick = Input.Joystick;
+            if (auto) AutoPlay(hero);
+            if (stick.X != 0f || stick.Y != 0f)
+            {
+                hero.forcedMove = true;
+                hero.SetDpos(stick.X, stick.Y);
+            }
+            else
+            {
+                hero.forcedMove = false;
+            }
+            move_tick = now;
+        }
+        PlaceBossIcon();
         if (now - minTick >= 60000f) MinuteTick(now);
         var data = Global.data;
         if (modifyNameButton != null && data != null && modifyNameButton.ActiveSelf != data.wealth.cNick > 0)
@@ -134,5 +154,103 @@ public sealed partial class Controller
             if (row == -1) continue;
             if ((worn != null && worn[slot] == row) || ShowHigherEquipPopup(row)) recEquip[slot] = -1;
         }
+    }
+
+    private void FeedStatus(Player hero)
+    {
+        if (status != null && status.Object.ActiveInHierarchy) Feed(status, hero);
+        if (gaugeForPvp == null || !gaugeForPvp.ActiveInHierarchy) return;
+        if (p1status != null) Feed(p1status, hero);
+        if (p2status != null && World.IsAlive(p2ForPvp)) Feed(p2status, p2ForPvp!);
+    }
+
+    private static void Feed(UIStatus s, Actor a)
+    {
+        s.hp = a.hp;
+        s.maxHp = Calc.ResultStat(a.rStat, "mhp");
+        s.sp = a.sp;
+        s.maxSp = (int)Calc.ResultStat(a.rStat, "msp");
+    }
+
+    // A loss flashes the screen; death goes to the banner, the mission's end or the map's clearing,
+    // once: those pause the game, and the hit points seen last stay those from before the death.
+    private void WatchHitPoints(Player hero)
+    {
+        long h = hero.hp;
+        if (h > 0)
+        {
+            if (h == _hp) return;
+            if (h < _hp) deathNotice?.hit();
+            _hp = h;
+            return;
+        }
+        RouteDeath(hero);
+    }
+
+    private void RouteDeath(Player hero)
+    {
+        deathNotice?.go();
+    }
+
+    private const string Infinite = "∞";
+    private const string Reload = "RELOAD";
+    private const string BulletIcon = "<sprite=13>";
+
+    private Action? reloadPulse;
+
+    // "RELOAD" pulses while the hero reloads; otherwise the count of the magazine, or ∞ for a
+    // weapon without one. Written only when it changes.
+    private void AmmoLabel(Player hero)
+    {
+        if (ammoText == null) return;
+        if (hero.usingActive == Actor.Reload)
+        {
+            ammoText.SetCharacters(Reload);
+            if (reloading) return;
+            reloading = true;
+            Reloading();
+            return;
+        }
+        if (hero.ammoNow == ammo && !(hero.ammoNow == 0 && ammo == 0)) return;
+        reloading = false;
+        if (hero.ammo == 0)
+        {
+            ammo = 0;
+            ammoText.SetCharacters(Infinite);
+            return;
+        }
+        ammo = hero.ammoNow;
+        Span<char> buffer = stackalloc char[ReadOutChars.Capacity];
+        var chars = new ReadOutChars(buffer);
+        chars.Add(BulletIcon);
+        chars.Grouped(hero.ammoNow);
+        chars.Add('/');
+        chars.Grouped((long)hero.ammo + hero.rStat.moreAmmo);
+        ammoText.SetCharacters(chars.Written);
+    }
+
+    /// <summary>One pulse of the ammunition read-out; it pulses again while the hero still reloads.</summary>
+    public void Reloading()
+    {
+        if (ammoText == null) return;
+        var t = ammoText.Transform;
+        t.LocalScale = new System.Numerics.Vector3(1.1f, 1.1f, 1f);
+        Tweens.Scale(t, System.Numerics.Vector3.One, 0.3f).Ease(Ease.OutBounce).Then(reloadPulse ??= PulseAgain);
+    }
+
+    private void PulseAgain()
+    {
+        if (reloading) Reloading();
+    }
+
+    private void AutoPlay(Player hero)
+    {
+    }
+
+    private void PlaceBossIcon()
+    {
+        if (bossIcon == null) return;
+        bool shown = World.IsAlive(boss);
+        if (bossIcon.ActiveSelf != shown) bossIcon.SetActive(shown);
     }
 }

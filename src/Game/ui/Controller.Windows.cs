@@ -62,6 +62,10 @@ public sealed partial class Controller
     {
         float b = (rectTransform?.Rect.Width ?? 0f) / 2f;
         float c = (NowMs - windowTIme) / SlideTime;
+        // The HUD shows before any battle scene has made the camera; the offset waits for one.
+        var cam = World.IsAlive(Global.mainCamera) ? Global.mainCamera : null;
+        float e = cam != null ? cam.worldWidth / 40f : 0f;
+        bool none = openWindow.Length == 0;
         foreach (var w in windows)
         {
             if (!World.IsAlive(w.Object)) continue;
@@ -70,17 +74,24 @@ public sealed partial class Controller
                 if (!w.Object.ActiveSelf) w.Object.SetActive(true);
                 float d = Easing.Evaluate(Ease.OutExpo, b, 0f, Math.Min(c, 1f));
                 Place(w, d);
+                if (cam != null) cam.x = e - Lean(d, b) * e;
             }
             else if (c <= 1f)
             {
-                Place(w, Easing.Evaluate(Ease.OutExpo, 0f, b, c));
+                float d = Easing.Evaluate(Ease.OutExpo, 0f, b, c);
+                Place(w, d);
+                if (none && cam != null) cam.x = e - Lean(d, b) * e;
             }
-            else if (w.Object.ActiveSelf)
+            else
             {
-                w.Object.SetActive(false);
+                if (w.Object.ActiveSelf) w.Object.SetActive(false);
+                if (none && cam != null) cam.x = 0f;
             }
         }
     }
+
+    // The share of the way out a window stands (0 in, 1 out); a HUD without width counts as out.
+    private static float Lean(float d, float b) => b > 0f ? d / b : 1f;
 
     private static void Place(RectTransform w, float x)
     {

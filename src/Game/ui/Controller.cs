@@ -399,7 +399,11 @@ public sealed partial class Controller : Component
         recEquip = Equip.Empty();
     }
 
-    public void RefreshQuickslot() => quickslotDirty = true;
+    public void RefreshQuickslot()
+    {
+        quickslotDirty = true;
+        foreach (var slot in quickslots) slot.refresh = true;
+    }
 
     public void RefreshPlayerName() => playerNameDirty = true;
 

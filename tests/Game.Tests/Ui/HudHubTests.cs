@@ -137,6 +137,100 @@ public sealed class HudHubTests : HudFixture
         Assert.Equal(share * half, Window("Move Window").AnchoredPosition.X, 0);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(300, false)]
+    [InlineData(600, false)]
+    [InlineData(0, true)]
+    [InlineData(300, true)]
+    [InlineData(600, true)]
+    public void TheCameraLeansAsideWhileAWindowSlidesInAndBackWhenItHasGoneOut(int ms, bool camera)
+    {
+        UseHud();
+        var cam = camera ? StageCamera.Ensure(Color.Black) : null;
+        Host.Step();
+        float lean = cam != null ? cam.worldWidth / 40f : 0f;
+        Hud.WindowOnOff("Status Window");
+        Host.RunFor(0.7);
+        if (cam != null) Assert.Equal(lean, cam.x, 2);
+        float start = NowMs;
+        Hud.WindowOnOff("");
+        while (NowMs - start < ms) Host.Step(0.001 * Math.Min(33, ms - (NowMs - start) + 0.01));
+        Host.Step(0);
+        float half = Hud.rectTransform!.Rect.Width / 2f;
+        float outShare = ms switch { 0 => 0f, 300 => 1f - 1f / 32f, _ => 1f };
+        Assert.InRange(Window("Status Window").AnchoredPosition.X, outShare * half - 3f, outShare * half + 3f);
+        if (cam != null) Assert.InRange(cam.x, lean - outShare * lean - 0.05f, lean - outShare * lean + 0.05f);
+        Host.RunFor(0.7);
+        Assert.False(Window("Status Window").Object.ActiveSelf);
+        if (cam != null) Assert.Equal(0f, cam.x);
+    }
+
+    [Theory]
+    [InlineData("a magazine", 12, 7, 100, -1, "<sprite=13>7/112")]
+    [InlineData("no magazine", 0, 0, 100, -1, "∞")]
+    [InlineData("reloading", 12, 0, 100, Actor.Reload, "RELOAD")]
+    public void TheAmmunitionLabelShowsTheMagazineInfinityOrReload(string name, int magazine, int loaded, int more, int casting, string shown)
+    {
+        UseHud();
+        var hero = Hud.scriptPlayer!;
+        hero.Object.SetActive(true);
+        hero.ammo = magazine;
+        hero.ammoNow = loaded;
+        hero.aStat.moreAmmo = more;
+        hero.usingActive = casting;
+        Host.Step();
+        Assert.True(shown == Hud.ammoText!.Value, name + ": " + Hud.ammoText.Value + " " + hero.ammoNow + " " + hero.ammo + " " + hero.rStat.moreAmmo);
+        Assert.Equal(casting == Actor.Reload, Hud.reloading);
+    }
+
+    [Fact]
+    public void WhilePausedWindowsSlideAndGaugesFollowButNothingElseOfThePassRuns()
+    {
+        var d = UseHud();
+        // The hero waits hidden, so only the pass reads its points.
+        var hero = Hud.scriptPlayer!;
+        Host.Step();
+        Global.pause = true;
+        hero.hp = 1;
+        hero.ammo = 10;
+        hero.ammoNow = 3;
+        d.wealth.cNick = 0;
+        Hud.WindowOnOff("Skill Window");
+        Host.RunFor(0.7);
+        Assert.Equal(0f, Window("Skill Window").AnchoredPosition.X, 0);
+        Assert.Equal(1, Hud.status!.hp);
+        Assert.NotEqual(3, Hud.ammo);
+        Assert.True(Hud.modifyNameButton!.ActiveSelf);
+        Assert.True(0f == Hud.deathNotice!.background!.Color.A, "flash " + Hud.deathNotice.background.Color.A + " hp " + Hud._hp);
+    }
+
+    [Fact]
+    public void TappingTheTownsKeeperOpensItsWindowAndASecondTapClosesIt()
+    {
+        UseHud();
+        StageCamera.Ensure(Color.Black);
+        var keeper = TownSceneKeeper();
+        Host.RunFor(0.7);
+        Host.Tap(Camera.Main!.WorldToScreen(keeper.Transform.Position + new Vector3(0f, 40f, 0f)));
+        Host.Step();
+        Assert.Equal(keeper.type, Hud.openWindow);
+        Assert.True(keeper.Transform.LocalScale.X > keeper.scale);
+        Host.RunFor(0.5);
+        Assert.Equal(keeper.scale, keeper.Transform.LocalScale.X, 3);
+        Host.Tap(Camera.Main.WorldToScreen(keeper.Transform.Position + new Vector3(0f, 40f, 0f)));
+        Host.Step();
+        Assert.Equal("", Hud.openWindow);
+    }
+
+    private NPC TownSceneKeeper()
+    {
+        TownScene.Register();
+        Host.Start(TownScene.Name);
+        Host.Step();
+        return World.Find("NPC Summon Window")!.Get<NPC>()!;
+    }
+
     // ---------------------------------------------------------------- the pass
 
     [Fact]
@@ -214,6 +308,8 @@ public sealed class HudHubTests : HudFixture
     public void ATooltipOpensFromTheTapTowardTheMiddle(float sx, float sy, float px, float py)
     {
         UseHud();
+        // The curtain lifts first.
+        Host.RunFor(0.7);
         var at = new Vector2(sx * Screen.Width, sy * Screen.Height);
         Hud.SmallExplainPopup(at, "gold");
         Host.Step();
@@ -234,7 +330,7 @@ public sealed class HudHubTests : HudFixture
         var node = UiNode.Of(Hud.Object).Node("Gold").Centre(200f, 100f, 600f, 300f).Fill(Color.White, hitTarget: true);
         var explain = node.Object.Add<SmallExplain>();
         explain.content = "dia";
-        Host.Step();
+        Host.RunFor(0.7);
         Host.Tap(node.Object);
         Host.Step();
         Assert.Equal("dia", Hud.Object.FindInChildren<SmallExplainPopup>()!.content);
@@ -249,7 +345,7 @@ public sealed class HudHubTests : HudFixture
         var d = UseHud();
         d.wealth.progress = 3;
         d.wealth.kcMin = 20;
-        d.wealth.lastConn = d.Timestamp() - 599;
+        d.wealth.lastConn = d.Timestamp() - 590;
         d.serverTimeAnswered = true;
         Host.Step();
         Assert.NotNull(Hud.Object.FindInChildren<OfflinePopup>());
