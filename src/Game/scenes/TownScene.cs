@@ -51,7 +51,7 @@ public static class TownScene
     /// <summary>A standing figure of the town that opens the side window <paramref name="window"/> when tapped.</summary>
     private static NPC Keeper(string window, string labelKey, Vector3 at)
     {
-        var figure = HeroFigure.BuildCopy("NPC " + window);
+        var figure = HeroFigure.Build("NPC " + window, player: false);
         figure.Object.Tag = "Untagged";
         figure.Transform.Position = at;
         figure.equip = Equip.Empty(gender: 1);
@@ -59,6 +59,8 @@ public static class TownScene
         figure.equipSkin.hair = Data.DefaultHair;
         figure.RefEquip();
         figure.isStuck = true;
+        figure.stat.mhp = 100;
+        figure.hp = 100;
         if (figure.Get<RigidBody>() is { } body) body.Kind = BodyKind.Kinematic;
         figure.Name = Localization.Lookup("UI_String", labelKey);
         // Taps on the world reach a handler through a collider.

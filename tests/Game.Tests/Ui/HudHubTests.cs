@@ -173,11 +173,11 @@ public sealed class HudHubTests : HudFixture
     public void TheAmmunitionLabelShowsTheMagazineInfinityOrReload(string name, int magazine, int loaded, int more, int casting, string shown)
     {
         UseHud();
+        // The hero waits hidden, so its own step does not rearm it.
         var hero = Hud.scriptPlayer!;
-        hero.Object.SetActive(true);
         hero.ammo = magazine;
         hero.ammoNow = loaded;
-        hero.aStat.moreAmmo = more;
+        hero.rStat.moreAmmo = more;
         hero.usingActive = casting;
         Host.Step();
         Assert.True(shown == Hud.ammoText!.Value, name + ": " + Hud.ammoText.Value + " " + hero.ammoNow + " " + hero.ammo + " " + hero.rStat.moreAmmo);
