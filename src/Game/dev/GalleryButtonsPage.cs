@@ -130,7 +130,7 @@ internal static class GalleryButtonsPage
         var frame = spot.Node(name).Stretch();
         var body = frame.Node("Body").Stretch().Image("ui/popup");
         body.Node("Title").Top(80f, 30f, 40f, 40f).RichText("<color=yellow>" + appearType + "</color>", 48f);
-        body.Node("Text").Stretch(50f, 50f, 120f, 150f).Localized("Tips", "tips0", 38f, wrap: true);
+        body.Node("Text").Stretch(50f, 50f, 110f, 190f).Localized("Tips", "tips0", 38f, wrap: true);
         var button = body.Node("Close").Anchor(0.5f, 0f).Size(340f, 100f).Pos(0f, 80f).Image("ui/button");
         button.Node("Label").Stretch(16f, 16f, 0f, 0f).Localized("UI_String", key, 42f);
         button.Object.Add<QuitPopupButton>().buttonImage = button.Get<Image>();
