@@ -114,17 +114,20 @@ internal static class WorldGen
 
     static JsonObject Background(int row)
     {
-        JsonObject Layer(string layer, double parallax, double drift, int order) => new()
+        // Where each layer hangs (x, y, depth) and its picture's scale: the sky fills the view, the
+        // hill lines stand on the horizon one behind the other, the ground runs under the fighters.
+        JsonObject Layer(string layer, double parallax, double drift, int order, double y, double depth, double scale) => new()
         {
             ["name"] = layer, ["sprite"] = $"bg/{row:00}/{layer}", ["parallaxEffect"] = parallax, ["image_count"] = 9,
-            ["autoSpeed"] = drift, ["order"] = order,
+            ["autoSpeed"] = drift, ["order"] = order, ["position"] = Json.Array([JsonValue.Create(0), JsonValue.Create(y), JsonValue.Create(depth)]), ["scale"] = scale,
         };
         return new JsonObject
         {
             ["layer"] = "Decor", ["sortGroup"] = "Background",
             ["layers"] = Json.Array(
             [
-                Layer("sky", 1.0, 0.02, 0), Layer("far", 0.8, 0, 1), Layer("near", 0.5, 0, 2), Layer("ground", 0, 0, 3),
+                Layer("sky", 1.0, 0.02, 0, 0, 400, 180), Layer("far", 0.8, 0, 1, -140, 300, 45),
+                Layer("near", 0.5, 0, 2, -152, 200, 45), Layer("ground", 0, 0, 3, -205, 100, 45),
             ]),
         };
     }

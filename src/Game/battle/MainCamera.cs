@@ -126,6 +126,19 @@ public sealed class MainCamera : Component
         EndFocus();
     }
 
+    /// <summary>
+    /// Puts the camera where its follow rests now, without easing there: a stage opens on its hero,
+    /// not on the place the last stage's camera stood.
+    /// </summary>
+    public void Settle()
+    {
+        if (stop || !World.IsAlive(target)) return;
+        var t = Transform;
+        var at = target!.Transform.Position;
+        t.Position = ClampCamera(new Vector3(at.X, t.Position.Y, t.Position.Z)) + new Vector3(x, 0f, 0f);
+        appliedShake = Vector3.Zero;
+    }
+
     private void EndFocus()
     {
         Time.Scale = 1f;

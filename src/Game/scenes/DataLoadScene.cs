@@ -52,6 +52,7 @@ public static class DataLoadScene
         var chat = services.Add<Chat>();
         services.Add<PushMessaging>();
         services.Add<RewardedAds>();
+        Fields(services);
 
         var dataObject = new SceneObject("Data");
         dataObject.Add<DontDestroy>();
@@ -60,5 +61,15 @@ public static class DataLoadScene
         data.dataLoader = loader;
         data.chat = chat;
         loader.dataObject = dataObject;
+    }
+
+    /// <summary>The field's template holder: the floating numbers, the dropped item and the hand-over between scenes.</summary>
+    private static void Fields(SceneObject services)
+    {
+        var obj = services.Add<Obj>();
+        obj.dmgText = Templates.Get("tmpl/text/damage_text");
+        obj.expText = Templates.Get("tmpl/text/exp_text");
+        obj.dropItem = Templates.Get("tmpl/pickup/drop_item");
+        obj.sceneData = SceneData.HandOver;
     }
 }

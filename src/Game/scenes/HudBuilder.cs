@@ -37,6 +37,7 @@ internal static partial class HudBuilder
         var rename = NamePlate(hud, controller);
         controller.modifyNameButton = rename.Object;
         Layout(hud, controller);
+        controller.nickname = rename.Object.Parent;
         controller.nicknamePopup = NicknamePopup(hud);
         rename.popup = controller.nicknamePopup;
         AccountPopup(hud, out var account);
@@ -45,6 +46,7 @@ internal static partial class HudBuilder
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);
+        StageHud.Build(hud, controller);
 
         // The hero is made once, here, and waits hidden until the save is applied.
         controller.scriptPlayer = TownScene.MakeHero();

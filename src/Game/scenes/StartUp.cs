@@ -31,6 +31,7 @@ public static class StartUp
         GameLoadScene.Register();
         TownLoadScene.Register();
         TownScene.Register();
+        StageScenes.Register();
     }
 
     /// <summary>Once per run, before anything talks to the backend.</summary>

@@ -3,32 +3,25 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The town in its first form: the follow camera, the town's background layers and the hero standing on the ground.</summary>
+/// <summary>
+/// The town, map 0: the stage of type "town" with its exits and the "Go" arrow, the background of
+/// its map group, the other players' heroes walking about and the podium of the best three.
+/// </summary>
 public static class TownScene
 {
     public const string Name = "Town";
 
-    /// <summary>Where the hero stands: on the near edge of the ground.</summary>
+    /// <summary>Where the hero first stands: on the near edge of the ground.</summary>
     public static readonly Vector3 HeroSpot = new(0f, -175f, 0f);
 
-    public static void Register() => Scenes.Register(Name, Build);
+    public static void Register() => Scenes.Register(Name, () => Build());
 
-    private static void Build()
+    /// <summary>Builds the town into the active scene and returns its stage controller.</summary>
+    public static MapManager Build()
     {
-        var follow = StageCamera.Ensure(Color.FromBytes(30, 34, 52));
-
-        // The town is map 0 of group 0; its background rows are group 0's layers, far ones following the camera more.
-        Layer("bg/00/sky", new Vector3(0, 0, 400), 180f, 1f, 0.02f);
-        Layer("bg/00/far", new Vector3(0, -140, 300), 45f, 0.7f, 0f);
-        Layer("bg/00/near", new Vector3(0, -152, 200), 45f, 0.4f, 0f);
-        Layer("bg/00/ground", new Vector3(0, -205, 100), 45f, 0f, 0f);
-
-        var hero = Hero();
-        hero.Transform.Position = HeroSpot;
-        // A hero kept from an earlier scene started there; this scene's camera learns it here.
-        follow.SetTarget(hero.Object);
-        // The pet kept with the hero comes to its side.
-        hero.CallMinion();
+        var stage = StageScenes.Build(Name);
+        if (DB_Map.Entity(0) is { } town && DB_Background.Entity(town.mapGroup)?.prefab is { } background)
+            World.Instantiate(background, null, Vector3.Zero, Quaternion.Identity);
 
         // Other players' heroes come and go with the town: once it is gone, the chat leaves its channel.
         new SceneObject("Online").Add<Online>().figureTemplate = HeroFigure.TownFigure;
@@ -43,6 +36,7 @@ public static class TownScene
         Stage(podium);
 
         Keeper("Summon Window", "summon", KeeperSpot);
+        return stage;
     }
 
     /// <summary>Where the town's keeper stands: on the far side of the ground, left of the hero, clear of the side windows.</summary>
@@ -91,6 +85,8 @@ public static class TownScene
     {
         var hero = HeroFigure.Build("Player", player: true);
         hero.Object.Add<DontDestroy>();
+        // Travel keeps the hero's height and sets its x; it first stands at the town's spot.
+        hero.Transform.Position = HeroSpot;
         return hero;
     }
 
@@ -113,19 +109,5 @@ public static class TownScene
         stage.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var r = stage.Add<SpriteRenderer>();
         r.Sprite = Pictures.Get(StagePicture);
-    }
-
-    private static void Layer(string id, Vector3 at, float scale, float factor, float drift)
-    {
-        var o = new SceneObject(id);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var r = o.Add<SpriteRenderer>();
-        r.Sprite = Pictures.Get(id);
-        r.SortGroup = SortGroup.Background;
-        var p = o.Add<Parallax>();
-        p.parallaxEffect = factor;
-        p.autoSpeed = drift;
-        p.image_count = 9;
     }
 }

@@ -39,6 +39,7 @@ public static class TemplateBuilders
         ["opponent"] = HeroFigure.Build,
         ["monster"] = MonsterTemplate.Build,
         ["minion"] = MinionTemplate.Build,
+        ["background"] = BackgroundTemplate.Build,
     };
 
     // Made many times a second in a fight (shots, casts, conditions): built once and cloned, so a

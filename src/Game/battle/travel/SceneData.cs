@@ -24,10 +24,10 @@ public sealed class SceneData : Component
         return o;
     });
 
-    /// <summary>A new hand-over at the origin, named "SceneData".</summary>
+    /// <summary>A new hand-over at the origin from the field's template holder (this template while it has none), named "SceneData".</summary>
     public static SceneData? Create()
     {
-        var o = World.Instantiate(HandOver);
+        var o = World.Instantiate(Global.obj?.sceneData ?? HandOver);
         if (o == null) return null;
         o.Name = ObjectName;
         return o.Get<SceneData>();
