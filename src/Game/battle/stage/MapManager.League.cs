@@ -110,7 +110,7 @@ public sealed partial class MapManager
         figure.target = player;
         figure.attack = true;
         figure.ResultStat();
-        figure.ammoNow = figure.ammo + figure.rStat.moreAmmo; // PENDING ReloadComplete
+        figure.ReloadComplete();
         string rivalLabel = LeagueLabel(read.level, read.name);
         figure.Name = rivalLabel;
 
