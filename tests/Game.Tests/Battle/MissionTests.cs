@@ -211,9 +211,10 @@ public sealed class MissionTests : StageFixture
         Step();
         Assert.Null(World.Find("MissionData"));
         Assert.Equal(("search", 4), (spawner.type, spawner.level));
-        var placed = World.FindAllByTag("Monster");
-        Assert.True(placed.Count >= MissionManager.Decorations, placed.Count + " placed");
-        Assert.All(placed, o =>
+        // The decorations stand where they were put: whole units inside the default bounds, their depth their height.
+        var decorations = World.FindAllByTag("Monster").Where(o => o.Name.StartsWith("monster wolf_02", StringComparison.Ordinal)).ToList();
+        Assert.Equal(MissionManager.Decorations, decorations.Count);
+        Assert.All(decorations, o =>
         {
             var p = o.Transform.Position;
             Assert.Equal(p.Y, p.Z);
@@ -221,7 +222,9 @@ public sealed class MissionTests : StageFixture
             Assert.InRange(p.Y, Calc.mapMinY, Calc.mapMaxY - 1);
             Assert.Equal(MathF.Round(p.X), p.X);
         });
-        Assert.All(placed.Select(o => o.Get<global::Game.Monster>()!).Where(m => m.level != 0), m => Assert.Equal(20, m.level));
+        var monsters = World.FindAllByTag("Monster").Select(o => o.Get<global::Game.Monster>()!).Where(m => m.Enabled).ToList();
+        Assert.Equal(MissionManager.Monsters, monsters.Count);
+        Assert.All(monsters, m => Assert.Equal(20, m.level));
         // Without its holder the spawner does nothing.
         int count = World.FindAllByTag("Monster").Count;
         new SceneObject("Mission Manager 2").Add<MissionManager>();

@@ -144,7 +144,6 @@ public sealed class MonsterTests : BattleFixture
         Start();
         var m = Spawn("slime_01", level: 10);
         Host.Step();
-        stage.monsterCountNow = 3;
         long exp = data.wealth.exp;
         int quest = data.quest[0].count;
         Rng.Use(new ChainedSource(Rolls(1, 1), 4));
@@ -153,7 +152,8 @@ public sealed class MonsterTests : BattleFixture
         Assert.Equal(exp + Calc.MonsterExp(10, false, true), data.wealth.exp);
         Assert.True(data.saveDic.TryGetValue("wealth", out bool important) && !important, "the kill's experience marks the wealth, not important");
         Assert.Equal(quest + 1, data.quest[0].count);
-        Assert.Equal(2, stage.monsterCountNow);
+        // The field counts the kill; its alive count is only for the monsters it spawned itself.
+        Assert.Equal(1, stage.killCount);
         Assert.Contains("MonsterDeath", Sounds);
         Assert.Equal(1, Live<DamageText>().Count(text => text.damage == Calc.MonsterExp(10, false, true)));
     }

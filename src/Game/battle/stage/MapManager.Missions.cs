@@ -58,7 +58,7 @@ public sealed partial class MapManager
                 PlaceHero(mapMinX + Calc.mapSideSize, null);
                 mapMaxX = 10;
                 MissionLists(level * 20 + 1);
-                // PENDING if (World.IsAlive(boss) && boss!.Get<Minion>() is { } ally) monsterCounter?.SetBossName(ally.name);
+                if (World.IsAlive(boss) && boss!.Get<Minion>() is { } ally) monsterCounter?.SetBossName(ally.name);
                 Show(wave?.Object, true);
                 wave?.SetWave(level);
                 Music("Defence");

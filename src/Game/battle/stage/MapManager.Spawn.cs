@@ -76,7 +76,7 @@ public sealed partial class MapManager
             monster.level = entry.level;
             if (World.IsAlive(monster.physicsBody)) monster.physicsBody!.MoveTo(at);
             else o!.Transform.Position = at;
-            // PENDING monster.Init();
+            monster.Init();
             if (mapNo != -1)
             {
                 monster.target = hero;

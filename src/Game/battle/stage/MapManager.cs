@@ -204,7 +204,7 @@ public sealed partial class MapManager : Component
         var hero = Hero;
         if (hero != null)
         {
-            // PENDING hero.CallMinion();
+            hero.CallMinion();
             hero.ClearCondition();
             hero.ClearActive();
             // The league's buffs were just written: the full hit points are those of the new stats.
@@ -223,7 +223,7 @@ public sealed partial class MapManager : Component
         go = World.Find(Go.ObjectName)?.Get<Go>();
         go?.OnOff(false);
         mainCam?.Settle();
-        // PENDING hero?.CallMinion();
+        hero?.CallMinion();
     }
 
     private void FieldStart(SceneData handOver, ref Template? background)
