@@ -35,7 +35,8 @@ internal static class Shots
         new("homing_missile", "rocket", 800) { DRange = 10, Bounce = 2, Explosion = "explosion_small", Sound = "Launch", Light = true, InitCount = 10 },
         new("grenade", "grenade", 700) { Explosion = "explosion_small", Shadow = true, InitCount = 5 },
         new("frag_grenade", "grenade", 600) { Explosion = "explosion_small", Shadow = true, InitCount = 5 },
-        new("bomb", "grenade", 450) { Explosion = "explosion_large", Shadow = true, InitCount = 20 },
+        // Dropped from the air: the picture falls onto the spot where the bomb goes off.
+        new("bomb", "missile", 450) { Explosion = "explosion_large", Shadow = true, ImageOffset = (0, 3), InitCount = 20 },
         new("sniper_bullet", "bullet", 500, 1000, 2000, 5) { Sound = "RifleShot", Light = true, HitEffect = "hit_spark", CameraShake = 0.05, InitCount = 5 },
         new("piercing_bullet", "bullet", 600, 900, 1800, 0) { Sound = "RifleShot", Light = true, InitCount = 5 },
         new("flame_burst", "explosion", 300) { Radius = 0.6, Light = true, InitCount = 10 },

@@ -95,7 +95,12 @@ internal static class SkillBook
             S(7, "air_strike", new("Air Strike", "Ataque Aéreo", "空襲", "空爆", "공습"),
                 new("Calls a bomber that drops {count} bombs; each blast deals {result}.", "Llama a un bombardero que suelta {count} bombas; cada explosión inflige {result}.", "呼叫轟炸機投下{count}枚炸彈，每次爆炸造成{result}傷害。", "爆撃機が{count}発の爆弾を投下。爆発ごとに{result}のダメージ。", "폭격기가 폭탄 {count}개를 투하해 폭발마다 {result} 피해를 줍니다."),
                 "ActiveBombing", "none", 4, 500, 30000, 40, 1.2, count: 20, sound: "Signal", lifeTime: 3000,
-                fields: F(("projectile", "bomb"), ("count", 20), ("aircraft", "fx/aircraft"))),
+                fields: new JsonObject
+                {
+                    ["projectile"] = "bomb", ["count"] = 20, ["aircraft"] = "fx/aircraft",
+                    // The plane comes in from far left and flies high over the field.
+                    ["aircraftFrom"] = Json.Array([-25.0, 0.0, 0.0]), ["aircraftHeight"] = 3.3,
+                }),
             S(8, "shock_shotgun", new("Shock Shotgun", "Escopeta de Choque", "電擊霰彈", "ショックショットガン", "전격 산탄"),
                 new("Fires electric pellets that chill; each deals {result}.", "Dispara perdigones eléctricos que ralentizan; cada uno inflige {result}.", "發射帶電霰彈使敵人遲緩，每顆造成{result}傷害。", "冷気を帯びた電撃弾を撃つ。1発ごとに{result}のダメージ。", "둔화를 거는 전기 산탄을 발사해 한 발당 {result} 피해를 줍니다."),
                 "ActiveElecShotgun", "rifle,handgun", 3, 1600, 16000, 30, 0.3, atStart: true, motion: 3, sound: "GunSkill",

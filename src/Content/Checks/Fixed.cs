@@ -30,6 +30,9 @@ public static class Fixed
     /// <summary>Skills code grants: the first summon's two and the styles' nine.</summary>
     public static readonly int[] GrantedSkills = { 12, 37, 21, 19, 36, 39, 38, 44, 6, 42, 46 };
 
+    /// <summary>Skill kinds that spread their work over their template's lifetime and would never end without one.</summary>
+    public static readonly string[] TimedSkillKinds = { "ActiveBombing" };
+
     public const int ReloadSkill = 100;
     public static readonly int[] BossSkills = { 103, 105, 106 };
     public const int DefaultHair = 236;

@@ -132,6 +132,7 @@ public sealed class ValidatorTests
         ["save list with a key that is not saved"] = (f => EditJson(f, "templates/pickup/fixture.json", n => n[1]!["saveList"] = new JsonArray("wealth", "gold")), "M5", null, null),
         ["monster record marked boss"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[1]!["boss"] = true), "M6", null, null),
         ["skill fires no pool"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[0]!["projectile"] = "laser"), "A9", null, null),
+        ["air strike without a lifetime"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[2]!["lifeTime"] = 0), "A10", null, null),
         ["tutorial points at a button the HUD lacks"] = (f => EditJson(f, "lists/tutorial.json", n => n["buttonArray"]![3] = new JsonArray("Map Button")), "U2", null, null),
         ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };

@@ -58,8 +58,8 @@ public partial class Active : Component
 
     protected static float Now => (float)(Time.Now * 1000.0);
 
-    // A caster removed with its scene counts as none.
-    private Actor? Caster => World.IsAlive(ownerActor) ? ownerActor : null;
+    /// <summary>The caster, or null once it is gone with its scene.</summary>
+    protected Actor? Caster => World.IsAlive(ownerActor) ? ownerActor : null;
 
     /// <summary>The clean-up hook, run once by <see cref="end"/> before the object goes.</summary>
     public virtual void ActiveEnd()

@@ -35,6 +35,12 @@ public sealed class SkillRecord
 
     public string Kind => Record.Text("kind") ?? "";
 
+    /// <summary>A number the kind's set-up reads beyond its fields; 0 when missing.</summary>
+    public float Number(string member) => (float)Record.Number(member);
+
+    /// <summary>An [x, y, z] member the kind's set-up reads beyond its fields; null when missing.</summary>
+    public Vector3? Vector(string member) => Record.Member(member) is { ValueKind: JsonValueKind.Array } v ? Vec(v) : null;
+
     /// <summary>Sets every member the component has a field for.</summary>
     public void Apply(Active component)
     {
