@@ -14,7 +14,8 @@ public sealed class ScreenshotDirector : Component
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges };
+    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges,
+        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep" };
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -132,6 +133,11 @@ public sealed class ScreenshotDirector : Component
             case "town":
                 AnswerNewPlayer();
                 return 80;
+            case "side-window" or "toasts" or "confirm" or "tooltips" or "death" or "curtain" or "sleep":
+                AnswerNewPlayer();
+                // The reward toast of the new player's choices goes first.
+                then = () => HudMoment(hub!);
+                return 80;
             case "loading":
             case "battle":
                 return 0;
@@ -165,6 +171,40 @@ public sealed class ScreenshotDirector : Component
         foreach (var n in World.FindAllByTag("Untagged"))
             if (n.Get<NoticePopupInLoad>() is { Shown.Length: > 0 }) return true;
         return false;
+    }
+
+    // The HUD's covers and popups, brought on through the hub as the game brings them.
+    private static int HudMoment(Controller hub)
+    {
+        switch (moment)
+        {
+            case "side-window":
+                hub.WindowOnOff("Status Window");
+                return 30;
+            case "toasts":
+                hub.SmallNotice("not_enough_gold");
+                hub.SmallNotice("not_enough_level");
+                hub.SmallNotice("purchase_complete");
+                hub.ShowLightReward(new List<Stuff> { new() { type = "wealth", value = 1, count = 5000 }, new() { type = "wealth", value = 2, count = 30 } });
+                return 12;
+            case "confirm":
+                hub.Confirm("isDeleteUser");
+                return 20;
+            case "tooltips":
+                hub.SmallExplainPopup(new System.Numerics.Vector2(Screen.Width * 0.9f, Screen.Height * 0.85f), "gold");
+                hub.SmallExplainPopup(new System.Numerics.Vector2(Screen.Width * 0.08f, Screen.Height * 0.2f), "dia");
+                return 20;
+            case "death":
+                hub.deathNotice?.go();
+                return 20;
+            case "curtain":
+                Global.loadWindow?.open(null);
+                // Halfway down: the slide eases out, so a third of its time puts it about half way.
+                return 3;
+            default:
+                hub.SetSleepMode(true);
+                return 10;
+        }
     }
 
     private static void AnswerNewPlayer()
