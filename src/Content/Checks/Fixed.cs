@@ -30,8 +30,16 @@ public static class Fixed
     /// <summary>Skills code grants: the first summon's two and the styles' nine.</summary>
     public static readonly int[] GrantedSkills = { 12, 37, 21, 19, 36, 39, 38, 44, 6, 42, 46 };
 
-    /// <summary>Skill kinds that spread their work over their template's lifetime and would never end without one.</summary>
-    public static readonly string[] TimedSkillKinds = { "ActiveBombing" };
+    /// <summary>
+    /// Skill kinds that spread their work over their template's lifetime or end only by it (or by
+    /// their caster's death): without one they would never end, and a hero would hold the skill's
+    /// pose for good. The decoy's blinking and its blast run on it too.
+    /// </summary>
+    public static readonly string[] TimedSkillKinds =
+    {
+        "ActiveBombing", "Active0001", "Active0003", "Active0004", "Active0005", "Active0106", "Active0107", "Active0108",
+        "Active0112", "Active0116", "Active0120", "Active0123", "Active0125", "Active0129", "Active0130", "Active0131", "Active0137",
+    };
 
     public const int ReloadSkill = 100;
     public static readonly int[] BossSkills = { 103, 105, 106 };

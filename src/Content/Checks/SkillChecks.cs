@@ -18,7 +18,7 @@ public sealed class SkillChecks : ICheckSet
         new ContentCheck("A7", "no hit-point shares, no motionStart 100, valid weapon text and sound", A7),
         new ContentCheck("A8", "skill sticker rows are valid", A8),
         new ContentCheck("A9", "the shots skill templates fire are pools or templates that exist", A9),
-        new ContentCheck("A10", "skill kinds that time their work by their lifetime have one above 0", A10),
+        new ContentCheck("A10", "skill kinds that time their work by their lifetime, or end only by it, have one above 0", A10),
         new ContentCheck("T1", "passive values and links are valid", T1),
         new ContentCheck("T2", "passive rows are ordered by tier 0 to 4", T2),
         new ContentCheck("T3", "passive node 0 is an open root", T3),
@@ -152,7 +152,7 @@ public sealed class SkillChecks : ICheckSet
         if (content.Templates is not { } templates) return;
         foreach (var (id, record) in templates.Records.Where(r => r.Key.StartsWith("tmpl/skill/", StringComparison.Ordinal)).OrderBy(r => r.Key, StringComparer.Ordinal))
             if (record.Text("kind") is { } kind && Fixed.TimedSkillKinds.Contains(kind) && !(record.Number("lifeTime") > 0))
-                report.Error("A10", id + ": a " + kind + " spreads its work over its lifeTime, which must be above 0, not " + record.Number("lifeTime"));
+                report.Error("A10", id + ": a " + kind + " times its work by its lifeTime or ends only by it, so it must be above 0, not " + record.Number("lifeTime"));
     }
 
     private static void T1(ContentSet content, ValidationReport report)

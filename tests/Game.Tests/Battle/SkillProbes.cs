@@ -52,4 +52,6 @@ public sealed class StatusHero : Player
     public override void SetStatus(string status, bool value) => statuses.Add(status + "=" + value);
 
     public override void SetStatus(string status, int iValue) => statuses.Add(status + "=" + iValue);
+
+    public override void SetStatus(string status, float value) => statuses.Add(status + "=" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

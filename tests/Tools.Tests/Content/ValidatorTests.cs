@@ -133,6 +133,7 @@ public sealed class ValidatorTests
         ["monster record marked boss"] = (f => EditJson(f, "templates/monster/fixture.json", n => n[1]!["boss"] = true), "M6", null, null),
         ["skill fires no pool"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[0]!["projectile"] = "laser"), "A9", null, null),
         ["air strike without a lifetime"] = (f => EditJson(f, "templates/skill/fixture.json", n => n[2]!["lifeTime"] = 0), "A10", null, null),
+        ["decoy without a lifetime"] = (f => EditJson(f, "templates/skill/fixture.json", n => (n[2]!["kind"], n[2]!["lifeTime"]) = ("Active0123", 0)), "A10", null, null),
         ["tutorial points at a button the HUD lacks"] = (f => EditJson(f, "lists/tutorial.json", n => n["buttonArray"]![3] = new JsonArray("Map Button")), "U2", null, null),
         ["item row copied onto the next"] = (f => EditCsv(f, "DB_Item", rows => rows[6] = rows[5].Select((cell, i) => rows[0][i] == "sticker" ? "5" : cell).ToArray()), "R3", null, null),
     };
