@@ -101,6 +101,8 @@ public partial class Actor
 
     private void ShowRange(DB_Active row, ActiveSpec spec)
     {
+        // Only a row with a range display shows one.
+        if (row.rangeVisual == null) return;
         var o = World.Instantiate(row.rangeVisual, null, Vector3.Zero, Quaternion.Identity);
         if (o == null) return;
         o.Transform.SetParent(Transform, false);

@@ -44,11 +44,12 @@ public static class HeroFigure
     /// <summary>
     /// A figure of the record named <paramref name="name"/>. <paramref name="unit"/> is a world
     /// unit in the measure of the parent it will stand under; <paramref name="detail"/> the prefix
-    /// of the finer pictures of a figure shown large.
+    /// of the finer pictures of a figure shown large; <paramref name="copy"/> asks for a display copy
+    /// (an <see cref="OtherPlayer"/>) or a <see cref="Player"/> whatever the record names.
     /// </summary>
-    public static Figure Build(TemplateRecord r, string name, float unit = 1f, string detail = "")
+    public static Figure Build(TemplateRecord r, string name, float unit = 1f, string detail = "", bool? copy = null)
     {
-        bool other = r.Text("component") == "OtherPlayer";
+        bool other = copy ?? r.Text("component") == "OtherPlayer";
         Figure f = other ? FighterParts.Root<OtherPlayer>(r, name, unit, out var space) : FighterParts.Root<Player>(r, name, unit, out space);
         f.player = r.Flag("player");
         f.collision = f.visibleCollider as CircleCollider;
@@ -66,7 +67,8 @@ public static class HeroFigure
 
         if (r.Flag("nameText")) f.nameText = NameLabel(f.Object, unit);
         if (r.Text("aim") is { Length: > 0 } aim && f is Player hero) hero.aim = Aim(f.Object, aim, r.Scale * unit);
-        if (r.Flag("light")) f.light = Light(f.Object, unit);
+        // A figure shown large only stands (the podium's): it carries no torch along a facing it never turns.
+        if (r.Flag("light") && detail.Length == 0) f.light = Light(f.Object, unit);
         return f;
     }
 
@@ -138,7 +140,7 @@ public static class HeroFigure
         spot.Kind = LightKind.Spot;
         spot.Radius = 150f * unit;
         spot.SpotAngle = 50f;
-        spot.Intensity = 0.25f;
+        spot.Intensity = 0.18f;
         spot.Color = new Color(1f, 0.9f, 0.6f);
         return o;
     }
@@ -167,7 +169,7 @@ public static class HeroFigure
     /// <summary>The player's hero (player on) or another player's figure (the town's), named <paramref name="name"/>.</summary>
     public static Player Build(string name, bool player)
     {
-        var figure = (Player)Build(RecordOf(player ? HeroRecord : TownFigureRecord), name);
+        var figure = (Player)Build(RecordOf(player ? HeroRecord : TownFigureRecord), name, copy: false);
         figure.player = player;
         return figure;
     }
@@ -178,7 +180,7 @@ public static class HeroFigure
     /// </summary>
     public static readonly Template TownFigure = new("TownFigure", () =>
     {
-        var figure = Build(RecordOf(TownFigureRecord), "TownFigure");
+        var figure = Build(RecordOf(TownFigureRecord), "TownFigure", copy: false);
         figure.stat.moveSpeed = 50;
         figure.stat.mhp = 100;
         return figure.Object;
@@ -201,7 +203,9 @@ public static class HeroFigure
     /// <summary>A display copy of another player's hero; <paramref name="still"/> for one that only stands, shown large (the podium).</summary>
     public static OtherPlayer BuildCopy(string name, SceneObject? parent = null, float unit = 1f, bool still = false)
     {
-        var copy = (OtherPlayer)Build(RecordOf(PodiumRecord), name, unit, still ? StillPrefix : "");
+        var copy = (OtherPlayer)Build(RecordOf(PodiumRecord), name, unit, still ? StillPrefix : "", copy: true);
+        // A display copy has no stats of its own; without hit points it would start dead.
+        copy.stat.mhp = 100;
         if (parent != null) copy.Transform.SetParent(parent.Transform, false);
         return copy;
     }

@@ -10,6 +10,12 @@ public sealed class BattleSandboxTests : BattleFixture
     [InlineData("texts")]
     [InlineData("loot")]
     [InlineData("summon")]
+    [InlineData("heroes")]
+    [InlineData("jump")]
+    [InlineData("monsters")]
+    [InlineData("death")]
+    [InlineData("pet")]
+    [InlineData("figures")]
     public void EverySetupRunsAndReachesItsShowcase(string setup)
     {
         BattleSandbox.Register(setup);

@@ -13,8 +13,8 @@ namespace Game;
 public static class FighterParts
 {
     /// <summary>Where the cast bar and the condition row sit over a fighter, in image space.</summary>
-    public const float CastBarHeight = 1.05f;
-    public const float ConditionBarHeight = 1.25f;
+    public const float CastBarHeight = 1.2f;
+    public const float ConditionBarHeight = 1.4f;
 
     public const string CastBarPicture = "ui/castbar";
     public const string CastBarFillPicture = "ui/castbar_fill";

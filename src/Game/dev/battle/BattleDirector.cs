@@ -33,6 +33,7 @@ public sealed class BattleDirector : Component
 
     private bool Showcase()
     {
+        if (showcase != null) return showcase.Showcase();
         float t = Elapsed;
         switch (setup)
         {
@@ -47,11 +48,19 @@ public sealed class BattleDirector : Component
         }
     }
 
+    // The fighters' own setups.
+    private FighterShowcase? showcase;
+
     public override void Begin()
     {
         current = this;
         startedAt = Time.Now;
         Global.soundManager!.On = true;
+        if (FighterShowcase.IsSetup(setup))
+        {
+            showcase = Object.Add<FighterShowcase>();
+            showcase.setup = setup;
+        }
         switch (setup)
         {
             case "duel":

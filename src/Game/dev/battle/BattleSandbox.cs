@@ -7,13 +7,14 @@ namespace Game;
 /// The battle sandbox (the --battle flag): the field's foundations on a plain stage over the
 /// shipped content, one setup at a time. "duel": two stand-in fighters trading hits, their
 /// numbers and heals; "texts": the six looks of a floating number stacked; "loot": coins and an
-/// item jumping out, one collected in flight; "summon": the summon effect. Nothing is saved.
+/// item jumping out, one collected in flight; "summon": the summon effect; the fighters' own
+/// setups (<see cref="FighterShowcase"/>). Nothing is saved.
 /// </summary>
 public static class BattleSandbox
 {
     public const string Name = "Battle";
 
-    public static readonly string[] Setups = ["duel", "texts", "loot", "summon"];
+    public static readonly string[] Setups = ["duel", "texts", "loot", "summon", .. FighterShowcase.Setups];
 
     public static bool IsSetup(string? setup) => Setups.Contains(setup);
 
