@@ -12,6 +12,12 @@ public static class BenchMain
         if (args.Length > 0 && args[0] == "bunnymark") return Draw.Bunnymark.Run();
         // "battle-soak" runs the battle bench's field for a long while and counts its bytes and collections.
         if (args.Length > 0 && args[0] == "battle-soak") return Battle.BattleSoak.Run(args[1..]);
+        // "fighters-soak" does the same for the fighters built from their records.
+        if (args.Length > 0 && args[0] == "fighters-soak")
+        {
+            Battle.FightersHost.Sparkless = args.Contains("sparkless");
+            return Battle.BattleSoak.Run(args[1..].Where(a => a != "sparkless").ToArray(), warm => Battle.FightersHost.Start(render: true, warmFrames: warm));
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

@@ -19,14 +19,17 @@ internal static class BattleHost
     public const int TweensPerFrame = 300;
     public const int SequencesPerFrame = 50;
 
-    public static HeadlessHost Start(bool render = true, int warmFrames = 600)
+    public static HeadlessHost Start(bool render = true, int warmFrames = 600) => Start(Scene, Build, render, warmFrames);
+
+    /// <summary>A field built by <paramref name="build"/> over the built art and the shipped content, warmed up.</summary>
+    public static HeadlessHost Start(string scene, Action build, bool render, int warmFrames)
     {
         var host = new HeadlessHost(seed: 7) { RunRenderHooks = render };
-        var build = ArenaHost.FindBuild() ?? throw new InvalidOperationException("content/build is missing: build the game first");
-        ManifestCatalog.TryLoad(build)?.Use();
-        TableDb.BundlePath = Path.Combine(build, "db.bin");
-        Scenes.Register(Scene, Build);
-        host.Start(Scene);
+        var content = ArenaHost.FindBuild() ?? throw new InvalidOperationException("content/build is missing: build the game first");
+        ManifestCatalog.TryLoad(content)?.Use();
+        TableDb.BundlePath = Path.Combine(content, "db.bin");
+        Scenes.Register(scene, build);
+        host.Start(scene);
         host.RunFrames(warmFrames);
         return host;
     }

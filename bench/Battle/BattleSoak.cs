@@ -4,15 +4,18 @@ using Engine;
 namespace Bench.Battle;
 
 /// <summary>
-/// A long run of the battle bench's field (bench -- battle-soak [frames]): after warm-up it prints the
-/// bytes allocated per frame, the garbage collections of each generation and the mean frame time.
+/// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
+/// bench -- fighters-soak [frames], the fighters'): after warm-up it prints the bytes allocated per
+/// frame, the garbage collections of each generation and the mean frame time.
 /// </summary>
 internal static class BattleSoak
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, warm => BattleHost.Start(render: true, warmFrames: warm));
+
+    public static int Run(string[] args, Func<int, HeadlessHost> start)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 9000;
-        using var host = BattleHost.Start(render: true, warmFrames: 3000);
+        using var host = start(3000);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);

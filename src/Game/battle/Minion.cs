@@ -9,7 +9,7 @@ namespace Game;
 /// loot on the ground and otherwise follows its owner. It lives until its hit points are gone or
 /// its scene ends (an equipped pet is kept with the hero); minions are never pooled.
 /// </summary>
-public class Minion : Actor
+public class Minion : BodyFighter
 {
     public const string MinionTag = "Minion";
     public const float FadeTime = 5000f;
@@ -17,20 +17,7 @@ public class Minion : Actor
     /// <summary>The name the boss gauge shows when the minion is the defended ally.</summary>
     public string name = "";
 
-    /// <summary>Game time (ms) of the death; 0 while alive.</summary>
-    public float deathTime;
-
-    /// <summary>An attack animation has started and its shot is still to come.</summary>
-    public bool _attack;
-
-    /// <summary>The sprite and animator of the minion.</summary>
-    public SceneObject? body;
-
-    private Animator? bodyAnimator;
-    private SpriteRenderer? bodySprite;
     private readonly List<SceneObject> found = new();
-
-    private static float NowMs => (float)(Time.Now * 1000.0);
 
     /// <summary>At most one pet lives at a time: a new one removes the others.</summary>
     public override void Prepare()
@@ -45,8 +32,7 @@ public class Minion : Actor
     public override void Begin()
     {
         base.Begin();
-        bodyAnimator = body?.Get<Animator>();
-        bodySprite = body?.Get<SpriteRenderer>();
+        TakeBody();
         if (!obj) BodyTrigger("attack");
         ResultStat();
     }
@@ -88,12 +74,7 @@ public class Minion : Actor
             Dead(now);
             return;
         }
-        if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
-        {
-            attackTick = 0;
-            ExecuteAttack();
-            _attack = false;
-        }
+        ShootWhenReady(now);
         AutoCast();
     }
 
@@ -146,20 +127,8 @@ public class Minion : Actor
             ClearCondition();
             return;
         }
-        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f - (now - deathTime) / FadeTime };
+        FadeBody(1f - (now - deathTime) / FadeTime);
         if (now - deathTime >= FadeTime) World.Destroy(Object);
-    }
-
-    /// <summary>As a monster's: in range and rested, the attack animation starts and the minion stops.</summary>
-    public override void Attack()
-    {
-        if (target == null) return;
-        float now = NowMs;
-        if (now - attackTick <= attackCooltime / (1f + rStat.attSpeedInc) || targetDistance > attackRange) return;
-        BodyTrigger("attack");
-        attackTick = now;
-        dx = dy = 0;
-        _attack = true;
     }
 
     public override void damaged()
@@ -167,35 +136,5 @@ public class Minion : Actor
         if (!obj) BodyTrigger("damaged");
     }
 
-    public override void SetStatus(string status, bool value)
-    {
-        switch (status)
-        {
-            case "move":
-                bodyAnimator?.Set("move", value);
-                move = value;
-                break;
-            case "attack":
-                BodyTrigger("attack");
-                break;
-            case "motionStart" or "motion" or "motionEnd":
-                BodyTrigger("active");
-                break;
-        }
-    }
-
-    public override void SetStatus(string status, int iValue) => SetStatus(status, true);
-
-    public override void SetDir(int d)
-    {
-        if (body == null) return;
-        var s = body.Transform.LocalScale;
-        body.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * d, s.Y, s.Z);
-    }
-
-    private void BodyTrigger(string name)
-    {
-        bodyAnimator ??= body?.Get<Animator>();
-        bodyAnimator?.Trigger(name);
-    }
+    public override void SetDir(int d) => MirrorBody(d);
 }

@@ -9,7 +9,7 @@ namespace Game;
 /// attack interval later, casts its skills by itself, and when it dies it scatters loot, gives
 /// experience, reports to the stage, fades out and goes back to its pool.
 /// </summary>
-public class Monster : Actor, IPooled
+public class Monster : BodyFighter, IPooled
 {
     public const float FadeTime = 5000f;
     public const float ShadowAlpha = 0.6f;
@@ -20,19 +20,10 @@ public class Monster : Actor, IPooled
     /// <summary>The name the boss gauge shows.</summary>
     public string name = "";
 
-    /// <summary>Game time (ms) of the death; 0 while alive.</summary>
-    public float deathTime;
-
-    /// <summary>An attack animation has started and its shot is still to come.</summary>
-    public bool _attack;
-
     public MapManager? mapManager;
 
     /// <summary>The pool the monster belongs to; "" when it is not pooled.</summary>
     public string poolName = "";
-
-    /// <summary>The sprite and animator of the monster.</summary>
-    public SceneObject? body;
 
     public int level;
     public bool boss;
@@ -59,9 +50,6 @@ public class Monster : Actor, IPooled
     /// <summary>The x scale at start: the rest scale of the tap effect.</summary>
     public float scale = 60f;
 
-    // The body's animator and sprite, taken once.
-    private Animator? bodyAnimator;
-    private SpriteRenderer? bodySprite;
     private readonly List<SceneObject> conditions = new();
 
     public int Level
@@ -100,8 +88,6 @@ public class Monster : Actor, IPooled
         set => poolName = value;
     }
 
-    private static float NowMs => (float)(Time.Now * 1000.0);
-
     private MapManager? Stage => World.IsAlive(mapManager) ? mapManager : Global.controller?.mapManager;
 
     public override void Begin()
@@ -110,8 +96,7 @@ public class Monster : Actor, IPooled
         base.Begin();
         scale = Transform.LocalScale.X;
         mapManager = Global.controller?.mapManager;
-        bodyAnimator = body?.Get<Animator>();
-        bodySprite = body?.Get<SpriteRenderer>();
+        TakeBody();
         BodyTrigger("attack");
         if (light != null && World.Find("Global Light") != null) light.Object.SetActive(false);
         if (physicsBody != null) physicsBody.Mass = boss ? 100f : 1f;
@@ -135,7 +120,7 @@ public class Monster : Actor, IPooled
         hp = Calc.ResultStat(stat, "mhp");
         target = null;
         dx = dy = 0;
-        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f };
+        FadeBody(1f);
         if (shadow != null) shadow.Color = shadow.Color with { A = ShadowAlpha };
         if (light != null) light.Intensity = lightRate;
         deathTime = 0;
@@ -172,24 +157,8 @@ public class Monster : Actor, IPooled
             attack = true;
         }
         if (hp < 1) Dead(now);
-        else if (!stun && _attack && now - attackTick > 0.5f * attackCooltime / (1f + rStat.attSpeedInc) && targetDistance <= attackRange)
-        {
-            attackTick = 0;
-            ExecuteAttack();
-            _attack = false;
-        }
+        else ShootWhenReady(now);
         AutoCast();
-    }
-
-    public override void Attack()
-    {
-        if (target == null) return;
-        float now = NowMs;
-        if (now - attackTick <= attackCooltime / (1f + rStat.attSpeedInc) || targetDistance > attackRange) return;
-        BodyTrigger("attack");
-        attackTick = now;
-        dx = dy = 0;
-        _attack = true;
     }
 
     // Wandering: a short walk in a random direction, then a rest, measured from the walk's start.
@@ -221,7 +190,7 @@ public class Monster : Actor, IPooled
             return;
         }
         float t = (now - deathTime) / FadeTime;
-        if (bodySprite != null) bodySprite.Color = bodySprite.Color with { A = 1f - t };
+        FadeBody(1f - t);
         if (shadow != null) shadow.Color = shadow.Color with { A = ShadowAlpha - ShadowAlpha * t };
         if (light != null) light.Intensity = lightRate * (1f - t);
         if (now - deathTime < FadeTime) return;
@@ -328,31 +297,15 @@ public class Monster : Actor, IPooled
         if (boss && Stage is { type: "raid" } stage) stage.score += damage;
     }
 
+    /// <summary>An ore ignores every status.</summary>
     public override void SetStatus(string status, bool value)
     {
-        if (ore) return;
-        switch (status)
-        {
-            case "move":
-                bodyAnimator?.Set("move", value);
-                move = value;
-                break;
-            case "attack":
-                BodyTrigger("attack");
-                break;
-            case "motionStart" or "motion" or "motionEnd":
-                BodyTrigger("active");
-                break;
-        }
+        if (!ore) base.SetStatus(status, value);
     }
-
-    public override void SetStatus(string status, int iValue) => SetStatus(status, true);
 
     public override void SetDir(int d)
     {
-        if (d == dir || body == null) return;
-        var s = body.Transform.LocalScale;
-        body.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * d, s.Y, s.Z);
+        if (d != dir) MirrorBody(d);
     }
 
     /// <summary>A tap makes the monster the hero's fixed target, with a little bounce.</summary>
@@ -372,11 +325,6 @@ public class Monster : Actor, IPooled
     /// <summary>Where the boss icon goes: the cast bar's position, else the monster's.</summary>
     public Vector3 GetCastingBarPosition() => _castingBar != null ? _castingBar.Transform.Position : Transform.Position;
 
-    private void BodyTrigger(string name)
-    {
-        bodyAnimator ??= body?.Get<Animator>();
-        bodyAnimator?.Trigger(name);
-    }
 
     /// <summary>
     /// The stats of the monster's level. The curve is computed in double precision and saturates at

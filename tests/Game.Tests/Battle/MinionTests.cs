@@ -121,4 +121,23 @@ public sealed class MinionTests : BattleFixture
         Assert.False(World.IsAlive(pet.Object));
         Assert.Same(next, World.FindAllByTag(Minion.MinionTag).Select(o => o.Get<Minion>()).Single(m => m!.pet));
     }
+
+    // A monster's shot hits only the hero's side tagged "Player": pets and minions are never hit.
+    [Fact]
+    public void AMonstersShotNeverHitsAPet()
+    {
+        Start();
+        var pet = Make("pet_bunny", new Vector3(40f, -100f, 0f), hero.Object);
+        pet.isStuck = true;
+        var foe = Foe(new Vector3(90f, -100f, 0f));
+        Host.Step();
+        long full = pet.hp;
+        foe.target = pet.Object;
+        for (int i = 0; i < 5; i++)
+        {
+            foe.ExecuteAttack();
+            Host.RunFor(0.5);
+        }
+        Assert.Equal(full, pet.hp);
+    }
 }
