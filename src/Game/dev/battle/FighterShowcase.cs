@@ -38,8 +38,6 @@ public sealed class FighterShowcase : Component
     public override void Begin()
     {
         startedAt = Time.Now;
-        // A stage controller without bounds keeps the field open.
-        new SceneObject("Map Manager").Add<MapManager>().type = "field";
         switch (setup)
         {
             case "heroes":
