@@ -137,6 +137,37 @@ public partial class Active
         return true;
     }
 
+    /// <summary>
+    /// The schedule of the kinds that fire in waves a term (<paramref name="term"/>, engine seconds)
+    /// apart: the skill object stays on <paramref name="target"/> while it is set; nothing happens
+    /// while <paramref name="shotTime"/> is 0; at each term past it comes either the number of the
+    /// wave to fire now (counted in <paramref name="shot"/>) or, once <paramref name="waves"/> are
+    /// out, the end. -1 when no wave is due.
+    /// </summary>
+    protected int NextWave(SceneObject? target, ref int shot, ref float shotTime, float term, int waves)
+    {
+        if (World.IsAlive(target)) Transform.Position = target!.Transform.Position;
+        if (shotTime == 0 || !(shotTime + term * 1000 < Now)) return -1;
+        if (shot >= waves)
+        {
+            end();
+            shotTime = 0;
+            return -1;
+        }
+        int k = shot;
+        shotTime = Now;
+        shot = k + 1;
+        return k;
+    }
+
+    /// <summary>The launch of a rocket kind's volley: its one rocket (<paramref name="shot"/>), the launch sound, and the caster's shell and flash.</summary>
+    protected void RocketVolley(Action shot)
+    {
+        shot();
+        Global.soundManager?.Play("Launch");
+        Caster?.PlayBulletShell(true);
+    }
+
     /// <summary><paramref name="v"/> turned about the z axis by <paramref name="degrees"/>.</summary>
     public static Vector3 TurnZ(Vector3 v, float degrees)
     {

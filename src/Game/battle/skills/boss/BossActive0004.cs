@@ -12,6 +12,8 @@ namespace Game;
 [Cloneable]
 public sealed partial class BossActive0004 : Active
 {
+    public const int Rings = 5;
+
     /// <summary>When set, the skill object stays on it.</summary>
     public SceneObject? target;
 
@@ -42,17 +44,8 @@ public sealed partial class BossActive0004 : Active
     public override void Tick()
     {
         base.Tick();
-        if (World.IsAlive(target)) Transform.Position = target!.Transform.Position;
-        if (shotTime == 0 || !(shotTime + term * 1000 < Now)) return;
-        if (shot > 4)
-        {
-            end();
-            shotTime = 0;
-            return;
-        }
-        int k = shot;
-        shotTime = Now;
-        shot = k + 1;
+        int k = NextWave(target, ref shot, ref shotTime, term, Rings);
+        if (k < 0) return;
         // A ring of no shots would divide by zero for its step: it is skipped, the schedule kept.
         if (count <= 0) return;
         float a = ((k + 1) / -5f + 1) * 350f;

@@ -7,6 +7,8 @@ namespace Game;
 [Cloneable]
 public sealed partial class ActiveFrontShot : Active
 {
+    public const int Waves = 6;
+
     /// <summary>When set, the skill object stays on it.</summary>
     public SceneObject? target;
 
@@ -35,17 +37,8 @@ public sealed partial class ActiveFrontShot : Active
     public override void Tick()
     {
         base.Tick();
-        if (World.IsAlive(target)) Transform.Position = target!.Transform.Position;
-        if (shotTime == 0 || !(shotTime + term * 1000 < Now)) return;
-        if (shot > 5)
-        {
-            end();
-            shotTime = 0;
-            return;
-        }
-        int k = shot;
-        shotTime = Now;
-        shot = k + 1;
+        int k = NextWave(target, ref shot, ref shotTime, term, Waves);
+        if (k < 0) return;
         var at = Transform.Position + new Vector3((k + 1) / 5f * 240f * dir, 0, 0);
         for (int i = 0; i < count; i++)
         {

@@ -11,7 +11,11 @@ public sealed partial class ActiveRocket : Active
 
     public float projectileTerm = 1000;
     public float projectileTime;
+
+    [CloneIgnore] private readonly Action shot;
     public int actorRange;
+
+    public ActiveRocket() => shot = Shot;
 
     public override void Begin()
     {
@@ -23,10 +27,7 @@ public sealed partial class ActiveRocket : Active
     public override void Tick()
     {
         base.Tick();
-        if (!Due(ref projectileTime, projectileTerm)) return;
-        Shot();
-        Global.soundManager?.Play("Launch");
-        Caster?.PlayBulletShell(true);
+        if (Due(ref projectileTime, projectileTerm)) RocketVolley(shot);
     }
 
     /// <summary>One rocket from the muzzle at the target's marker.</summary>

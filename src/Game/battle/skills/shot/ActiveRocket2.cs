@@ -12,6 +12,10 @@ public sealed partial class ActiveRocket2 : Active
     public float projectileTerm = 1000;
     public float projectileTime;
 
+    [CloneIgnore] private readonly Action shot;
+
+    public ActiveRocket2() => shot = Shot;
+
     public override void Begin()
     {
         base.Begin();
@@ -21,10 +25,7 @@ public sealed partial class ActiveRocket2 : Active
     public override void Tick()
     {
         base.Tick();
-        if (!Due(ref projectileTime, projectileTerm)) return;
-        Shot();
-        Global.soundManager?.Play("Launch");
-        Caster?.PlayBulletShell(true);
+        if (Due(ref projectileTime, projectileTerm)) RocketVolley(shot);
     }
 
     /// <summary>One rocket from the muzzle at the target's marker.</summary>
