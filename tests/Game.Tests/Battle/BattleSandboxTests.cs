@@ -5,17 +5,10 @@ namespace Game.Tests.Battle;
 /// <summary>The sandbox behind --battle: every setup runs on the shipped content and reaches what it is there to show.</summary>
 public sealed class BattleSandboxTests : BattleFixture
 {
+    public static TheoryData<string> Setups => new(BattleSandbox.Setups);
+
     [Theory]
-    [InlineData("duel")]
-    [InlineData("texts")]
-    [InlineData("loot")]
-    [InlineData("summon")]
-    [InlineData("heroes")]
-    [InlineData("jump")]
-    [InlineData("monsters")]
-    [InlineData("death")]
-    [InlineData("pet")]
-    [InlineData("figures")]
+    [MemberData(nameof(Setups))]
     public void EverySetupRunsAndReachesItsShowcase(string setup)
     {
         BattleSandbox.Register(setup);

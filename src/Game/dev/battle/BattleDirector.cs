@@ -34,6 +34,7 @@ public sealed class BattleDirector : Component
     private bool Showcase()
     {
         if (showcase != null) return showcase.Showcase();
+        if (skills != null) return skills.Showcase(Elapsed);
         float t = Elapsed;
         switch (setup)
         {
@@ -48,8 +49,9 @@ public sealed class BattleDirector : Component
         }
     }
 
-    // The fighters' own setups.
+    // The fighters' own setups, and the skills'.
     private FighterShowcase? showcase;
+    private SkillShowcase? skills;
 
     public override void Begin()
     {
@@ -61,6 +63,7 @@ public sealed class BattleDirector : Component
             showcase = Object.Add<FighterShowcase>();
             showcase.setup = setup;
         }
+        if (SkillShowcase.Has(setup)) skills = SkillShowcase.Start(setup, fighters);
         switch (setup)
         {
             case "duel":
@@ -75,6 +78,7 @@ public sealed class BattleDirector : Component
 
     public override void Tick()
     {
+        skills?.Tick(Elapsed);
         switch (setup)
         {
             case "texts":

@@ -82,7 +82,8 @@ public sealed partial class ActiveBombing : Active
 
     /// <summary>
     /// The plane's way in and height, from the record: "aircraftFrom" is where it starts (image
-    /// space, under the skill object), "aircraftHeight" how far above its path its picture flies.
+    /// space, under the skill object), "aircraftHeight" how far above its path its picture flies,
+    /// nose to the right.
     /// </summary>
     public static void Configure(ActiveBombing b, SkillRecord r)
     {
@@ -92,6 +93,8 @@ public sealed partial class ActiveBombing : Active
         if (height == 0 || b.aircraft.Get<SpriteRenderer>() is not { } picture) return;
         var raised = new SceneObject("picture", b.aircraft);
         raised.Transform.LocalPosition = new Vector3(0, height, 0);
+        // Shot pictures point up; the plane flies to the right.
+        raised.Transform.LocalEulerZ = -90f;
         raised.Add<SpriteRenderer>().Sprite = picture.Sprite;
         picture.Sprite = null;
     }
