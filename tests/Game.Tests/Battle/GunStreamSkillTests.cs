@@ -40,7 +40,7 @@ public sealed class GunStreamSkillTests : HeroSkillFixture
         Assert.All(shots, s => Near(point + new Vector3(0, -8, 0), s.From));
         Assert.All(shots, s => Assert.Equal((caster, 2000), (s.Owner, s.Lifetime)));
 
-        Assert.Equal(Active.MuzzleFlashRest, caster.attackEffect.Transform.LocalPosition);
+        Assert.Equal(GunStream.MuzzleFlashRest, caster.attackEffect.Transform.LocalPosition);
         Assert.Equal(300, caster.attackRange);
     }
 
@@ -83,7 +83,7 @@ public sealed class GunStreamSkillTests : HeroSkillFixture
         // Six shots a sixth of 800 ms apart: the last comes five terms in, well before the lifetime.
         Assert.InRange(lived, 5 * 800f / 6, 5 * (800f / 6 + 34));
         Assert.Equal(Launched[^1].At - skill.createTime, lived);
-        Assert.Equal(Active.MuzzleFlashRest, caster.attackEffect!.Transform.LocalPosition);
+        Assert.Equal(GunStream.MuzzleFlashRest, caster.attackEffect!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class GunStreamSkillTests : HeroSkillFixture
             Assert.Equal(0f, Turn(first + 36 * i, shots[i].Projectile.image!.Transform.LocalEulerZ), 2);
             if (shots[i].Projectile.shadow is { } shadow) Assert.Equal(shots[i].Projectile.image!.Transform.LocalRotation, shadow.Transform.LocalRotation);
         }
-        Assert.Equal(Active.MuzzleFlashRest, caster.attackEffect!.Transform.LocalPosition);
+        Assert.Equal(GunStream.MuzzleFlashRest, caster.attackEffect!.Transform.LocalPosition);
     }
 
     // The quick shots' bullets play their own launch sound (a pistol's); the skill adds the gun's.

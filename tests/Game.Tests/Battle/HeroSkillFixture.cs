@@ -25,7 +25,7 @@ public abstract class HeroSkillFixture : SkillKindFixture
         var f = Standing(tag, at, stat ?? new Stat { mhp = 10_000, msp = 100, att = 100 });
         var flash = new SceneObject("attackEffect", f.attackPoint).Add<ParticleEffect>();
         flash.PlayOnStart = false;
-        flash.Transform.LocalPosition = Active.MuzzleFlashRest;
+        flash.Transform.LocalPosition = GunStream.MuzzleFlashRest;
         f.attackEffect = flash;
         return f;
     }

@@ -5,21 +5,11 @@ namespace Game;
 
 /// <summary>
 /// What the numbered hero skills share: whom they touch (<see cref="OpponentTag"/>), the skill's
-/// conditions put straight onto a fighter (<see cref="PutConditions"/>), a gun's aim at a target point
-/// (<see cref="PointAim"/>), and the gun streams' bullet and muzzle flash (<see cref="StreamShot"/>,
-/// <see cref="MuzzleFlashOut"/>, <see cref="MuzzleFlashBack"/>).
+/// conditions put straight onto a fighter (<see cref="PutConditions"/>) and a gun's aim at a target
+/// point (<see cref="PointAim"/>). The gun streams share <see cref="GunStream"/>.
 /// </summary>
 public partial class Active
 {
-    /// <summary>Where the muzzle flash rests on its attack point, image space.</summary>
-    public static readonly Vector3 MuzzleFlashRest = new(0.09f, 0f, 0f);
-
-    // Along the flash's own axes, world units: forward and a little down, clear of the gun.
-    private static readonly Vector3 MuzzleFlashAhead = new(9f, -5f, 0f);
-
-    // Along a stream bullet's own axes: it leaves just under the attack point.
-    private static readonly Vector3 StreamBulletDrop = new(0f, -8f, 0f);
-
     /// <summary>The side the skill touches: "Player" when the caster is a monster, else "Monster" (also without a caster).</summary>
     protected string OpponentTag => Caster is { } c && c.Object.Tag == "Monster" ? "Player" : "Monster";
 
@@ -56,48 +46,17 @@ public partial class Active
         return f.targetPoint!.Transform.Position + new Vector3(x, y, 0f);
     }
 
+    /// <summary>
+    /// For a kind whose count left it nothing to fire (<paramref name="dud"/>): true, and without a
+    /// lifetime to end by it ends now; it never waits for a term that does not come.
+    /// </summary>
+    protected bool Idle(bool dud)
+    {
+        if (!dud) return false;
+        if (lifeTime == 0) end();
+        return true;
+    }
+
     /// <summary>How far a gun's aim strays from a target point, each way.</summary>
     public const float AimJitter = 10f;
-
-    /// <summary>
-    /// One bullet of a gun stream from the pool <paramref name="pool"/>: aimed from the skill
-    /// object at <paramref name="aim"/> (the stream's own aim when null), turned by up to
-    /// <paramref name="spread"/> degrees (none at 0),
-    /// with the stream's lifetime, reach and launch sound, then launched from just under the
-    /// caster's attack point. Null without a caster or a shot.
-    /// </summary>
-    protected Projectile? StreamShot(string pool, int lifetime, int range, bool sound, float spread, Vector3? aim = null)
-    {
-        var caster = Caster;
-        if (caster == null) return null;
-        var p = PooledShot(pool, Transform.Position);
-        if (p == null) return null;
-        p.lifetime = lifetime;
-        p.range = range;
-        p.silence = !sound;
-        p.dir = caster.dir;
-        var from = p.Transform.Position;
-        var v = (aim ?? PointAim(range, sideways: false)) - from;
-        if (spread > 0) v = TurnZ(v, Rng.Float(-spread, spread));
-        p.targetPos = from + v;
-        Fill(p, facing: false);
-        var t = p.Transform;
-        t.Position = Muzzle(caster) + Vector3.Transform(StreamBulletDrop, t.Rotation);
-        p.Init();
-        return p;
-    }
-
-    /// <summary>The caster's muzzle flash moves out to the attack point and a little ahead, where a stream's bullets leave.</summary>
-    protected void MuzzleFlashOut()
-    {
-        if (Caster is not { attackEffect: { } flash } caster) return;
-        var t = flash.Transform;
-        t.Position = Muzzle(caster) + Vector3.Transform(MuzzleFlashAhead, t.Rotation);
-    }
-
-    /// <summary>The caster's muzzle flash back to its rest on the attack point.</summary>
-    protected void MuzzleFlashBack()
-    {
-        if (Caster is { attackEffect: { } flash } && World.IsAlive(flash)) flash.Transform.LocalPosition = MuzzleFlashRest;
-    }
 }

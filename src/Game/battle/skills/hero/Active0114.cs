@@ -60,11 +60,7 @@ public sealed partial class Active0114 : Active
     public override void Tick()
     {
         base.Tick();
-        if (dud)
-        {
-            if (lifeTime == 0) end();
-            return;
-        }
+        if (Idle(dud)) return;
         if (World.IsAlive(target))
         {
             // Onto the marker, still drawn at the depth it was cast at.

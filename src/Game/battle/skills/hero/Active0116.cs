@@ -3,36 +3,17 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A gun stream: a bullet every term from the first frame, each turned by up to 5 degrees, for
-/// the skill's lifetime. The muzzle flash moves out ahead of the gun meanwhile, and a spec reach
-/// is lent to the caster.
+/// A gun stream: a bullet every term from the first frame, each turned by up to its spread
+/// (5 degrees), for the skill's lifetime. The muzzle flash moves out ahead of the gun meanwhile,
+/// and a spec reach is lent to the caster.
 /// </summary>
 [Cloneable]
-public sealed partial class Active0116 : Active
+public partial class Active0116 : GunStream
 {
-    public const float Spread = 5f;
-
-    /// <summary>Pool of the bullet.</summary>
-    public string projectile = "";
-
-    /// <summary>Time between bullets, ms.</summary>
-    public float projectileTerm = 50;
-
-    public float projectileTime;
-
-    /// <summary>The bullets' lifetime, ms.</summary>
-    public int projLifeTime = 2000;
-
-    /// <summary>The bullets' reach, and how far ahead the stream aims without a target.</summary>
-    public int range = 300;
-
-    /// <summary>A shell flies out with each bullet.</summary>
-    public bool isShot = true;
-
-    /// <summary>The bullets play their launch sound.</summary>
-    public bool projSound = true;
-
     public int actorRange;
+
+    /// <summary>How far each bullet may turn off the aim, degrees each way.</summary>
+    protected float spread = 5f;
 
     public override void Begin()
     {
@@ -44,8 +25,7 @@ public sealed partial class Active0116 : Active
     public override void Tick()
     {
         base.Tick();
-        if (!Due(ref projectileTime, projectileTerm)) return;
-        if (StreamShot(projectile, projLifeTime, range, projSound, Spread) != null && isShot) Caster?.PlayBulletShell(true);
+        if (Due(ref projectileTime, projectileTerm)) Shot(spread);
     }
 
     public override void ActiveEnd()

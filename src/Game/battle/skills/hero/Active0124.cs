@@ -37,11 +37,7 @@ public sealed partial class Active0124 : Active
     public override void Tick()
     {
         base.Tick();
-        if (dud)
-        {
-            if (lifeTime == 0) end();
-            return;
-        }
+        if (Idle(dud)) return;
         if (!(tick < Now - tickTime)) return;
         if (_cnt < count)
         {

@@ -7,21 +7,9 @@ namespace Game;
 /// frame, each turned by up to 5 degrees, with the muzzle flash out ahead of the gun.
 /// </summary>
 [Cloneable]
-public sealed partial class Active0142 : Active
+public sealed partial class Active0142 : GunStream
 {
     public const float Spread = 5f;
-
-    /// <summary>Pool of the bullet.</summary>
-    public string projectile = "";
-
-    /// <summary>Time between bullets, ms; set from the lifetime and the count at the start.</summary>
-    public float projectileTerm = 50;
-
-    public float projectileTime;
-    public int projLifeTime = 2000;
-    public int range = 300;
-    public bool isShot = true;
-    public bool projSound = true;
 
     /// <summary>Bullets fired.</summary>
     public int _count;
@@ -42,13 +30,9 @@ public sealed partial class Active0142 : Active
     public override void Tick()
     {
         base.Tick();
-        if (dud)
-        {
-            if (lifeTime == 0) end();
-            return;
-        }
+        if (Idle(dud)) return;
         if (!Due(ref projectileTime, projectileTerm)) return;
-        if (StreamShot(projectile, projLifeTime, range, projSound, Spread) != null && isShot) Caster?.PlayBulletShell(true);
+        Shot(Spread);
         _count++;
         if ((activeSpec?.count ?? 0) <= _count) end();
     }

@@ -8,18 +8,8 @@ namespace Game;
 /// turned evenly over the full circle; then the skill ends.
 /// </summary>
 [Cloneable]
-public sealed partial class Active0146 : Active
+public sealed partial class Active0146 : GunStream
 {
-    /// <summary>Pool of the bullet.</summary>
-    public string projectile = "";
-
-    public float projectileTerm = 50;
-    public float projectileTime;
-    public int projLifeTime = 2000;
-    public int range = 300;
-    public bool isShot = true;
-    public bool projSound = true;
-
     // The one point every bullet of the fan flies at.
     private Vector3 aim;
 
@@ -35,7 +25,7 @@ public sealed partial class Active0146 : Active
     /// <summary>Bullet <paramref name="count"/> of the fan, its picture and shadow turned by its share of the circle.</summary>
     public void AddProjectile(int count)
     {
-        var p = StreamShot(projectile, projLifeTime, range, projSound, 0f, aim);
+        var p = Bullet(0f, aim);
         if (p == null) return;
         float turn = 360f / (activeSpec?.count ?? 1) * count;
         p.image?.Transform.RotateZ(turn);
