@@ -26,6 +26,14 @@ public sealed partial class Active0124 : Active
     // dashes nowhere and ends by its lifetime, or at its first frame without one.
     private bool dud;
 
+    // The dash under way, which its arrival reads (also after the skill has ended).
+    private Actor? dasher;
+    private SceneObject? dashTarget;
+    private Vector3 dashDir;
+    [CloneIgnore] private readonly Action arrived;
+
+    public Active0124() => arrived = Arrive;
+
     public override void Begin()
     {
         base.Begin();
@@ -51,13 +59,17 @@ public sealed partial class Active0124 : Active
     private void Dash(Actor caster, SceneObject target)
     {
         var marker = GetTargetPos(target);
-        var dir = TurnZ(marker - caster.Transform.Position, Rng.Float(-Swerve, Swerve));
+        (dasher, dashTarget) = (caster, target);
+        dashDir = TurnZ(marker - caster.Transform.Position, Rng.Float(-Swerve, Swerve));
         Global.soundManager?.Play("Whoosh");
-        // The arrival pushes and hits even when the skill has ended in the meantime.
-        Tweens.Move(caster.Transform, marker, tick / 2000f).Ease(Ease.OutQuad).Then(() =>
-        {
-            caster.Push(new Vector2(dir.X, dir.Y), PushForce);
-            Hit(target);
-        });
+        Tweens.Move(caster.Transform, marker, tick / 2000f).Ease(Ease.OutQuad).Then(arrived);
+    }
+
+    // The arrival pushes and hits even when the skill has ended in the meantime.
+    private void Arrive()
+    {
+        if (!World.IsAlive(dasher) || dashTarget == null) return;
+        dasher!.Push(new Vector2(dashDir.X, dashDir.Y), PushForce);
+        Hit(dashTarget);
     }
 }
