@@ -20,6 +20,7 @@ internal static partial class HudBuilder
         hud.Add<DontDestroy>();
         var controller = hud.Object.Add<Controller>();
         hud.Add<Connection>();
+        controller.templateList[TextBubble.TemplateName] = TextBubble.Template;
         controller.templateList["SmallNotice"] = RegisterToast();
         controller.confirmPopup = new Template("ConfirmPopup", ConfirmTemplate);
         controller.lightRewardP = new Template("LightRewardPopup", RewardToast);

@@ -189,7 +189,28 @@ public sealed partial class Controller
 
     private void RouteDeath(Player hero)
     {
-        deathNotice?.go();
+        var stage = World.IsAlive(mapManager) ? mapManager : null;
+        if (stage == null)
+        {
+            deathNotice?.go();
+            return;
+        }
+        if (stage.mission)
+        {
+            hero.SetStatus("death", true);
+            if (!stage.missionEnded) stage._MissionEnd("failed");
+            return;
+        }
+        // A map outside the player's list counts as cleared: the banner, never a clearing of nothing.
+        var maps = Global.data?.map;
+        int no = stage.mapNo;
+        if (maps == null || no < 0 || no >= maps.Count || maps[no].clear)
+        {
+            deathNotice?.go();
+            return;
+        }
+        hero.SetStatus("death", true);
+        stage._Clearing("failed");
     }
 
     private const string Infinite = "∞";
@@ -243,14 +264,57 @@ public sealed partial class Controller
         if (reloading) Reloading();
     }
 
+    /// <summary>Below this distance (or the hero's attack range, when longer) the automatic target is locked.</summary>
+    public const float LockReach = 120f;
+
+    private readonly List<SceneObject> monsters = new();
+
+    // The nearest live monster becomes the target until one is within reach and locked; then the
+    // first ready automatic quick slot casts, one a pass, while no cast runs.
     private void AutoPlay(Player hero)
     {
+        if (!hero.fixedTarget)
+        {
+            World.FindAllByTag("Monster", monsters);
+            var here = hero.Transform.Position;
+            SceneObject? best = null;
+            float bestDistance = Actor.NoTargetDistance;
+            foreach (var o in monsters)
+            {
+                if (o.Get<Actor>() is not { hp: >= 1 }) continue;
+                float d = System.Numerics.Vector3.Distance(here, o.Transform.Position);
+                if (d < bestDistance)
+                {
+                    best = o;
+                    bestDistance = d;
+                }
+            }
+            monsters.Clear();
+            if (best != null)
+            {
+                hero.target = best;
+                if (bestDistance < Math.Max(hero.attackRange, LockReach)) hero.fixedTarget = true;
+            }
+        }
+        if (hero.usingActive != -1 || hero.target == null) return;
+        foreach (var slot in quickslots)
+        {
+            if (!slot.auto || slot.rate != 0f) continue;
+            slot.ExecuteSlot();
+            return;
+        }
     }
 
+    // Over the boss's cast bar as the world's camera shows it; in sleep mode it only shows.
     private void PlaceBossIcon()
     {
         if (bossIcon == null) return;
         bool shown = World.IsAlive(boss);
         if (bossIcon.ActiveSelf != shown) bossIcon.SetActive(shown);
+        if (!shown || sleepMode) return;
+        var cam = World.IsAlive(mainCam) ? mainCam : Global.mainCamera?.cam;
+        if (cam == null) return;
+        var at = cam.WorldToScreen(boss!.GetCastingBarPosition());
+        bossIcon.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, 0f);
     }
 }

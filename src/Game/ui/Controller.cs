@@ -183,9 +183,14 @@ public sealed partial class Controller : Component
         if (World.IsAlive(homeButton)) homeButton!.SetActive(!on);
     }
 
+    /// <summary>The map travel window; absent until its screen comes.</summary>
+    public MoveWindow? moveWindow;
+
     /// <summary>Reselects the map group in the map travel window; nothing while the window is absent.</summary>
     public void Reposition()
     {
+        if (moveWindow != null) moveWindow.Reposition();
+        else LogOnce("no map travel window");
     }
 
     /// <summary>Stops play and opens the mission result popup with what the stage reported.</summary>
@@ -193,6 +198,11 @@ public sealed partial class Controller : Component
     {
         Global.pause = true;
         MissionEnded?.Invoke(type, result, level);
+        if (resultPopup == null)
+        {
+            LogOnce("no mission result popup");
+            return;
+        }
         var popup = World.Instantiate(resultPopup, Object);
         if (popup == null) return;
         popup.Get<ResultPopup>()?.Set(type, result, level);
@@ -380,11 +390,13 @@ public sealed partial class Controller : Component
     public bool GetBulb(string name) => bulbs.TryGetValue(name, out bool on) && on;
 
     /// <summary>
-    /// Prepares the HUD once the save is applied: the hero and its aim marker show, and every
-    /// equipped pet comes out at the hero as the hero's own.
+    /// Prepares the HUD once the save is applied: the travel window picks the player's map group,
+    /// the hero and its aim marker show, every equipped pet comes out at the hero as the hero's
+    /// own, and no recommendation is pending.
     /// </summary>
     public void LoadedData()
     {
+        Reposition();
         dataShown = true;
         aim?.SetActive(true);
         var hero = World.IsAlive(scriptPlayer) ? scriptPlayer : Global.player;

@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// The battery-saving cover: while it is up the HUD and the world are not drawn. Holding a finger
-/// on it for 3 s ends it; moving the finger while holding does not stop the count, lifting it does.
+/// on it for 3 s ends it and calls the pets back to the hero; moving the finger while holding does
+/// not stop the count, lifting it does.
 /// </summary>
 public class SleepModeWindow : Component
 {
@@ -43,6 +44,8 @@ public class SleepModeWindow : Component
             down = false;
             countDownTime = 0f;
             countDownText?.SetCharacters(Full);
+            // The pets went their own way while nobody watched; they come back to the hero.
+            if (World.IsAlive(Global.player)) Global.player!.CallMinion();
             return;
         }
         Span<char> buffer = stackalloc char[8];

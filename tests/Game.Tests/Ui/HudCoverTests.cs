@@ -87,9 +87,14 @@ public sealed class HudCoverTests : HudFixture
     [Theory]
     [InlineData(2.9, true, "3.0")]
     [InlineData(3.1, false, "3.0")]
-    public void HoldingTheSleepCoverThreeSecondsEndsSleep(double hold, bool asleep, string shown)
+    public void HoldingTheSleepCoverThreeSecondsEndsSleepAndCallsThePetsBack(double hold, bool asleep, string shown)
     {
         UseHud();
+        var hero = Hud.scriptPlayer!;
+        hero.Object.SetActive(true);
+        var pet = new SceneObject("Pet") { Tag = Minion.MinionTag };
+        pet.Add<Minion>().Enabled = false;
+        pet.Transform.Position = hero.Transform.Position + new Vector3(500f, 0f, 0f);
         Host.Step();
         Hud.SetSleepMode(true);
         Host.Step();
@@ -109,6 +114,7 @@ public sealed class HudCoverTests : HudFixture
         Assert.Equal(asleep, Hud.sleepModeWindow.Object.ActiveSelf);
         Assert.Equal(!asleep, Hud.canvas.Enabled);
         Assert.Equal(shown, Hud.sleepModeWindow.countDownText.Value);
+        Assert.Equal(asleep, Vector3.Distance(pet.Transform.Position, hero.Transform.Position) > 400f);
     }
 
     // ---------------------------------------------------------------- the death notice

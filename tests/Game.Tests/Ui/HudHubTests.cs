@@ -263,6 +263,227 @@ public sealed class HudHubTests : HudFixture
         Assert.True(Hud.modifyNameButton.ActiveSelf);
     }
 
+    // ---------------------------------------------------------------- automatic play
+
+    public static TheoryData<string, float[], int, bool, int, bool> AutoTargets() => new()
+    {
+        // monsters' distances (negative: dead), the hero's range, a target before, the one chosen (-1: the one before), locked
+        { "the nearest live monster", new[] { 500f, -300f, 400f }, 100, false, 2, false },
+        { "exactly at the reach: chosen, not locked", new[] { 150f }, 150, false, 0, false },
+        { "a unit closer: locked", new[] { 149f }, 150, false, 0, true },
+        { "the reach is at least 120", new[] { 119f }, 50, false, 0, true },
+        { "of two as near, the first found", new[] { 200f, 200f }, 100, false, 0, false },
+        { "none alive keeps the target before", new[] { -100f }, 100, true, -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AutoTargets))]
+    public void AutomaticPlayTargetsTheNearestLiveMonsterAndLocksItWithinReach(string name, float[] distances, int range, bool before, int chosen, bool locked)
+    {
+        UseHud();
+        var hero = Hud.scriptPlayer!;
+        hero.Transform.Position = new Vector3(100f, -50f, 0f);
+        hero.attackRange = range;
+        var old = before ? new SceneObject("Old Target") : null;
+        hero.target = old;
+        var monsters = distances.Select(d => StandingMonster(hero.Transform.Position + new Vector3(Math.Abs(d), 0f, 0f), d > 0 ? 100 : 0)).ToList();
+        var slot = Slot(auto: true, rate: 0f);
+        Hud.quickslots = new QuickSlotButton[] { slot };
+        Host.Step();
+
+        Assert.True((chosen < 0 ? old : monsters[chosen]) == hero.target, name);
+        Assert.True(locked == hero.fixedTarget, name);
+        Assert.Equal(1, slot.casts);
+    }
+
+    [Fact]
+    public void TheFirstReadyAutomaticSlotCastsOncePerPassAndNoneWhileACastRunsOrWithoutATarget()
+    {
+        UseHud();
+        var hero = Hud.scriptPlayer!;
+        var slots = new[] { Slot(auto: false, rate: 0f), Slot(auto: true, rate: 0.5f), Slot(auto: true, rate: 0f), Slot(auto: true, rate: 0f) };
+        Hud.quickslots = slots;
+        Host.Step();
+        Assert.All(slots, s => Assert.Equal(0, s.casts));
+
+        hero.target = new SceneObject("Target");
+        Host.Step();
+        Host.Step();
+        Assert.Equal(new[] { 0, 0, 2, 0 }, slots.Select(s => s.casts));
+
+        hero.usingActive = 7;
+        Host.Step();
+        Hud.Auto = false;
+        hero.usingActive = -1;
+        Host.Step();
+        Assert.Equal(2, slots[2].casts);
+    }
+
+    private sealed class CountingSlot : QuickSlotButton
+    {
+        public int casts;
+
+        public override void ExecuteSlot() => casts++;
+    }
+
+    private CountingSlot Slot(bool auto, float rate)
+    {
+        var slot = new SceneObject("Slot", new RectTransform(), Hud.Object).Add<CountingSlot>();
+        slot.auto = auto;
+        slot.rate = rate;
+        return slot;
+    }
+
+    private static SceneObject StandingMonster(Vector3 at, long hp)
+    {
+        var o = new SceneObject("Monster") { Tag = "Monster" };
+        o.Transform.Position = at;
+        var m = o.Add<global::Game.Monster>();
+        m.Enabled = false;
+        m.hp = hp;
+        return o;
+    }
+
+    [Fact]
+    public void TheBossIconSitsOverTheBossCastBarShowsWithoutMovingInSleepAndHidesWithoutABoss()
+    {
+        UseHud();
+        StageCamera.Ensure(Color.Black);
+        var boss = StandingMonster(new Vector3(300f, 20f, 0f), 100);
+        var bar = new SceneObject("Casting Bar", boss);
+        bar.Transform.LocalPosition = new Vector3(0f, 90f, 0f);
+        boss.Get<global::Game.Monster>()!._castingBar = bar;
+        Hud.Boss = boss.Get<global::Game.Monster>();
+        Host.Step();
+        var icon = Hud.bossIcon!;
+        var over = Camera.Main!.WorldToScreen(bar.Transform.Position);
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal(over.X, icon.Transform.Position.X, 1);
+        Assert.Equal(over.Y, icon.Transform.Position.Y, 1);
+
+        Hud.SetSleepMode(true);
+        boss.Transform.Position += new Vector3(200f, 0f, 0f);
+        Host.Step();
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal(over.X, icon.Transform.Position.X, 1);
+
+        World.Destroy(boss);
+        Host.Step();
+        Host.Step();
+        Assert.False(icon.ActiveSelf);
+    }
+
+    // ---------------------------------------------------------------- the hero's death
+
+    public static TheoryData<string, bool, int, int> DeathRoutes() => new()
+    {
+        // where, the banner, mission ends, clearings
+        { "no stage", true, 0, 0 },
+        { "a mission", false, 1, 0 },
+        { "a cleared map", true, 0, 0 },
+        { "an uncleared map", false, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeathRoutes))]
+    public void TheHerosDeathGoesToTheBannerTheMissionsEndOrTheMapsClearingOnce(string where, bool banner, int missionEnds, int clearings)
+    {
+        var d = UseHud();
+        var hero = Hud.scriptPlayer!;
+        hero.Object.SetActive(true);
+        var ends = new List<string>();
+        var cleared = new List<string>();
+        Hud.MissionEnded += (_, result, _) => ends.Add(result);
+        if (where != "no stage")
+        {
+            var stage = new SceneObject(MapManager.ObjectName).Add<MapManager>();
+            stage.type = where == "a mission" ? "search" : "field";
+            stage.mission = where == "a mission";
+            stage.mapNo = 2;
+            d.map[2].clear = where == "a cleared map";
+            stage.ClearingOpened += (_, result) => cleared.Add(result);
+            Host.Step();
+        }
+        Host.Step();
+        hero.hp = 0;
+        Host.RunFor(4);
+
+        Assert.True(banner == (Hud.deathNotice!.step == 1), where);
+        Assert.Equal(Enumerable.Repeat("failed", missionEnds), ends);
+        Assert.Equal(Enumerable.Repeat("failed", clearings), cleared);
+        Assert.Equal(!banner, Global.pause);
+    }
+
+    // ---------------------------------------------------------------- recommended equipment
+
+    // Melee weapons 116 and 120 trade grades (3 and 2), so the later of two better pieces owned is the weaker.
+    private static DbBundle? traded;
+
+    private static DbBundle Traded()
+    {
+        if (traded != null) return traded;
+        var files = Fixtures.ContentFixture.Small();
+        Fixtures.ContentFixture.SetCell(files, "DB_Item", 116, "grade", "3");
+        Fixtures.ContentFixture.SetCell(files, "DB_Item", 120, "grade", "2");
+        return traded = Fixtures.ContentFixture.Bundle(files);
+    }
+
+    public static TheoryData<string, int, int[], int, int> Recommendations() => new()
+    {
+        // worn, owned, stored before, recommended
+        { "the last better piece in table order, not the best", 112, new[] { 116, 120 }, -1, 120 },
+        { "the same grade and a higher level", 112, new[] { 113 }, -1, 113 },
+        { "a weapon of another kind is no candidate", 112, new[] { 150 }, -1, -1 },
+        { "a piece no better is none", 117, new[] { 112, 117 }, -1, -1 },
+        { "without a candidate the stored row stays", 112, Array.Empty<int>(), 113, 113 },
+        { "a hat among the hats only", 0, new[] { 30, 5 }, -1, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Recommendations))]
+    public void TheRecommendationIsAnOwnedPieceBetterThanTheWornOneOfItsSlot(string name, int worn, int[] owned, int before, int recommended)
+    {
+        TableDb.Reset();
+        TableDb.UseBundle(Traded());
+        var d = UseHud();
+        int slot = DB_Item.Entity(worn)!.type == "weapon" ? 0 : 1;
+        d.equip[slot] = worn;
+        foreach (var n in owned) d.item[n].count = 1;
+        Hud.recEquip[slot] = before;
+        Hud.RefreshRecommendEquip();
+        Assert.True(recommended == Hud.recEquip[slot], name + ": " + Hud.recEquip[slot]);
+        Hud.LoadedData();
+        Assert.Equal(-1, Hud.recEquip[slot]);
+    }
+
+    [Fact]
+    public void EachSecondOneStoredRecommendationOpensItsPopupAndAWornOneIsLetGo()
+    {
+        var d = UseHud();
+        Hud.templateList["EquipPopup"] = new Template("EquipPopup", () =>
+        {
+            var o = UiNode.Of(new SceneObject("Equip Popup", new RectTransform())).Size(600f, 400f).Object;
+            o.Add<HigherEquipPopup>().notDestroy = false;
+            return o;
+        });
+        d.recHighOn = 1;
+        d.equip[2] = 60;
+        Hud.recEquip[0] = 120;
+        Hud.recEquip[1] = 5;
+        Hud.recEquip[2] = 60;
+        Host.RunFor(1.1);
+        var popup = Hud.Object.FindInChildren<HigherEquipPopup>()!;
+        Assert.Equal(120, popup.itemNo);
+        Assert.Equal(new[] { -1, 5, -1 }, new[] { Hud.recEquip[0], Hud.recEquip[1], Hud.recEquip[2] });
+
+        Host.RunFor(1.1);
+        Assert.Equal(5, Hud.recEquip[1]);
+        World.Destroy(popup.Object);
+        Host.RunFor(1.1);
+        Assert.Equal(5, Hud.Object.FindInChildren<HigherEquipPopup>()!.itemNo);
+        Assert.Equal(-1, Hud.recEquip[1]);
+    }
+
     // ---------------------------------------------------------------- services
 
     [Theory]
