@@ -22,6 +22,10 @@ internal sealed record ShotDef(string Name, string Type, int Lifetime, int Range
     public string HitEffect { get; init; } = "";
     /// <summary>Where the picture starts in image space: a falling missile's height, an aircraft's way in.</summary>
     public (double X, double Y) ImageOffset { get; init; }
+    /// <summary>How many times its drawn size the picture is shown: a blast as wide as its reach.</summary>
+    public double ImageSize { get; init; } = 1;
+    /// <summary>The picture, when it is not the shot's own ("shot/" + its name).</summary>
+    public string? Image { get; init; }
     public int InitCount { get; init; } = 10;
     public bool Pooled { get; init; } = true;
     public string? PoolName { get; init; }       // the pool is named after the shot unless the code asks for another name   // template shots are instantiated by their skill, not pooled

@@ -44,7 +44,7 @@ internal static class Shots
         new("nova_orb", "explosion", 250) { Radius = 0.35, Light = true, InitCount = 40 },
         new("storm_spark", "bullet", 300, 80, 300) { Light = true, InitCount = 60 },
         new("meteor", "missile", 600) { Explosion = "explosion_large", CameraShake = 0.2, Shadow = true, ImageOffset = (0.6, 4), InitCount = 10 },
-        new("spirit_orb", "circle", 6000) { Radius = 0.5, Light = true, InitCount = 3 },
+        new("spirit_orb", "circle", 6000) { Radius = 0.9, Light = true, ImageOffset = (0.8, 0.35), InitCount = 3 },
         new("chain_bolt", "bullet", 800, 600, 1200, 0) { Bounce = 4, Light = true, InitCount = 5 },
         new("psy_wave", "explosion", 300) { Radius = 0.6, InitCount = 10 },
         new("mind_bolt", "bullet", 800, 550, 900) { Light = true, Explosion = "magic_pop", InitCount = 10 },
@@ -60,12 +60,12 @@ internal static class Shots
         new("explosion_small", "explosion", 300) { Radius = 0.7, CameraShake = 0.05, Sound = "Explosion", Light = true, InitCount = 20 },
         new("explosion_large", "explosion", 400) { Radius = 1.3, CameraShake = 0.2, Sound = "ExplosionBig", Light = true, InitCount = 10 },
         new("magic_pop", "explosion", 250) { Radius = 0.5, Sound = "MagicHit", Light = true, InitCount = 15 },
-        new("revival_impact", "explosion", 500) { PoolName = "RevivalImpact", Radius = 3.0, Push = 20, CameraShake = 0.2, Sound = "LevelUp", Light = true, InitCount = 1 },
+        new("revival_impact", "explosion", 500) { PoolName = "RevivalImpact", Radius = 3.0, ImageSize = 5, Push = 20, CameraShake = 0.2, Sound = "LevelUp", Light = true, InitCount = 1 },
         // template shots, made by their skills
         new("elec_pellet", "bullet", 2000, 260, 1300) { DRange = 8, Light = true, Pooled = false },
         new("flame_jet", "flame", 500, 200, 400) { Radius = 0.4, Light = true, Pooled = false },
         new("boss_wave", "explosion", 400) { Radius = 0.7, Light = true, Sound = "Explosion", Pooled = false },
         new("boss_ring_orb", "explosion", 300) { Radius = 0.4, Light = true, Pooled = false },
-        new("aircraft_pass", "aircraft", 1600) { Radius = 0.4, Shadow = true, ImageOffset = (-6, 2.5), Explosion = "explosion_large", Pooled = false },
+        new("aircraft_pass", "aircraft", 1600) { Radius = 0.4, Shadow = true, ImageOffset = (-6, 2.5), Image = "shot/aircraft", Explosion = "explosion_large", Pooled = false },
     ];
 }

@@ -14,12 +14,22 @@ internal static class SkillGen
         if (skills.Count != SkillBook.Rows || skills.Select((s, i) => s.No != i).Any(x => x))
             throw new InvalidOperationException("skill rows out of order");
 
-        foreach (var rv in new[] { ("range_cone", "both"), ("range_circle", "both"), ("range_line", "x") })
-            c.Template("range", rv.Item1, new JsonObject
+        // The reach shown under a caster, in its facing direction: the cone of a spread and the line
+        // of an aimed shot start at the caster and point forward (their pictures point up, the
+        // cone's tip at its top), the circle of an area is round it. Scale: world units per picture
+        // unit; a part's own width stays while the line grows in length.
+        foreach (var (name, type, scale, offset, rotation, width) in new[]
+        {
+            ("range_cone", "both", 170.0, 0.62, -90.0, 1.0), ("range_circle", "both", 150.0, 0.0, 0.0, 1.0), ("range_line", "y", 300.0, 0.62, 90.0, 0.3),
+        })
+            c.Template("range", name, new JsonObject
             {
-                ["tag"] = "Untagged", ["layer"] = "Decor",
-                ["visuals"] = Json.Array([new JsonObject { ["sprite"] = $"fx/{rv.Item1}" }]),
-                ["types"] = Json.Strings([rv.Item2]),
+                ["tag"] = "Untagged", ["layer"] = "Decor", ["scale"] = scale,
+                ["visuals"] = Json.Array([new JsonObject
+                {
+                    ["sprite"] = $"fx/{name}", ["offset"] = new JsonArray(offset, 0.0), ["rotation"] = rotation, ["width"] = width,
+                }]),
+                ["types"] = Json.Strings([type]),
             });
 
         string empty = c.Asset("ActiveSpec", "active/none", new ActiveSpecDraft().ToJson());

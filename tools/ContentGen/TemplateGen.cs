@@ -73,7 +73,7 @@ internal static class TemplateGen
         ["rightDirection"] = s.RightDirection, ["smoothAppear"] = s.SmoothAppear, ["smoothDisappear"] = s.SmoothDisappear,
         ["soundName"] = s.Sound, ["explosionName"] = s.Explosion, ["damageTerm"] = s.DamageTerm,
         ["condition"] = Records.Condition(s.Condition.No, s.Condition.Level, s.Condition.LifeTime),
-        ["image"] = $"shot/{s.Name}", ["imageOffset"] = new JsonArray(s.ImageOffset.X, s.ImageOffset.Y, 0), ["light"] = s.Light, ["shadow"] = s.Shadow,
+        ["image"] = s.Image ?? $"shot/{s.Name}", ["imageOffset"] = new JsonArray(s.ImageOffset.X, s.ImageOffset.Y, 0), ["imageSize"] = s.ImageSize, ["light"] = s.Light, ["shadow"] = s.Shadow,
         ["hitEffect"] = s.HitEffect == "" ? null : ContentSet.TemplateId("effect", s.HitEffect),
         ["collider"] = new JsonObject { ["shape"] = "circle", ["radius"] = s.Radius, ["trigger"] = true, ["layer"] = "Shot" },
     };

@@ -559,18 +559,26 @@ public partial class Actor : Component
             record.usedTime = 0;
         }
         castingStart = 0;
-        foreach (var child in ChildrenTagged("Active")) child.Get<Active>()?.end();
+        var skills = ChildrenTagged("Active");
+        for (int i = 0; i < skills.Count; i++) skills[i].Get<Active>()?.end();
+        skills.Clear();
     }
 
     /// <summary>Every running condition ended (death and stage start).</summary>
     public void ClearCondition()
     {
-        foreach (var child in ChildrenTagged("Condition")) child.Get<Condition>()?.end();
+        var conditions = ChildrenTagged("Condition");
+        for (int i = 0; i < conditions.Count; i++) conditions[i].Get<Condition>()?.end();
+        conditions.Clear();
     }
+
+    // Every death clears its conditions: the list of them is kept, so a death allocates nothing.
+    private readonly List<SceneObject> tagged = new();
 
     private List<SceneObject> ChildrenTagged(string tag)
     {
-        var found = new List<SceneObject>();
+        var found = tagged;
+        found.Clear();
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {

@@ -14,9 +14,19 @@ public static partial class Calc
     /// given, the maker; the condition does the rest when it starts. Nothing happens for a target
     /// that is gone or a row without a template.
     /// </summary>
+    /// <remarks>
+    /// When the same condition already runs on the target, a new copy would only move its end and
+    /// go (<see cref="Condition.Begin"/>); the end is moved here instead, so the shots that apply
+    /// their condition at every contact make no object for it.
+    /// </remarks>
     public static Condition? AddCondition(SceneObject target, ConditionData data, SceneObject? maker)
     {
         if (!World.IsAlive(target) || data == null) return null;
+        if (Condition.RunningOn(target, data.no) is { } running)
+        {
+            running.endTime = (float)(Time.Now * 1000.0) + data.lifeTime;
+            return running;
+        }
         var template = DB_Condition.Entity(data.no)?.prefab;
         var o = World.Instantiate(template, target);
         if (o == null) return null;

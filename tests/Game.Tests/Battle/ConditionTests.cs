@@ -37,7 +37,7 @@ public sealed class ConditionTests : FieldFixture
             var second = Put(f, PowerUp, level: 1, lifeTime: 1000);
             float applied = Now;
             t.Host.Step();
-            Assert.False(World.IsAlive(second));
+            Assert.Same(first, second);
             Assert.Same(first, Assert.Single(Running(f)));
             Assert.Single(Bar(f).objList);
             Assert.Equal(0.3f, f.aStat.attInc, 5);
@@ -198,17 +198,17 @@ public sealed class ConditionTests : FieldFixture
         var shot = Put(f, FireAmmo, lifeTime: firstEndsFirst ? 600 : 1200);
         Host.Step();
         var b = Put(f, Overdrive, lifeTime: firstEndsFirst ? 1200 : 600);
-        var shot2 = Put(f, FireAmmo, lifeTime: 300);
+        var shot2 = Put(f, Chill, lifeTime: firstEndsFirst ? 1200 : 600);
         shot2.projectile = "ice_shard";
         Host.Step();
-        Assert.Equal((Condition.FastReloadTime, "fire_bullet"), (f.reloadTime, f.projectile));
-        // The second shot change is the same condition: it only moved the first one's end.
-        Assert.False(World.IsAlive(shot2));
+        Assert.Equal((Condition.FastReloadTime, "ice_shard"), (f.reloadTime, f.projectile));
         Host.RunFor(0.8);
+        // The latest borrower still running lends its shot.
+        Assert.Equal(firstEndsFirst ? "ice_shard" : "fire_bullet", f.projectile);
         Assert.Equal(Condition.FastReloadTime, f.reloadTime);
         Host.RunFor(0.6);
         Assert.Equal((1500, "claw"), (f.reloadTime, f.projectile));
-        Assert.False(a.Running || b.Running || shot.Running);
+        Assert.False(a.Running || b.Running || shot.Running || shot2.Running);
     }
 
     [Fact]
@@ -220,9 +220,9 @@ public sealed class ConditionTests : FieldFixture
         Host.Step();
         var first = Calc.AddCondition(hero.Object, new ConditionData { no = Overdrive, level = 1, lifeTime = 500 })!;
         Host.Step();
-        var second = Calc.AddCondition(hero.Object, new ConditionData { no = Overdrive, level = 1, lifeTime = 900 })!;
-        second.no = 99;
-        second.weapon = new Weapon { cooltime = 50, rapid = 9, count = 4, attackTerm = 10 };
+        // Another weapon change: a slow that also lends a rhythm.
+        var second = Calc.AddCondition(hero.Object, new ConditionData { no = Chill, level = 1, lifeTime = 900 })!;
+        (second.changeWeapon, second.weapon) = (true, new Weapon { cooltime = 50, rapid = 9, count = 4, attackTerm = 10 });
         Host.Step();
         Assert.Equal((50, 9, 4, 10), (hero.attackCooltime, hero.attackRapid, hero.attackCount, hero.attackTerm));
         Host.RunFor(0.6);

@@ -344,7 +344,8 @@ public sealed class ShotTests : FieldFixture
             Assert.Equal(record.GetProperty("type").GetString(), p.type);
             Assert.Equal((radius * 60f, true, PhysicsLayer.Shot), (trigger.Radius, trigger.IsTrigger, o.Layer));
             Assert.Equal(p.type is "bullet" or "rocket", trigger.Continuous);
-            Assert.Equal(60f, p.image!.Transform.WorldScale.X);
+            float size = p.type == "circle" ? 1f : (float)record.GetProperty("imageSize").GetDouble();
+            Assert.Equal(60f * size, p.image!.Transform.WorldScale.X, 3f);
             Assert.Equal(record.GetProperty("light").GetBoolean(), p.light != null);
             World.Destroy(o);
             built++;

@@ -9,10 +9,20 @@ namespace Game;
 public sealed partial class Condition
 {
     /// <summary>The running condition numbered <paramref name="no"/> under <paramref name="fighter"/>, other than <paramref name="except"/>.</summary>
-    private static Condition? RunningOn(SceneObject fighter, int no, Condition except) =>
+    public static Condition? RunningOn(SceneObject fighter, int no, Condition? except = null) =>
         LastRunning(fighter, except, no, static (c, n) => c.no == n, first: true);
 
-    private static Condition? LastRunning<T>(SceneObject fighter, Condition except, T arg, Func<Condition, T, bool> match, bool first = false)
+    /// <summary>The reach the running conditions on <paramref name="fighter"/> lend it, for a fighter that sets its range anew.</summary>
+    public static int AttackRangeOn(SceneObject fighter)
+    {
+        int sum = 0;
+        var t = fighter.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).Object is { Tag: "Condition" } o && o.Get<Condition>() is { Running: true, attackRange: > 0 } c) sum += c.attackRange;
+        return sum;
+    }
+
+    private static Condition? LastRunning<T>(SceneObject fighter, Condition? except, T arg, Func<Condition, T, bool> match, bool first = false)
     {
         Condition? found = null;
         var t = fighter.Transform;

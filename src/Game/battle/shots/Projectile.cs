@@ -211,6 +211,18 @@ public sealed partial class Projectile : Component, IPooled
         if (poolName.Length == 0) Init(false);
     }
 
+    private static readonly Deal NoPacket = new();
+
+    /// <summary>Launches <paramref name="shot"/> where it was taken with no owner and a packet of <paramref name="att"/> alone (the level-up blast).</summary>
+    public static void LaunchBlast(SceneObject shot, long att)
+    {
+        var blast = shot.Get<Projectile>();
+        if (blast == null) return;
+        blast.owner = null;
+        blast.deal.CopyFrom(NoPacket).att = att;
+        blast.Init();
+    }
+
     public void Init() => Init(false);
 
     /// <summary>Resets the flight state and launches the shot by its type.</summary>

@@ -55,7 +55,14 @@ public static class ShotBuilder
         var view = new SceneObject("view", root);
         view.Transform.LocalScale = new Vector3(scale, scale, 1);
         if (r.Flag("shadow")) p.shadow = Picture("shadow", ShadowPicture, view, new Vector3(0, -0.04f, 0.01f), 0.5f);
-        if (r.Text("image") is { } picture) p.image = Picture("image", picture, view, Offset(json), 1f);
+        if (r.Text("image") is { } picture)
+        {
+            // A circle turns its picture about the owner it sits on: the drawing hangs off the turning node.
+            bool orbits = p.type == "circle";
+            float size = r.Number("imageSize", 1f);
+            p.image = Picture("image", orbits ? null : picture, view, orbits ? Vector3.Zero : Offset(json), orbits ? 1f : size);
+            if (orbits) Picture("orbit", picture, p.image, Offset(json), size);
+        }
         if (r.Flag("light"))
         {
             var light = new SceneObject("light", root).Add<SceneLight>();
@@ -73,12 +80,12 @@ public static class ShotBuilder
 
     public const string ShadowPicture = "monster/shadow";
 
-    private static SceneObject Picture(string name, string id, SceneObject parent, Vector3 at, float size)
+    private static SceneObject Picture(string name, string? id, SceneObject parent, Vector3 at, float size)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
         o.Transform.LocalScale = new Vector3(size, size, 1);
-        o.Add<SpriteRenderer>().Sprite = Pictures.Get(id);
+        if (id != null) o.Add<SpriteRenderer>().Sprite = Pictures.Get(id);
         return o;
     }
 

@@ -18,8 +18,14 @@ public static class RangeBuilder
         for (int i = 0; i < visuals.Length; i++)
         {
             var part = new SceneObject("visual" + i, root);
+            var v = new TemplateRecord(r.Id, visuals[i]);
+            // Where the part sits and which way it points, in image space.
+            var at = v.Point("offset") ?? Vector2.Zero;
+            part.Transform.LocalPosition = new Vector3(at, 0);
+            part.Transform.LocalEulerZ = v.Number("rotation");
+            part.Transform.LocalScale = new Vector3(v.Number("width", 1f), 1f, 1f);
             var sprite = part.Add<SpriteRenderer>();
-            sprite.Sprite = Pictures.Get(visuals[i].Text("sprite"));
+            sprite.Sprite = Pictures.Get(v.Text("sprite"));
             // A reach on the ground, seen through whatever stands on it.
             sprite.Color = new Color(1f, 1f, 1f, 0.6f);
             range.visuals[i] = part;

@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>Runs one setup of the battle sandbox on its own clock, the same way every run.</summary>
-public sealed class BattleDirector : Component
+public sealed partial class BattleDirector : Component
 {
     public string setup = "duel";
 
@@ -44,6 +44,8 @@ public sealed class BattleDirector : Component
                 return t % 1.2f is > 0.8f and < 0.9f;
             case "loot":
                 return t > 2.05f && t < 2.3f && drops.Count > 0 && drops[0].eaten && drops[0].Object.ActiveSelf;
+            case "shots" or "cast" or "conditions" or "levelup":
+                return ShowcaseField(t);
             default:
                 return t % 1.2f is > 0.12f and < 0.22f && t > 1f;
         }
@@ -73,6 +75,9 @@ public sealed class BattleDirector : Component
                 collector = StandInFighter.Build("Collector", "Player", "minion/pet_fox/body", new Vector3(-220f, -150f, 0f));
                 collector.stat.mhp = 100;
                 break;
+            default:
+                BeginField();
+                break;
         }
     }
 
@@ -81,6 +86,9 @@ public sealed class BattleDirector : Component
         skills?.Tick(Elapsed);
         switch (setup)
         {
+            case "shots" or "cast" or "conditions" or "levelup":
+                TickField();
+                break;
             case "texts":
                 Every(1.2f, Texts);
                 break;

@@ -7,15 +7,17 @@ namespace Game;
 /// The battle sandbox (the --battle flag): the field's foundations on a plain stage over the
 /// shipped content, one setup at a time. "duel": two stand-in fighters trading hits, their
 /// numbers and heals; "texts": the six looks of a floating number stacked; "loot": coins and an
-/// item jumping out, one collected in flight; "summon": the summon effect; the fighters' own
-/// setups (<see cref="FighterShowcase"/>) and one per skill kind of the shots and the bosses
+/// item jumping out, one collected in flight; "summon": the summon effect; "shots": the nine kinds
+/// of shot side by side; "cast": casts with their range display and cast bar; "conditions": a
+/// fighter under three conditions; "levelup": the level-up blast; the fighters' own setups
+/// (<see cref="FighterShowcase"/>) and one per skill kind of the shots and the bosses
 /// (<see cref="SkillShowcase"/>). Nothing is saved.
 /// </summary>
 public static class BattleSandbox
 {
     public const string Name = "Battle";
 
-    public static readonly string[] Setups = ["duel", "texts", "loot", "summon", .. FighterShowcase.Setups, .. SkillShowcase.Setups];
+    public static readonly string[] Setups = ["duel", "texts", "loot", "summon", "shots", "cast", "conditions", "levelup", .. FighterShowcase.Setups, .. SkillShowcase.Setups];
 
     public static bool IsSetup(string? setup) => Setups.Contains(setup);
 

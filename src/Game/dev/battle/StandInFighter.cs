@@ -61,7 +61,7 @@ public sealed class StandInFighter : Actor
         f.attackPoint.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0f);
         f.targetPoint = new SceneObject("targetPoint", points);
         f.targetPoint.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        f.conditionBar = ConditionBar.Make(points, new Vector3(0f, 0.95f, -1f)).Object;
+        f.conditionBar = ConditionBar.Make(points, new Vector3(0f, 0.72f, -1f)).Object;
 
         var bar = new SceneObject("castingBar", root);
         bar.Transform.LocalPosition = new Vector3(0f, 0.9f * ImageScale, -1f);
