@@ -18,6 +18,8 @@ public static class BenchMain
             Battle.FightersHost.Sparkless = args.Contains("sparkless");
             return Battle.BattleSoak.Run(args[1..].Where(a => a != "sparkless").ToArray(), warm => Battle.FightersHost.Start(render: true, warmFrames: warm));
         }
+        // "shot-soak" does the same on the shot field: 400 shots in flight, explosions and conditions.
+        if (args.Length > 0 && args[0] == "shot-soak") return Battle.BattleSoak.RunShots(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

@@ -5,14 +5,31 @@ namespace Bench.Battle;
 
 /// <summary>
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
-/// bench -- fighters-soak [frames], the fighters'): after warm-up it prints the bytes allocated per
-/// frame, the garbage collections of each generation and the mean frame time.
+/// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field):
+/// after warm-up it prints the bytes allocated per frame, the garbage collections of each
+/// generation and the mean frame time.
 /// </summary>
 internal static class BattleSoak
 {
     public static int Run(string[] args) => Run(args, warm => BattleHost.Start(render: true, warmFrames: warm));
 
-    public static int Run(string[] args, Func<int, HeadlessHost> start)
+    public static int Run(string[] args, Func<int, HeadlessHost> start) =>
+        Run(args, start, Report<Game.DamageText>("floating numbers in the air"));
+
+    /// <summary>The shot field: its shots in flight and the conditions running at the end.</summary>
+    public static int RunShots(string[] args) =>
+        Run(args, warm => ShotFieldHost.Start(shots: !args.Contains("--no-shots"), render: !args.Contains("--no-render"), warmFrames: warm,
+            numbers: args.Contains("--numbers"), burning: !args.Contains("--no-burning")), () =>
+            Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Condition>("conditions running")() + ", " + Report<Game.DamageText>("numbers")());
+
+    private static Func<string> Report<T>(string what) where T : Component => () =>
+    {
+        var live = new List<T>();
+        World.CollectLive(live);
+        return what + " " + live.Count;
+    };
+
+    private static int Run(string[] args, Func<int, HeadlessHost> start, Func<string> report)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 9000;
         using var host = start(3000);
@@ -24,9 +41,7 @@ internal static class BattleSoak
         for (int i = 0; i < frames; i++) host.Step();
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        var texts = new List<Game.DamageText>();
-        World.CollectLive(texts);
-        Console.WriteLine($"frames {frames} ({frames / 30.0 / 60.0:0.0} min of play), floating numbers in the air {texts.Count}");
+        Console.WriteLine($"frames {frames} ({frames / 30.0 / 60.0:0.0} min of play), {report()}");
         Console.WriteLine($"allocated {allocated} B, {allocated / (double)frames:0.0} B per frame");
         Console.WriteLine($"collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}");
         Console.WriteLine($"mean frame {clock.Elapsed.TotalMilliseconds / frames:0.000} ms");
