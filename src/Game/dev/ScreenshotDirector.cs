@@ -14,8 +14,9 @@ public sealed class ScreenshotDirector : Component
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges,
-        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep" };
+    public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges,
+        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep" }
+        .Concat(StageShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -35,6 +36,7 @@ public sealed class ScreenshotDirector : Component
         moment = name;
         host = options;
         if (name is GalleryButtons or GalleryGauges) options.FirstScene = GalleryScene.Name;
+        if (name == "league" && TownBots.Requested == 0) TownBots.Requested = StageShots.LeagueBots;
     }
 
     /// <summary>Starts watching once the first scene is built.</summary>
@@ -138,6 +140,13 @@ public sealed class ScreenshotDirector : Component
                 // The reward toast of the new player's choices goes first.
                 then = () => HudMoment(hub!);
                 return 80;
+            case var stage when StageShots.Has(stage):
+            {
+                AnswerNewPlayer();
+                var shots = StageShots.Start(stage!);
+                then = Until(shots);
+                return 30;
+            }
             case "loading":
             case "battle":
                 return 0;
@@ -163,6 +172,14 @@ public sealed class ScreenshotDirector : Component
     }
 
     private int nextPress;
+
+    // Waits frame by frame until the stage's moment has come.
+    private static Func<int> Until(StageShots shots) => () =>
+    {
+        if (shots.Done) return 0;
+        then = Until(shots);
+        return 1;
+    };
 
     private static GalleryDriver? GalleryDriver() => World.Find(GalleryScene.CanvasName)?.Get<GalleryDriver>();
 

@@ -8,7 +8,8 @@ namespace Game;
 /// <summary>
 /// Development aid behind <c>--town-bots N</c>: N more players on the embedded backend and the
 /// local chat hub, each with its own account and chat connection, who walk about the town,
-/// now and then say something in the world chat and rank on "Progress" for the podium. They
+/// now and then say something in the world chat, rank on "Progress" for the podium and on "Level",
+/// with their looks and stats saved where the league reads its opponents. They
 /// travel the same channels as real players, so the town shows them exactly as it would show
 /// anyone else.
 /// </summary>
@@ -101,6 +102,7 @@ public sealed class TownBots : Component
         bot.Backend.SetDisplayName(bot.Name, _ => chat.Connect(bot.Backend.PlayerId), e => Log.Warning("a town bot has no name: " + e.Describe()));
         bot.Backend.SetAvatar(d.AvatarText(), null, null);
         bot.Backend.SubmitStatistics(new[] { new StatisticValue("Progress", 40 - rank), new StatisticValue("Level", d.level) }, null, null);
+        bot.Backend.WriteUserData(LeagueKeys(d), UserDataPermission.Public, null, e => Log.Warning("a town bot could not save: " + e.Describe()));
         bot.NextMove = Time.RealNow + Rng.Float(3f, 5f);
         // Each speaks soon after it has come into the town, one after the other.
         bot.NextLine = Time.RealNow + 1.5 + 0.4 * rank;
@@ -122,6 +124,20 @@ public sealed class TownBots : Component
                 bot.NextLine = Time.RealNow + Rng.Float(4f, 8f);
             }
         }
+    }
+
+    // What the league reads of an opponent: a bot's looks, stats of its level, and a league score.
+    private static Dictionary<string, string?> LeagueKeys(Data d)
+    {
+        var stat = new Stat { att = d.level * 20L, mhp = d.level * 60L, def = d.level * 2L };
+        var wealth = new Wealth { pvp_score = Rng.Int(900, 1300) };
+        return new Dictionary<string, string?>(StringComparer.Ordinal)
+        {
+            ["equip"] = RecordJson.Write(d.equip),
+            ["equipSkin"] = RecordJson.Write(d.equipSkin),
+            ["stat"] = RecordJson.Write(stat),
+            ["wealth"] = RecordJson.Write(wealth),
+        };
     }
 
     private static Vector3 RandomSpot() => new(Rng.Float(Left, Right), Rng.Float(Bottom, Top), 0f);

@@ -41,14 +41,15 @@ internal static class StageHud
 
     private static MonsterCounter Counter(UiNode hud)
     {
-        var root = hud.Node(MonsterCounter.ObjectName).Centre(1200f, 120f, 0f, 440f);
+        // The kill count under the timer, the boss's name and gauge under it, the summon button in the count's place.
+        var root = hud.Node(MonsterCounter.ObjectName).Centre(1200f, 200f, 0f, 420f);
         var c = root.Object.Add<MonsterCounter>();
-        c.countName = root.Node("Count Name").Centre(360f, 60f, -560f, 0f)
+        c.countName = root.Node("Count Name").Centre(360f, 60f, -560f, 50f)
             .Localized("UI_String", "quest_name_kill_monsters", 38f, TextAlignment.MiddleRight, ReadOutKit.Ink).Object;
-        c.countGauge = ReadOutKit.Gauge(root, "Count Gauge", 700f, 56f, 0f, 0f, "ui/gauge_fill");
-        c.hpName = root.Node("Boss Name").Centre(1100f, 60f, 0f, 62f).Text("", 44f, TextAlignment.MiddleCenter, WidgetKit.Gold).Object;
-        c.bossHPGauge = ReadOutKit.Gauge(root, "Boss Gauge", 1100f, 60f, 0f, 0f, "ui/gauge_fill_red");
-        var summon = WidgetKit.Action(root, "Summon Button", "summon_boss", 420f, 110f, 0f, 0f, c.SummonBoss, "ui/button_red");
+        c.countGauge = ReadOutKit.Gauge(root, "Count Gauge", 700f, 56f, 0f, 50f, "ui/gauge_fill");
+        c.hpName = root.Node("Boss Name").Centre(1100f, 56f, 0f, -5f).Text("", 42f, TextAlignment.MiddleCenter, WidgetKit.Gold).Object;
+        c.bossHPGauge = ReadOutKit.Gauge(root, "Boss Gauge", 1100f, 56f, 0f, -62f, "ui/gauge_fill_red");
+        var summon = WidgetKit.Action(root, "Summon Button", "summon_boss", 420f, 100f, 0f, 50f, c.SummonBoss, "ui/button_red");
         c.summonButton = summon.Object;
         foreach (var o in new[] { c.countName, c.countGauge.Object, c.hpName, c.bossHPGauge.Object, c.summonButton }) o!.SetActive(false);
         return c;
@@ -56,7 +57,7 @@ internal static class StageHud
 
     private static void League(UiNode hud, Controller hub)
     {
-        var panel = hud.Node("Pvp Gauge").Top(200f, -150f, 200f, 200f);
+        var panel = hud.Node("Pvp Gauge").Top(200f, 130f, 200f, 200f);
         hub.p1Name = panel.Node("P1 Name").Anchor(0f, 0.5f).Size(1000f, 70f).Pos(520f, 40f).Text("", 48f, TextAlignment.MiddleLeft, ReadOutKit.Ink).Get<Text>();
         hub.p2Name = panel.Node("P2 Name").Anchor(1f, 0.5f).Size(1000f, 70f).Pos(-520f, 40f).Text("", 48f, TextAlignment.MiddleRight, ReadOutKit.Ink).Get<Text>();
         hub.p1Score = panel.Node("P1 Score").Anchor(0f, 0.5f).Size(1000f, 60f).Pos(520f, -30f)

@@ -30,6 +30,8 @@ public sealed class MissionTimer : Component
         start = true;
         time = sec;
         startTime = (float)Time.Now;
+        // A timer started while the game is paused (the league's countdown) shows its full time meanwhile.
+        Show(sec / 60, sec % 60, 0);
     }
 
     public void TimerOff()

@@ -199,6 +199,25 @@ public sealed class MissionTests : StageFixture
     }
 
     [Fact]
+    public void TheDefencesAllyIsOnTheHerosSideSoMonsterShotsCanFellItAndItStaysWhereItIs()
+    {
+        var handOver = SceneData.Create()!;
+        handOver.level = 2;
+        var stage = StageScenes.Build("defence");
+        Step();
+        var ally = World.Find("Barricade")!;
+        Assert.Same(ally, stage.boss);
+        Assert.Equal("Player", ally.Tag);
+        var minion = ally.Get<Minion>()!;
+        Assert.Equal(minion.name, World.Find(MonsterCounter.ObjectName)!.Get<MonsterCounter>()!.bossName);
+        // The hero's call brings its minions to its side; the ally is not one of them.
+        var at = ally.Transform.Position;
+        hero.CallMinion();
+        Assert.Equal(at, ally.Transform.Position);
+        Assert.True(stage.mission);
+    }
+
+    [Fact]
     public void AMissionSpawnerReadsItsHolderAndPlacesItsMonstersAndDecorations()
     {
         var holder = new SceneObject("MissionData").Add<MissionData>();

@@ -49,7 +49,8 @@ public sealed class MapSide : Component
         if (side == "right" && DB_Map.Entity(mapNo + 1) != null && stage is { mapMaxX: not 0 })
         {
             Transform.Position = new Vector3(stage.mapMaxX - 25, -60, 0);
-            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            // Turned to face the other way; a half turn about the view axis would stand our exit on its head.
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             mapNo += 1;
             return;
         }
