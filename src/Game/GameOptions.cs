@@ -55,6 +55,8 @@ public sealed class GameOptions
             o => o.Host.MemoryStats = true)
         .Switch("--gallery", "open a screen with every widget of the interface toolkit", o => o.Host.FirstScene = GalleryScene.Name)
         .Switch("--arena", "open the battle engine's stress scene (80 fighters, 400 shots)", o => o.Host.FirstScene = ArenaScene.Name)
+        .Switch("--frenzy", "open the field frenzy: the real field stage with 70 monsters, a boss, the hero's rifle, a pet and three minions, nothing saved",
+            o => o.Host.FirstScene = FrenzyScene.Name)
         .Value<string>("--battle", "SETUP", "open the battle sandbox: " + string.Join(", ", BattleSandbox.Setups), (o, v) =>
         {
             o.Battle = BattleSandbox.IsSetup(v) ? v : throw Needs("one of " + string.Join(", ", BattleSandbox.Setups));

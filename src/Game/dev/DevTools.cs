@@ -25,6 +25,7 @@ public static class DevTools
         if (game.ShotAt != null) ScreenshotDirector.Use(game.ShotAt, game.Host);
         GalleryScene.Register();
         ArenaScene.Register();
+        FrenzyScene.Register();
         BattleSandbox.Register(game.Battle);
         return null;
     }
