@@ -13,9 +13,13 @@ public static class CreaturePainter
     {
         c.Push();
         c.Scale(d.Scale, d.Scale);
-        c.Translate(f.Dx, f.Dy);
-        c.Rotate(f.Tilt);
-        c.Scale(f.Sx, f.Sy);
+        // A rock keeps still; only its death crumbles it.
+        if (!d.Ore || f.Alpha < 1)
+        {
+            c.Translate(f.Dx, f.Dy);
+            c.Rotate(f.Tilt);
+            c.Scale(f.Sx, f.Sy);
+        }
         var main = d.Main;
         var shade = main.Shade(-0.35f);
         float wing = f.Wing;
@@ -75,12 +79,26 @@ public static class CreaturePainter
                 c.Fill(Shape.Circle(4, 24, f.EyesShut ? 1 : 3.5f), Ink);
                 for (int i = 0; i < 3; i++) c.Fill(Shape.Capsule(-10 + i * 10, 36, -12 + i * 12, 42, 2), shade);
                 break;
+            case CreatureDesign.OreBody: // ore rock
+                c.Fill(Shape.Polygon(-22, 0, -24, 10, -15, 24, -2, 29, 12, 26, 22, 14, 23, 0), c.Linear(new(-10, 29), new(10, 0), main.Shade(0.25f), shade));
+                c.Fill(Shape.Polygon(-15, 24, -2, 29, 12, 26, 4, 20, -8, 19), main.Shade(0.4f));
+                foreach (var (x, y, r) in new[] { (-10f, 11f, 4.5f), (6f, 16f, 5.5f), (13f, 6f, 3.5f), (-3f, 4f, 3f) })
+                {
+                    c.Fill(Shape.Polygon(x - r, y, x, y + r * 1.3f, x + r, y, x, y - r * 1.1f), d.Accent);
+                    c.Fill(Shape.Polygon(x - r * 0.4f, y + r * 0.2f, x, y + r * 0.9f, x + r * 0.1f, y + r * 0.2f), d.Accent.Shade(0.6f));
+                }
+                break;
             default: // worm
                 for (int i = 0; i < 4; i++)
                     c.Fill(Shape.Circle(-15 + i * 9, 8 + (i % 2) * 3 + i * 2, 9 - i * 0.3f), i % 2 == 0 ? main : shade.Mix(main, 0.5f));
                 c.Fill(Shape.Circle(14, 17, 10), main.Shade(0.1f));
                 Face(c, d, f, new(16, 19), 0.75f);
                 break;
+        }
+        if (d.Ore)
+        {
+            c.Pop();
+            return;
         }
         Spikes(c, d);
         if (d.Boss) Crown(c, d);
