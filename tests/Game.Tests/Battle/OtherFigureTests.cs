@@ -70,5 +70,18 @@ public sealed class OtherFigureTests : BattleFixture
             Assert.Equal(0, t.DryShotsOf(podium));
             Assert.Equal("otherplayer", podium.type);
         },
+        ["a league opponent whose skill list holds a healing skill casts it at full hit points"] = t =>
+        {
+            t.StartServices();
+            var opponent = World.Instantiate(Templates.Get(HeroFigure.OpponentRecord), new Vector3(-100f, -100f, 0f), Quaternion.Identity)!.Get<Player>()!;
+            opponent.stat = new Stat { mhp = 1000, msp = 10000 };
+            opponent.active = new List<ActiveDC> { new() { no = 27, count = 1 } };
+            t.Host.Step();
+            opponent.sp = 10000;
+            Assert.Equal(Calc.ResultStat(opponent.rStat, "mhp"), opponent.hp);
+            // The ammunition's reload would be a cast of its own; the bare hands need none.
+            Assert.True(t.Host.RunUntil(() => opponent.usingActive == 27, 30));
+            Assert.True(opponent.active[0].remainCoolTime > 0);
+        },
     };
 }
