@@ -5,27 +5,10 @@ namespace Bench.Battle;
 
 /// <summary>
 /// One headless frame of the battle field's foundations (see <see cref="BattleHost"/>): target at
-/// most 0.05 of the 33 ms frame for the field's own work, and no managed allocation. With the draw
-/// list the frame also builds what the window would draw.
+/// most 0.05 of the 33 ms frame for the field's own work, and no managed allocation.
 /// </summary>
 [MemoryDiagnoser]
-public class BattleFieldBench
+public class BattleFieldBench : FieldFrameBench
 {
-    private HeadlessHost host = null!;
-
-    [Params(false, true)]
-    public bool Drawn { get; set; }
-
-    [GlobalSetup]
-    public void Setup() => host = BattleHost.Start(render: Drawn);
-
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
-
-    [Benchmark]
-    public int Frame()
-    {
-        host.Step();
-        return host.LastPhysicsSteps;
-    }
+    protected override HeadlessHost Start(bool render) => BattleHost.Start(render: render);
 }
