@@ -14,7 +14,7 @@ public sealed class SkillShowcase
     /// <summary>Setup name, skill row, cycle (s), the screenshot's window in the cycle (s), and whether a boss casts it.</summary>
     private static readonly (string Setup, int Row, float Cycle, float From, float To, bool Boss)[] All =
     [
-        ("shotgun", 1, 2.5f, 0.49f, 0.52f, false),
+        ("shotgun", 1, 2.5f, 0.56f, 0.58f, false),
         ("elec", 8, 2.5f, 0.62f, 0.65f, false),
         ("rockets", 2, 2.5f, 0.95f, 1.0f, false),
         ("aimed", 12, 2f, 0.56f, 0.6f, false),
