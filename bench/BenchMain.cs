@@ -20,6 +20,12 @@ public static class BenchMain
         }
         // "shot-soak" does the same on the shot field: 400 shots in flight, explosions and conditions.
         if (args.Length > 0 && args[0] == "shot-soak") return Battle.BattleSoak.RunShots(args[1..]);
+        // "boss-skills-soak" does the same with a boss casting its rings and summon in the fighters' field.
+        if (args.Length > 0 && args[0] == "boss-skills-soak")
+        {
+            Battle.FightersHost.Sparkless = args.Contains("sparkless");
+            return Battle.BattleSoak.RunBossSkills(args[1..].Where(a => a != "sparkless").ToArray());
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

@@ -5,9 +5,10 @@ namespace Bench.Battle;
 
 /// <summary>
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
-/// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field):
-/// after warm-up it prints the bytes allocated per frame, the garbage collections of each
-/// generation and the mean frame time.
+/// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field;
+/// bench -- boss-skills-soak [frames], the fighters' with a boss casting): after warm-up it prints
+/// the bytes allocated per frame, the garbage collections of each generation and the mean frame
+/// time.
 /// </summary>
 internal static class BattleSoak
 {
@@ -21,6 +22,11 @@ internal static class BattleSoak
         Run(args, warm => ShotFieldHost.Start(shots: !args.Contains("--no-shots"), render: !args.Contains("--no-render"), warmFrames: warm,
             numbers: args.Contains("--numbers"), burning: !args.Contains("--no-burning")), () =>
             Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Condition>("conditions running")() + ", " + Report<Game.DamageText>("numbers")());
+
+    /// <summary>The fighters' field with a boss casting: the shots and monsters left show the field keeps its size.</summary>
+    public static int RunBossSkills(string[] args) =>
+        Run(args, warm => BossSkillsHost.Start(render: true, warmFrames: warm), () =>
+            Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Monster>("monsters")() + ", " + Report<Game.DamageText>("numbers")());
 
     private static Func<string> Report<T>(string what) where T : Component => () =>
     {

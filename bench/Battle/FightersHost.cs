@@ -24,7 +24,8 @@ internal static class FightersHost
 
     public static HeadlessHost Start(bool render = true, int warmFrames = 600) => BattleHost.Start(Scene, Build, render, warmFrames);
 
-    private static void Build()
+    /// <summary>Builds the field into the open scene; other benches add their own load over it.</summary>
+    internal static void Build()
     {
         BattleSandbox.OpenContent();
         var cam = new SceneObject("MainCamera");
