@@ -10,20 +10,7 @@ namespace Bench.Battle;
 /// template, the called monsters).
 /// </summary>
 [MemoryDiagnoser]
-public class BossSkillsBench
+public class BossSkillsBench : FieldFrameBench
 {
-    private HeadlessHost host = null!;
-
-    [GlobalSetup]
-    public void Setup() => host = BossSkillsHost.Start(render: true);
-
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
-
-    [Benchmark]
-    public int Frame()
-    {
-        host.Step();
-        return host.LastPhysicsSteps;
-    }
+    protected override HeadlessHost Start(bool render) => BossSkillsHost.Start(render: render);
 }
