@@ -76,6 +76,12 @@ public class Text : Graphic, IContentSize
         MarkLayout();
     }
 
+    /// <summary>A rim drawn round the glyphs (clear for none), so a label reads over a picture.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width in em.</summary>
+    public float OutlineWidth { get; set; } = 0.07f;
+
     private float fontSize = 40f;
     private TextAlignment alignment = TextAlignment.MiddleCenter;
     private bool wrap;
@@ -287,7 +293,20 @@ public class Text : Graphic, IContentSize
         // A best-fit label that could not fit at its floor is cut at its rectangle rather than spilling over its neighbours.
         bool clip = BestFit && !Within(layout.PreferredSize, r.Size);
         if (clip) p.List.PushClip(Engine.Rect.Intersect(p.Clip, UiPainter.Bounds(m, r)));
-        p.List.AddText(layout, topLeft, new Vector2(m.M11, m.M12), new Vector2(m.M21, m.M22), Color);
+        var right = new Vector2(m.M11, m.M12);
+        var up = new Vector2(m.M21, m.M22);
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            // Eight copies around the text, in the rim's colour faded with the label.
+            var rim = OutlineColor.WithAlpha(OutlineColor.A * Color.A);
+            float d = OutlineWidth * layout.Size;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                p.List.AddTextShape(layout, topLeft + (right * MathF.Cos(a) + up * MathF.Sin(a)) * d, right, up, rim);
+            }
+        }
+        p.List.AddText(layout, topLeft, right, up, Color);
         if (clip) p.List.PopClip();
     }
 }

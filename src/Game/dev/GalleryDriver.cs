@@ -16,6 +16,7 @@ public sealed class GalleryDriver : Component
     internal GalleryPages pages = null!;
     internal GalleryButtonsPage.Parts buttons = null!;
     internal GalleryGaugesPage.Parts gauges = null!;
+    internal GalleryIconsPage.Parts icons = null!;
     internal Data player = null!;
 
     private double nextNumber, nextBanner, nextBubble, castStart;
@@ -116,6 +117,13 @@ public sealed class GalleryDriver : Component
         return App.FrameRate * (page == GalleryScene.ButtonsPage ? 1 : 3);
     }
 
+    /// <summary>Starts the last icon's reveal and catches it while it settles under its fading cover, the glow already up.</summary>
+    internal int Reveal()
+    {
+        icons.reveal.OpenEffect();
+        return 2;
+    }
+
     /// <summary>
     /// The last step before the picture, so that what moves is caught on its way: the automatic
     /// click armed half its time ago and a popup appearing, or a banner and a bubble just come.
@@ -123,6 +131,7 @@ public sealed class GalleryDriver : Component
     /// </summary>
     internal int Finish(string page)
     {
+        if (page == GalleryScene.IconsPage) return 0;
         if (page == GalleryScene.ButtonsPage)
         {
             buttons.autoClick.AutoExecute();

@@ -5,13 +5,13 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Every widget of the interface on three pages behind a tab row (started with --gallery). The
+/// Every widget of the interface on four pages behind a tab row (started with --gallery). The
 /// toolkit: toggles and a tab group, a slider, the language dropdown, a text field and buttons on
 /// the left; a scrolling list of two hundred rows in the middle; rich text in each language,
 /// other players' text shown as written, lines, a grid and the stick on the right. Buttons and
 /// screens: the button base in its states, popups, the radio choice and the idle motions. Gauges
 /// and read-outs: every level gauge, the status bars and the HUD's read-outs, with a speech bubble
-/// in the world beneath.
+/// in the world beneath. Reward icons: the icon of every kind of entry in its modes and marks.
 /// </summary>
 public static class GalleryScene
 {
@@ -35,9 +35,10 @@ public static class GalleryScene
     public const string ToolkitPage = "toolkit";
     public const string ButtonsPage = "buttons";
     public const string GaugesPage = "gauges";
+    public const string IconsPage = "icons";
 
     private static readonly (string Key, string Label)[] PageTabs =
-        [(ToolkitPage, "Toolkit"), (ButtonsPage, "Buttons and screens"), (GaugesPage, "Gauges and read-outs")];
+        [(ToolkitPage, "Toolkit"), (ButtonsPage, "Buttons and screens"), (GaugesPage, "Gauges and read-outs"), (IconsPage, "Reward icons")];
 
     public static void Register() => Scenes.Register(Name, Build);
 
@@ -65,10 +66,10 @@ public static class GalleryScene
             .RichText("<gradient=\"Gold\">Interface gallery</gradient>  <sprite name=dia> <sprite name=gold> <sprite name=dice>", 64, TextAlignment.MiddleLeft);
 
         var pages = ui.Object.Add<GalleryPages>();
-        var tabs = ui.Node("Tabs").Anchor(1f, 1f).Pivot(1f, 1f).Size(1300, 100).Pos(-40, -28).Horizontal(spacing: 20);
+        var tabs = ui.Node("Tabs").Anchor(1f, 1f).Pivot(1f, 1f).Size(1300, 100).Pos(-40, -28).Horizontal(spacing: 16);
         foreach (var (key, label) in PageTabs)
         {
-            var tab = tabs.Node(label).Size(420, 100).Image("ui/tab_on").Tag(TapButtonInWindow.TabTag);
+            var tab = tabs.Node(label).Size(313, 100).Image("ui/tab_on").Tag(TapButtonInWindow.TabTag);
             tab.Node("Label").Stretch(16, 16, 0, 0).Text(label, 40, TextAlignment.MiddleCenter, Color.White);
             var button = tab.Object.Add<TapButtonInWindow>();
             (button.type, button.window, button.buttonImage) = (key, pages, tab.Get<Image>());
@@ -84,6 +85,7 @@ public static class GalleryScene
         driver.player = player;
         driver.buttons = GalleryButtonsPage.Build(Page(ui, pages, ButtonsPage));
         driver.gauges = GalleryGaugesPage.Build(Page(ui, pages, GaugesPage));
+        driver.icons = GalleryIconsPage.Build(Page(ui, pages, IconsPage), player);
         pages.Tap = ToolkitPage;
     }
 

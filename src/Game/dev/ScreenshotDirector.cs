@@ -7,19 +7,24 @@ namespace Game;
 /// player's part where the moment needs it (a style and gender chosen, a refused nickname typed),
 /// lets the screen settle and then has the window quit with its screenshot. The moment "battle" is
 /// the battle sandbox's own (see <see cref="BattleDirector.Showcasing"/>); the gallery's moments
-/// ("gallery-buttons", "gallery-gauges") open the gallery and show that page.
+/// ("gallery-buttons", "gallery-gauges", "gallery-icons") open the gallery and show that page,
+/// "gallery-reveal" the icons page with its large icon being revealed. In the town, "gold-box"
+/// brings the gold to 12,345,678,901 and "wealth-flight" catches gold and diamonds on their way
+/// to their boxes.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
     /// <summary>Quits with whatever is on screen if the moment has not come by then, in real seconds.</summary>
     public const double GiveUpAfter = 90;
 
-    public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges,
-        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep" }
+    public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
+        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight" }
         .Concat(StageShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
+    public const string GalleryIcons = "gallery-" + GalleryScene.IconsPage;
+    public const string GalleryReveal = "gallery-reveal";
 
     private static string? moment;
     private static HostOptions? host;
@@ -31,11 +36,13 @@ public sealed class ScreenshotDirector : Component
 
     public static bool IsMoment(string name) => Array.IndexOf(Moments, name) >= 0;
 
+    private static bool IsGallery(string? name) => name != null && name.StartsWith("gallery-", StringComparison.Ordinal);
+
     public static void Use(string name, HostOptions options)
     {
         moment = name;
         host = options;
-        if (name is GalleryButtons or GalleryGauges) options.FirstScene = GalleryScene.Name;
+        if (IsGallery(name)) options.FirstScene = GalleryScene.Name;
         if (name == "league" && TownBots.Requested == 0) TownBots.Requested = StageShots.LeagueBots;
     }
 
@@ -95,7 +102,7 @@ public sealed class ScreenshotDirector : Component
             "style" => town && hub!.stylePopup is { } s && s.Object.ActiveSelf,
             "gender" or "gender-m" or "gender-w" => town && hub!.genderPopup is { } g && g.Object.ActiveSelf,
             "battle" => BattleDirector.Showcasing,
-            GalleryButtons or GalleryGauges => Scenes.ActiveName == GalleryScene.Name && GalleryDriver() != null,
+            _ when IsGallery(moment) => Scenes.ActiveName == GalleryScene.Name && GalleryDriver() != null,
             _ => town,
         };
     }
@@ -125,13 +132,40 @@ public sealed class ScreenshotDirector : Component
                     return 40;
                 };
                 return 75;
-            case GalleryButtons or GalleryGauges:
+            case GalleryReveal:
+            {
+                var driver = GalleryDriver()!;
+                then = driver.Reveal;
+                return driver.Prepare(GalleryScene.IconsPage);
+            }
+            case not null when IsGallery(moment):
             {
                 var driver = GalleryDriver()!;
                 string page = moment[("gallery-".Length)..];
                 then = () => driver.Finish(page);
                 return driver.Prepare(page);
             }
+            case "gold-box":
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    var data = Global.data!;
+                    data.PlayerGetWealth(1, 12_345_678_901L - data.wealth.gold, false);
+                    data.SaveDicAdd("wealth");
+                    return App.FrameRate;
+                };
+                return 80;
+            case "wealth-flight":
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    // From the middle of the screen, caught as the first icons reach their boxes.
+                    var o = World.Instantiate(IconTemplates.WealthEffect, hub!.Object, new System.Numerics.Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f),
+                        System.Numerics.Quaternion.Identity);
+                    if (o?.Get<WealthEffect>() is { } effect) effect.Wealth = new Wealth { gold = 5_000, dia = 100 };
+                    return App.FrameRate * 7 / 10;
+                };
+                return 100;
             case "town":
                 AnswerNewPlayer();
                 return 80;

@@ -24,8 +24,8 @@ internal static partial class HudBuilder
         controller.bossIcon = hud.Node("Boss Icon").Centre(110f, 110f).Image("ui/boss", hitTarget: false).Active(false).Object;
 
         hud.Node("Map Name Place").Anchor(0.5f, 1f).Size(900f, 90f).Pos(0f, -30f);
-        hud.Node("Gold Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-230f, -50f);
-        hud.Node("Dia Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-680f, -50f);
+        controller.goldBox = CurrencyBox(hud.Node("Gold Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-230f, -50f), "gold");
+        controller.diaBox = CurrencyBox(hud.Node("Dia Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-680f, -50f), "dia");
         hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f);
         controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(760f, 110f).Pos(40f, 40f).Object;
         hud.Node("Main Menu").Anchor(0.5f, 0f).Size(1300f, 170f).Pos(-40f, 30f).Horizontal(spacing: 20f);

@@ -27,6 +27,8 @@ internal static partial class HudBuilder
         controller.templateList["CombatPopup"] = new Template("CombatPopup", CombatToast);
         controller.templateList["SmallExplainPopup"] = new Template("SmallExplainPopup", Tooltip);
         controller.templateList["OfflinePopup"] = new Template("OfflinePopup", OfflineTemplate);
+        controller.templateList["Stuff"] = IconTemplates.Stuff;
+        for (int i = 0; i < Wealth.FieldCount; i++) controller.wealthIconList[i] = RewardIcon.WealthSpriteOf(i);
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);
         controller.loadWindow = WaitIndicator("Network Wait", 95, keepAlive: true).Get<NetworkLoadWindow>();

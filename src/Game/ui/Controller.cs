@@ -22,8 +22,11 @@ public sealed partial class Controller : Component
     /// <summary>The sleep cover is up: the battle runs on without visuals and pickups are collected at once.</summary>
     public bool sleepMode;
 
-    /// <summary>The gold box, where picked-up coins fly; none until the HUD has one.</summary>
-    public WealthBox? goldBox;
+    /// <summary>The gold and diamond boxes, where picked-up coins and gained currencies fly; none until the HUD has them.</summary>
+    public WealthBox? goldBox, diaBox;
+
+    /// <summary>The wealth icons by 0-based wealth index (picture ids).</summary>
+    public readonly Dictionary<int, string> wealthIconList = new();
 
     /// <summary>The inventory button, where picked-up items fly; none until the HUD has one.</summary>
     public SceneObject? inventoryButton;
@@ -31,6 +34,8 @@ public sealed partial class Controller : Component
     public bool SleepMode => sleepMode;
 
     public WealthBox? GoldBox => goldBox;
+
+    public WealthBox? DiaBox => diaBox;
 
     public SceneObject? InventoryButton => inventoryButton;
 

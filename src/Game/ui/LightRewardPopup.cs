@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The stacking reward toast: the rewards as view-only icons for 1.5 s; each newer toast pushes
+/// The stacking reward toast: the rewards as view-only reward icons for 1.5 s; each newer toast pushes
 /// the older ones 200 up.
 /// </summary>
 public class LightRewardPopup : Popup
@@ -34,15 +34,8 @@ public class LightRewardPopup : Popup
         base.Begin();
         rt = Object.Transform as RectTransform;
         var parent = stuffParent ?? Object;
-        int gender = Global.data?.Gender() ?? 0;
-        foreach (var stuff in rewards)
-        {
-            var icon = Ui.Node("Stuff", parent).Size(IconSize, IconSize).Image("ui/frame_grade1", hitTarget: false);
-            icon.Child("Icon", i => i.Stretch(12).Image(RewardIcon.SpriteIdOf(stuff, gender), hitTarget: false));
-            if (stuff.count > 1)
-                icon.Child("Count", c => c.Bottom(40, 4).Text(stuff.count.ToString("#,#0", System.Globalization.CultureInfo.InvariantCulture), 30,
-                    TextAlignment.MiddleRight));
-        }
+        var template = Global.controller?.templateList.GetValueOrDefault("Stuff");
+        foreach (var stuff in rewards) IconTemplates.Place(template, parent, stuff, IconSize, justView: true);
         birthTime = (float)Time.Now;
         var hub = Global.controller;
         if (hub != null) lrpcount = ++hub.LRPcount;

@@ -95,6 +95,24 @@ public class CanvasDrawTests : UiTest
         Assert.Equal((360 + 0.6f * 72 - 0.92f * 72) * s, t.P0.Y, 2);
     }
 
+    [Fact]
+    public void AnOutlinedLabelDrawsItsRimRoundTheTextAndFadesItWithTheLabel()
+    {
+        var label = Root.Node("Label").Anchor(0, 0).Size(1440, 720).Text("Hi", 72, TextAlignment.MiddleRight, new Color(1, 1, 1, 0.5f)).Get<Text>();
+        label.OutlineColor = Color.Black;
+        Host.Step();
+        var runs = Host.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Text).ToArray();
+        Assert.Equal(9, runs.Length);
+        var text = runs[^1];
+        Assert.Equal(new Color(1, 1, 1, 0.5f), text.Color);
+        float d = label.OutlineWidth * 72 * 800f / 1440f;
+        Assert.All(runs[..^1], rim =>
+        {
+            Assert.Equal(new Color(0, 0, 0, 0.5f), rim.Color);
+            Assert.Equal(d, Vector2.Distance(rim.P0, text.P0), 2);
+        });
+    }
+
     // Headless metrics: 0.6 em per letter, lines 1.2 em; the set size is 50 and the floor 30.
     [Theory]
     [InlineData("Rename", 300f, 60f, false, 50f, 50f, true)]

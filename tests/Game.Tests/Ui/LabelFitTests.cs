@@ -156,6 +156,18 @@ public sealed class LabelFitTests : StartupFixture
         hud.Confirm("isDeleteUser");
         Settle();
         check("confirm isDeleteUser");
+        // The reward toast's icons: every wealth kind with its name and count, and each equipment part.
+        var rewards = Enumerable.Range(1, Wealth.FieldCount).Select(k => new Stuff { type = "wealth", value = k, count = 1_234_567 })
+            .Concat(new[] { 0, 28, 56, 84, 112 }.Select(n => new Stuff { type = "item", value = n, count = 3 }))
+            .Concat(new[] { new Stuff { type = "skin", value = 1, count = 1 }, new Stuff { type = "active", value = 2, count = 2 } }).ToList();
+        for (int i = 0; i < rewards.Count; i += 8)
+        {
+            hud.ShowLightReward(rewards.GetRange(i, Math.Min(8, rewards.Count - i)));
+            Settle();
+            check("reward toast " + i / 8);
+            foreach (var toast in hud.Object.FindAllInChildren<LightRewardPopup>()) World.Destroy(toast.Object);
+            Settle();
+        }
         foreach (var key in new[] { "ad_not_ready", "not_enough_level", "purchase_complete", "save_failed", "load_failed" })
         {
             hud.SmallNotice(key, true);
@@ -188,7 +200,7 @@ public sealed class LabelFitTests : StartupFixture
         Settle();
         check("gallery");
         var pages = World.Find(GalleryScene.CanvasName)!.Get<GalleryPages>()!;
-        foreach (var page in new[] { GalleryScene.ButtonsPage, GalleryScene.GaugesPage })
+        foreach (var page in new[] { GalleryScene.ButtonsPage, GalleryScene.GaugesPage, GalleryScene.IconsPage })
         {
             pages.Tap = page;
             // Long enough for the gauges to roll up to their values and a banner to open.

@@ -46,10 +46,28 @@ public static class UiArt
         Nine("ui/tooltip", UiPainter.Panel(64, 64, 10, Rgba.Hex(0xF6F0E0), Rgba.Hex(0x3A3020), 2), 14);
         Nine("ui/curtain", UiPainter.Pic(32, 32, c => c.Fill(Shape.Rect(-16, -16, 32, 32), Rgba.Hex(0x05060A))), 8);
         Nine("ui/glow", UiPainter.Pic(64, 64, c => c.Fill(Shape.Circle(0, 0, 32), c.Radial(Vector2.Zero, 32, Rgba.White.WithAlpha(0.9f), Rgba.White.WithAlpha(0)))), 24);
+        // The reveal's glow: twelve rays fading outwards; turned by the icon behind a high grade.
+        Plain("ui/rays", UiPainter.Pic(128, 128, c =>
+        {
+            var fade = c.Radial(Vector2.Zero, 64, Rgba.White.WithAlpha(0.95f), Rgba.White.WithAlpha(0));
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6, w = 0.12f;
+                c.Fill(Shape.Polygon(0, 0, 64 * MathF.Cos(a - w), 64 * MathF.Sin(a - w), 64 * MathF.Cos(a + w), 64 * MathF.Sin(a + w)), fade);
+            }
+        }));
         Nine("ui/white", UiPainter.Pic(8, 8, c => c.Fill(Shape.Rect(-4, -4, 8, 8), Rgba.White)), 2);
         Nine("ui/divider", UiPainter.Pic(64, 6, c => c.Fill(Shape.Capsule(-30, 0, 30, 0, 3), Rgba.Hex(0x8A90B0))), 4);
         Nine("ui/scrollbar", UiPainter.Panel(12, 48, 6, Rgba.Hex(0x8A90B0), Rgba.Hex(0x3A3D50), 2), 6);
 
+        // A white ring alone, which the reward icon tints with its grade's colour.
+        Nine("ui/frame_ring", UiPainter.Pic(128, 128, c =>
+        {
+            var ring = Shape.RoundRect(-62, -62, 124, 124, 18);
+            var hole = Shape.RoundRect(-56, -56, 112, 112, 13).Contours[0];
+            Array.Reverse(hole);
+            c.Fill(ring.Add(hole), Rgba.White);
+        }), 28);
         for (int g = 0; g <= 8; g++) Nine("ui/frame_grade" + g, UiPainter.GradeFrame(128, g), 28);
         Plain("ui/dot", UiPainter.Unit(32, c => { c.Fill(Shape.Circle(0, 0, 1), Rgba.White); c.Fill(Shape.Circle(0, 0, 0.78f), c.Radial(new(-0.2f, 0.3f), 0.9f, Rgba.Hex(0xFF7A6A), Rgba.Hex(0xE0201A))); }));
         Plain("ui/lock", UiPainter.Unit(64, Lock, 0.9f, 2));
