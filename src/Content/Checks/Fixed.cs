@@ -89,7 +89,7 @@ public static class Fixed
 
     /// <summary>
     /// Object names of the HUD's buttons that the tutorial may point at. The HUD is built in code and
-    /// names its buttons so; until it registers them, this list is what the tutorial is checked against.
+    /// names its buttons so (the game's tests find each of them on it); the tutorial is checked against this list.
     /// </summary>
     public static readonly string[] HudButtons =
     {

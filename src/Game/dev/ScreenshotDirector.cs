@@ -10,7 +10,8 @@ namespace Game;
 /// ("gallery-buttons", "gallery-gauges", "gallery-icons") open the gallery and show that page,
 /// "gallery-reveal" the icons page with its large icon being revealed. In the town, "gold-box"
 /// brings the gold to 12,345,678,901 and "wealth-flight" catches gold and diamonds on their way
-/// to their boxes.
+/// to their boxes, "hud-open" shows the HUD with the starting rifle worn, auto play on and two
+/// dots lit, "hud-closed" the new player's HUD with the extra menu folded away.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
@@ -18,7 +19,7 @@ public sealed class ScreenshotDirector : Component
     public const double GiveUpAfter = 90;
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
-        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight" }
+        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
         .Concat(StageShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
@@ -155,6 +156,26 @@ public sealed class ScreenshotDirector : Component
                     return App.FrameRate;
                 };
                 return 80;
+            case "hud-open":
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    var style = SetStylePopup.Styles[0];
+                    Global.player?.SetEquip(style.Weapon, false, false);
+                    if (hub!.autoButton?.Get<AutoButton>() is { toggleStatus: false } auto) auto.PointerClick(null);
+                    hub.SetBulb("Mail", true);
+                    hub.SetBulb("Skill", true);
+                    return App.FrameRate;
+                };
+                return 100;
+            case "hud-closed":
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    World.Find("Menu Slide Button")?.Get<MainMenuSlideButton>()?.PointerClick(null);
+                    return App.FrameRate;
+                };
+                return 100;
             case "wealth-flight":
                 AnswerNewPlayer();
                 then = () =>

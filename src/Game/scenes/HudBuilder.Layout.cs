@@ -27,12 +27,13 @@ internal static partial class HudBuilder
         controller.goldBox = CurrencyBox(hud.Node("Gold Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-230f, -50f), "gold");
         controller.diaBox = CurrencyBox(hud.Node("Dia Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-680f, -50f), "dia");
         hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f);
-        controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(760f, 110f).Pos(40f, 40f).Object;
-        hud.Node("Main Menu").Anchor(0.5f, 0f).Size(1300f, 170f).Pos(-40f, 30f).Horizontal(spacing: 20f);
+        controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(560f, 110f).Pos(40f, 40f).Object;
+        var mainMenu = hud.Node("Main Menu").Anchor(0f, 0f).Size(860f, 170f).Pos(620f, 30f).Horizontal(spacing: 12f);
         hud.Node("Quick Slots").Anchor(1f, 0f).Size(930f, 150f).Pos(-450f, 40f).Horizontal(spacing: 12f);
-        controller.attackButton = hud.Node("Attack").Anchor(1f, 0f).Size(260f, 260f).Pos(-130f, 230f).Object;
-        controller.autoButton = hud.Node("Auto").Anchor(1f, 0f).Size(170f, 170f).Pos(-420f, 230f).Object;
-        hud.Node("Jump").Anchor(1f, 0f).Size(170f, 170f).Pos(-60f, 40f);
+        controller.attackButton = AttackButton(hud.Node("Attack Button").Anchor(1f, 0f).Size(260f, 260f).Pos(-130f, 230f));
+        controller.autoButton = AutoButton(hud.Node("Auto Button").Anchor(1f, 0f).Size(170f, 170f).Pos(-420f, 230f));
+        JumpButton(hud.Node("Jump Button").Anchor(1f, 0f).Size(170f, 170f).Pos(-60f, 40f));
+        Buttons(hud, mainMenu, controller);
 
         var stick = hud.Node("Joystick").Anchor(0f, 0f).Size(300f, 300f).Pos(160f, 260f).Joystick(out var joystick, 90f, 130f);
         stick.Get<Image>().Color = new Color(1f, 1f, 1f, 0.55f);
@@ -53,6 +54,7 @@ internal static partial class HudBuilder
         w.Rect.Pivot = new Vector2(0.5f, 0.5f);
         w.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
         w.Rect.AnchoredPosition = new Vector2(720f, 0f);
+        QuitButton(w);
         w.Active(false);
         return w.Rect;
     }

@@ -49,7 +49,9 @@ internal static class StageHud
         c.countGauge = ReadOutKit.Gauge(root, "Count Gauge", 700f, 56f, 0f, 50f, "ui/gauge_fill");
         c.hpName = root.Node("Boss Name").Centre(1100f, 56f, 0f, -5f).Text("", 42f, TextAlignment.MiddleCenter, WidgetKit.Gold).Object;
         c.bossHPGauge = ReadOutKit.Gauge(root, "Boss Gauge", 1100f, 56f, 0f, -62f, "ui/gauge_fill_red");
-        var summon = WidgetKit.Action(root, "Summon Button", "summon_boss", 420f, 100f, 0f, 50f, c.SummonBoss, "ui/button_red");
+        // Named apart from the main menu's summon button, which the tutorial points at.
+        var summon = WidgetKit.Button<BossSummonButton>(root, "Boss Summon Button", "summon_boss", 420f, 100f, 0f, 50f, "ui/button_red");
+        summon.monsterCounter = root.Object;
         c.summonButton = summon.Object;
         foreach (var o in new[] { c.countName, c.countGauge.Object, c.hpName, c.bossHPGauge.Object, c.summonButton }) o!.SetActive(false);
         return c;

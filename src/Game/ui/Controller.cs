@@ -386,13 +386,21 @@ public sealed partial class Controller : Component
         ChatLineShown?.Invoke(line);
     }
 
-    /// <summary>Shows or hides a named notification dot; names without a button are ignored.</summary>
+    /// <summary>The main-menu buttons by the key of their notification dot.</summary>
+    public readonly Dictionary<string, MainmenuButton> mainMenuButtonList = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Shows or hides a named notification dot on its main-menu button. Without the HUD's buttons
+    /// (a hub of its own) the hub keeps the state of the named dots; other names are ignored.
+    /// </summary>
     public void SetBulb(string name, bool on)
     {
-        if (bulbs.ContainsKey(name)) bulbs[name] = on;
+        if (mainMenuButtonList.TryGetValue(name, out var button)) button.SetBulb(on);
+        else if (bulbs.ContainsKey(name)) bulbs[name] = on;
     }
 
-    public bool GetBulb(string name) => bulbs.TryGetValue(name, out bool on) && on;
+    public bool GetBulb(string name) =>
+        mainMenuButtonList.TryGetValue(name, out var button) ? button.GetBulb() : bulbs.TryGetValue(name, out bool on) && on;
 
     /// <summary>
     /// Prepares the HUD once the save is applied: the travel window picks the player's map group,

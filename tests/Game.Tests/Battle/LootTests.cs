@@ -72,6 +72,28 @@ public sealed class LootTests : BattleFixture
     }
 
     [Fact]
+    public void ACoinsSecondLegEndsAtTheIconOfTheHudsGoldBox()
+    {
+        UseBackend();
+        data = LoggedIn();
+        var hud = HudBuilder.Build();
+        Global.controller = hud;
+        hud.Object.SetActive(true);
+        MainCamera();
+        StartServices();
+        var hero = Collector();
+        var coin = Drop<Coin>("Coin");
+        Land();
+        coin.Acquired(hero.visibleCollider!);
+        Host.RunFor(1);
+        var icon = hud.goldBox!.icon!;
+        Assert.Equal("Gold Box", hud.goldBox.Object.Name);
+        var end = Camera.Main!.ScreenToWorld(Flat(icon.Transform.Position), coin.Transform.Position.Z);
+        Assert.True(Vector2.Distance(Flat(coin.Transform.Position), Flat(end)) < 0.5f, coin.Transform.Position + " " + end);
+        Assert.False(coin.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void WithoutAGoldBoxTheCoinPaysAtTheCollector()
     {
         Start();

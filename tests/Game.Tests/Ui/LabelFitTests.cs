@@ -106,6 +106,11 @@ public sealed class LabelFitTests : StartupFixture
         Global.controller!.RefreshPlayerName();
         Settle();
         check("longest name");
+        // The extra menu folded away: the slide button says "spread".
+        World.Find("Menu Slide Button")!.Get<MainMenuSlideButton>()!.PointerClick(null);
+        Host.RunFor(0.5);
+        Settle();
+        check("menu folded");
     }
 
     private void Popups(Action<string> check)
@@ -180,7 +185,7 @@ public sealed class LabelFitTests : StartupFixture
     {
         LogInAsGuest();
         HidePopups();
-        Host.Tap(World.Find("AdsBuff")!);
+        Host.Tap(World.Find("AdsBuffButton")!);
         Settle();
         check("open");
         // Each panel shows one of its three buttons at a time; all three are measured.

@@ -132,6 +132,48 @@ public static class UiArt
         Plain("ui/settings", UiPainter.Unit(64, c => Motifs.Gear(c, Rgba.Hex(0xC8CCD8)), 0.9f, 2));
         Plain("ui/mail", UiPainter.Unit(64, c => { c.Fill(Shape.Rect(-0.9f, -0.6f, 1.8f, 1.2f), Rgba.White); c.Fill(Shape.Polygon(-0.9f, 0.6f, 0, -0.1f, 0.9f, 0.6f, 0.9f, 0.45f, 0, -0.25f, -0.9f, 0.45f), Rgba.Hex(0x8A90A0)); }, 0.9f, 2));
         Plain("ui/sleep", UiPainter.Unit(64, c => { c.Fill(Shape.Circle(0, 0, 0.85f), Rgba.Hex(0xFFE14D)); c.Erase(Shape.Circle(0.35f, 0.3f, 0.7f)); }, 0.9f, 2));
+        // The main menu's buttons, one picture each.
+        Plain("ui/menu_status", UiPainter.Unit(96, c => Motifs.Person(c, Rgba.Hex(0x6AD0FF)), 0.85f, 2));
+        Plain("ui/menu_inventory", UiPainter.Unit(96, c =>
+        {
+            c.Fill(Shape.Ring(0, 0.45f, 0.38f, 0.24f), Rgba.Hex(0x7A5230));
+            c.Fill(Shape.RoundRect(-0.8f, -0.85f, 1.6f, 1.3f, 0.3f), c.Linear(new(0, 0.5f), new(0, -0.9f), Rgba.Hex(0xD8A060), Rgba.Hex(0x9A6630)));
+            c.Fill(Shape.RoundRect(-0.3f, -0.2f, 0.6f, 0.35f, 0.08f), Rgba.Hex(0xF2C230));
+        }, 0.85f, 2));
+        Plain("ui/menu_skill", UiPainter.Unit(96, c => Motifs.Burst(c, Rgba.Hex(0xFFB030)), 0.85f, 2));
+        Plain("ui/menu_pet", UiPainter.Unit(96, c =>
+        {
+            var paw = Rgba.Hex(0xF0A0B8);
+            c.Fill(Shape.Ellipse(0, -0.35f, 0.5f, 0.42f), paw);
+            foreach (var (x, y) in new[] { (-0.62f, 0.12f), (-0.25f, 0.55f), (0.25f, 0.55f), (0.62f, 0.12f) }) c.Fill(Shape.Ellipse(x, y, 0.2f, 0.25f), paw);
+        }, 0.85f, 2));
+        Plain("ui/menu_summon", UiPainter.Unit(96, c => Motifs.Gem(c, Rgba.Hex(0xB070FF)), 0.85f, 2));
+        Plain("ui/menu_mission", UiPainter.Unit(96, c => Motifs.Flag(c, Rgba.Hex(0xE0403A)), 0.85f, 2));
+        Plain("ui/menu_quest", UiPainter.Unit(96, c => Motifs.Scroll(c, Rgba.Hex(0x8A5A30)), 0.85f, 2));
+        Plain("ui/menu_shop", UiPainter.Unit(96, c =>
+        {
+            c.Fill(Shape.Rect(-0.75f, -0.85f, 1.5f, 1.05f), Rgba.Hex(0xF2E6CC));
+            c.Fill(Shape.Rect(-0.25f, -0.85f, 0.5f, 0.6f), Rgba.Hex(0x7A5230));
+            for (int i = 0; i < 4; i++) c.Fill(Shape.Polygon(-0.9f + i * 0.45f, 0.2f, -0.45f + i * 0.45f, 0.2f, -0.5f + i * 0.45f, 0.75f, -0.85f + i * 0.45f, 0.75f), Rgba.Hex(i % 2 == 0 ? 0xE0403Au : 0xFFFFFFu));
+        }, 0.85f, 2));
+        Plain("ui/menu_skin", UiPainter.Unit(96, c =>
+            c.Fill(Shape.Polygon(-0.35f, 0.8f, -0.9f, 0.45f, -0.65f, -0.05f, -0.45f, 0.1f, -0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.1f, 0.65f, -0.05f, 0.9f, 0.45f, 0.35f, 0.8f, 0, 0.55f),
+                c.Linear(new(0, 0.8f), new(0, -0.85f), Rgba.Hex(0xFF8AB0), Rgba.Hex(0xC04070))), 0.85f, 2));
+        Plain("ui/menu_collection", UiPainter.Unit(96, c =>
+        {
+            c.Fill(Shape.RoundRect(-0.8f, -0.8f, 1.6f, 1.6f, 0.12f), Rgba.Hex(0x3A7A6A));
+            c.Fill(Shape.RoundRect(-0.65f, -0.65f, 1.3f, 1.3f, 0.08f), Rgba.Hex(0xF6F0E0));
+            foreach (var (x, y) in new[] { (-0.3f, 0.3f), (0.3f, 0.3f), (-0.3f, -0.3f), (0.3f, -0.3f) }) c.Fill(Shape.RoundRect(x - 0.22f, y - 0.22f, 0.44f, 0.44f, 0.06f), Rgba.Hex(0x4CCB9A));
+        }, 0.85f, 2));
+        Plain("ui/menu_pass", UiPainter.Unit(96, c => Motifs.Ticket(c, Rgba.Hex(0xF2C230), 3), 0.85f, 2));
+        Plain("ui/menu_profile", UiPainter.Unit(96, c => Motifs.Badge(c, Rgba.Hex(0xFFC030), 2), 0.85f, 2));
+        Plain("ui/menu_storage", UiPainter.Unit(96, c => Motifs.Box(c, Rgba.Hex(0x7A9A50), 2), 0.85f, 2));
+        Plain("ui/menu_lounge", UiPainter.Unit(96, c =>
+        {
+            c.Fill(Shape.Polygon(-0.9f, 0.1f, 0, 0.85f, 0.9f, 0.1f), Rgba.Hex(0xC05A30));
+            c.Fill(Shape.Rect(-0.65f, -0.85f, 1.3f, 1.0f), Rgba.Hex(0xF2E6CC));
+            c.Fill(Shape.RoundRect(-0.2f, -0.85f, 0.4f, 0.6f, 0.1f), Rgba.Hex(0x7A5230));
+        }, 0.85f, 2));
         s.Merge(RichText());
         return s;
     }

@@ -15,7 +15,7 @@ public static class AdBuffScreen
     public static AdsBuffButton Build(UiNode hud)
     {
         // The HUD button: the four icons in a row under the name plate; the screen opens over it.
-        var strip = hud.Node("AdsBuff").Anchor(0f, 1f).Size(4 * 120f, 120f).Pos(40f, -335f).Image("ui/panel", hitTarget: true);
+        var strip = hud.Node("AdsBuffButton").Anchor(0f, 1f).Size(4 * 120f, 120f).Pos(40f, -335f).Image("ui/panel", hitTarget: true);
         var button = strip.Object.Add<AdsBuffButton>();
         button.buttonImage = strip.Get<Image>();
         for (int i = 0; i < Data.AdBuffCount; i++)
