@@ -80,9 +80,10 @@ public abstract class LoggedInFixture : PlayerFixture
 
     /// <summary>
     /// Runs frames until the condition holds, giving the store's own worker real time to answer;
-    /// false after <paramref name="realSeconds"/>.
+    /// false after <paramref name="realSeconds"/>. Without <paramref name="moveClock"/> the frames
+    /// leave the clock alone, so a slow machine lets no save term pass and unmark the keys a test reads.
     /// </summary>
-    protected bool WaitFor(Func<bool> condition, double realSeconds = 5)
+    protected bool WaitFor(Func<bool> condition, double realSeconds = 5, bool moveClock = true)
     {
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition())
@@ -90,7 +91,8 @@ public abstract class LoggedInFixture : PlayerFixture
             if (DateTime.UtcNow > deadline) return false;
             Thread.Sleep(1);
             Settle();
-            Host.Step();
+            if (moveClock) Host.Step();
+            else Host.Step(0);
         }
         return true;
     }

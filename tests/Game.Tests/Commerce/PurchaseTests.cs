@@ -30,7 +30,7 @@ public sealed class PurchaseTests : LoggedInFixture
         {
             var calls = Backend.Calls.Of("ValidateStoreReceipt");
             return calls.Count > before && calls[^1].Outcome != "pending";
-        }), "the purchase was not validated");
+        }, moveClock: false), "the purchase was not validated");
         Settle();
     }
 
