@@ -248,4 +248,26 @@ public sealed class MonsterTests : BattleFixture
         Host.RunFor(0.5);
         Assert.Equal(m.scale, m.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void ACastBarFillsFromItsLeftEdgeAsTheCastGoesOn()
+    {
+        Start();
+        var m = Spawn("slime_01");
+        Host.Step();
+        m._castingBar!.SetActive(true);
+        var frame = m._castingBar.Get<SpriteRenderer>()!;
+        var fill = m.castingBar!.bar!.Transform.GetChild(0).Object.Get<SpriteRenderer>()!;
+        m.castingBar.prog = 1f;
+        Host.Step();
+        var whole = fill.Bounds;
+        float edge = whole.X - frame.Bounds.X;
+        Assert.InRange(whole.Width, frame.Bounds.Width * 0.5f, frame.Bounds.Width);
+        m._castingBar.SetActive(true);
+        m.castingBar.prog = 0.5f;
+        Host.Step();
+        // The monster wanders meanwhile: the edge is measured from the frame.
+        Assert.Equal(edge, fill.Bounds.X - frame.Bounds.X, 2);
+        Assert.Equal(whole.Width / 2f, fill.Bounds.Width, 2);
+    }
 }

@@ -17,6 +17,9 @@ public static class ShotBuilder
     /// <summary>World size of a shot's light against its trigger's radius, and its smallest radius.</summary>
     private const float LightReach = 1.6f, LightMinimum = 18f;
 
+    /// <summary>The glow of a circle's orbiting picture, in image space.</summary>
+    private const float OrbGlow = 0.5f;
+
     public static SceneObject Build(TemplateRecord r)
     {
         var json = r.Json;
@@ -55,21 +58,23 @@ public static class ShotBuilder
         var view = new SceneObject("view", root);
         view.Transform.LocalScale = new Vector3(scale, scale, 1);
         if (r.Flag("shadow")) p.shadow = Picture("shadow", ShadowPicture, view, new Vector3(0, -0.04f, 0.01f), 0.5f);
+        SceneObject? orb = null;
         if (r.Text("image") is { } picture)
         {
             // A circle turns its picture about the owner it sits on: the drawing hangs off the turning node.
             bool orbits = p.type == "circle";
             float size = r.Number("imageSize", 1f);
             p.image = Picture("image", orbits ? null : picture, view, orbits ? Vector3.Zero : Offset(json), orbits ? 1f : size);
-            if (orbits) Picture("orbit", picture, p.image, Offset(json), size);
+            if (orbits) orb = Picture("orbit", picture, p.image, Offset(json), size);
         }
         if (r.Flag("light"))
         {
-            var light = new SceneObject("light", root).Add<SceneLight>();
+            // A circle's glow goes round with its picture: at the centre it would wash its owner out.
+            var light = new SceneObject("light", orb ?? root).Add<SceneLight>();
             light.Kind = LightKind.Point;
             light.Color = new Color(1f, 0.8f, 0.55f);
             light.Intensity = 0.7f;
-            light.Radius = MathF.Max(LightMinimum, radius * LightReach);
+            light.Radius = orb != null ? OrbGlow : MathF.Max(LightMinimum, radius * LightReach);
             p.light = light;
             p.lightIntensity = light.Intensity;
         }

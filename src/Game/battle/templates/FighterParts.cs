@@ -140,12 +140,20 @@ public static class FighterParts
         var frame = bar.Add<SpriteRenderer>();
         frame.Sprite = Pictures.Find(CastBarPicture);
         frame.Lit = false;
-        var fill = new SceneObject("fill", bar);
+        // The fill grows from the frame's left edge: its node at x scale 0.05 shows it whole.
+        var fillSprite = Pictures.Find(CastBarFillPicture);
+        float left = fillSprite?.LocalBounds.X ?? -0.5f;
+        var grow = new SceneObject("bar", bar);
+        grow.Transform.LocalPosition = new Vector3(left, 0f, 0f);
+        grow.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        var fill = new SceneObject("fill", grow);
+        fill.Transform.LocalPosition = new Vector3(-left / CastingBar.FullScale, 0f, 0f);
+        fill.Transform.LocalScale = new Vector3(1f / CastingBar.FullScale, 1f, 1f);
         var inner = fill.Add<SpriteRenderer>();
-        inner.Sprite = Pictures.Find(CastBarFillPicture);
+        inner.Sprite = fillSprite;
         inner.Lit = false;
         inner.SortOrder = 1;
-        bar.Add<CastingBar>();
+        bar.Add<CastingBar>().bar = grow;
         bar.SetActive(false);
         return bar;
     }

@@ -137,7 +137,8 @@ public sealed partial class BattleDirector
         Dummy("Standing in the area", "Monster", Cell(2, 1));
         Fire(Take("spore_cloud", Cell(2, 1) + new Vector3(0f, 5f, 0f)), null, Cell(2, 1) + new Vector3(0f, 5f, 0f), p => p.lifetime = 3_600_000);
 
-        Every(2f, 0.52f, () => Fire(Take("meteor", Cell(0, 2)), null, Cell(0, 2)));
+        // A missile drops over its lifetime of 600 ms, quickening: 420 ms in it is still well up.
+        Every(2f, 0.6f, () => Fire(Take("meteor", Cell(0, 2)), null, Cell(0, 2)));
         Every(2f, 1.64f, () =>
         {
             var o = World.Instantiate(Templates.Get("tmpl/shot/aircraft_pass"), null, Cell(1, 2), Quaternion.Identity);
@@ -188,6 +189,8 @@ public sealed partial class BattleDirector
     private void LevelUp()
     {
         var hero = HeroFigure.Build("Player", player: true);
+        // Hit points, or the hero lies dead in the middle of its blast.
+        hero.stat = new Stat { mhp = 5000, msp = 100, att = 30 };
         hero.Transform.Position = new Vector3(-60f, -120f, 0f);
         Global.player = hero;
         var spots = new[] { new Vector3(-190f, -90f, 0f), new Vector3(50f, -160f, 0f), new Vector3(60f, -60f, 0f), new Vector3(300f, -120f, 0f) };

@@ -63,11 +63,7 @@ public sealed class StandInFighter : Actor
         f.targetPoint.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         f.conditionBar = ConditionBar.Make(points, new Vector3(0f, 0.72f, -1f)).Object;
 
-        var bar = new SceneObject("castingBar", root);
-        bar.Transform.LocalPosition = new Vector3(0f, 0.9f * ImageScale, -1f);
-        bar.Add<CastingBar>();
-        bar.SetActive(false);
-        f._castingBar = bar;
+        f._castingBar = ReadOutKit.CastBar(points, new Vector3(0f, 0.9f, -1f), ImageScale).Object;
         return f;
     }
 
