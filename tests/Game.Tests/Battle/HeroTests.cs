@@ -207,6 +207,29 @@ public sealed class HeroTests : BattleFixture
     }
 
     [Fact]
+    public void TheDeathIsHandledOnceEndingTheConditionsAndARevivalBringsTheHeroBackForTheNext()
+    {
+        var hero = Hero();
+        for (int life = 0; life < 2; life++)
+        {
+            var slow = Calc.AddCondition(hero.Object, new ConditionData { no = 19, level = 1, lifeTime = 100000 })!;
+            Host.Step();
+            hero.hp = 0;
+            Host.Step();
+            Assert.True(hero.death);
+            Assert.True(hero.upperBody!.GetBool("death"));
+            Assert.False(slow.Running);
+            Host.Step();
+            Assert.False(hero._attack);
+
+            hero.Revival();
+            Assert.Equal(Calc.ResultStat(hero.rStat, "mhp"), hero.hp);
+            Assert.False(hero.death);
+            Assert.False(hero.upperBody.GetBool("death"));
+        }
+    }
+
+    [Fact]
     public void TheReloadIsReachedByItsTriggerAndTheMotionNumberStaysZero()
     {
         var hero = Hero();
