@@ -35,17 +35,8 @@ public sealed partial class Active0115 : Active
     public override void Tick()
     {
         base.Tick();
-        if (World.IsAlive(target)) Transform.Position = target!.Transform.Position;
-        if (shotTime == 0 || !(shotTime + term * 1000f < Now)) return;
-        if (shot >= count)
-        {
-            end();
-            shotTime = 0;
-            return;
-        }
-        int k = shot;
-        shotTime = Now;
-        shot++;
+        int k = NextWave(target, ref shot, ref shotTime, term, count);
+        if (k < 0) return;
         float ahead = (float)k / count * Length + Near;
         var p = PooledShot(projectile, Transform.Position + new Vector3(ahead * dir, Rng.Float(-Height, Height), 0f));
         if (p == null) return;

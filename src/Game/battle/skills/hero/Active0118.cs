@@ -40,17 +40,8 @@ public sealed partial class Active0118 : Active
     public override void Tick()
     {
         base.Tick();
-        if (World.IsAlive(target)) Transform.Position = target!.Transform.Position;
-        if (shotTime == 0 || !(shotTime + term * 1000f < Now)) return;
-        if (shot > Rings - 1)
-        {
-            end();
-            shotTime = 0;
-            return;
-        }
-        int k = shot;
-        shotTime = Now;
-        shot++;
+        int k = NextWave(target, ref shot, ref shotTime, term, Rings);
+        if (k < 0) return;
         // No shots, no step to divide by: the rings stay empty and the skill keeps its schedule.
         if (count <= 0) return;
         int q = -360 / count;
