@@ -6,26 +6,13 @@ namespace Bench.Battle;
 /// <summary>
 /// One headless frame of the shot field (see <see cref="ShotFieldHost"/>), with and without its
 /// shots: the difference is the shots' and conditions' work, targeted at most 0.06 of the 33 ms
-/// frame, and neither frame allocates.
+/// frame, and nothing allocates per frame but the conditions the burning shots put on.
 /// </summary>
 [MemoryDiagnoser]
-public class ShotFieldBench
+public class ShotFieldBench : FieldFrameBench
 {
-    private HeadlessHost host = null!;
-
     [Params(false, true)]
     public bool Shots { get; set; }
 
-    [GlobalSetup]
-    public void Setup() => host = ShotFieldHost.Start(shots: Shots);
-
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
-
-    [Benchmark]
-    public int Frame()
-    {
-        host.Step();
-        return host.LastPhysicsSteps;
-    }
+    protected override HeadlessHost Start(bool render) => ShotFieldHost.Start(shots: Shots, render: render);
 }
