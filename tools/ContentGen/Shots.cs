@@ -43,6 +43,8 @@ internal static class Shots
         new("arcane_bolt", "explosion", 250) { Radius = 0.4, Light = true, InitCount = 20 },
         new("nova_orb", "explosion", 250) { Radius = 0.35, Light = true, InitCount = 40 },
         new("storm_spark", "bullet", 300, 80, 300) { Light = true, InitCount = 60 },
+        // The meteor shower's own: thrown from the caster, it arcs down onto the marker.
+        new("meteor_thrown", "grenade", 600) { Image = "shot/meteor", Explosion = "explosion_large", CameraShake = 0.2, Shadow = true, InitCount = 10 },
         new("meteor", "missile", 600) { Explosion = "explosion_large", CameraShake = 0.2, Shadow = true, ImageOffset = (0.6, 4), InitCount = 10 },
         new("spirit_orb", "circle", 6000) { Radius = 0.9, Light = true, ImageOffset = (0.8, 0.35), InitCount = 3 },
         new("chain_bolt", "bullet", 800, 600, 1200, 0) { Bounce = 4, Light = true, InitCount = 5 },

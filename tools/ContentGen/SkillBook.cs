@@ -145,7 +145,7 @@ internal static class SkillBook
             S(18, "meteor_shower", new("Meteor Shower", "Lluvia de Meteoros", "流星雨", "メテオシャワー", "유성우"),
                 new("Calls down {count} meteors; each impact deals {result}.", "Hace caer {count} meteoros; cada impacto inflige {result}.", "召喚{count}顆流星，每次撞擊造成{result}傷害。", "{count}個の隕石を落とす。着弾ごとに{result}のダメージ。", "유성 {count}개를 떨어뜨려 충돌마다 {result} 피해를 줍니다."),
                 "Active0005", "staff", 4, 1000, 20000, 40, 0.5, satRate: 2.0, count: 6, motion: 4, sound: "MagicCast", lifeTime: 600,
-                fields: F(("projectile", "meteor")), countGrowth: 0.02),
+                fields: F(("projectile", "meteor_thrown")), countGrowth: 0.02),
             S(19, "frag_grenade", new("Frag Grenade", "Granada de Fragmentación", "破片手榴彈", "フラググレネード", "파편 수류탄"),
                 new("Throws {count} grenades at the target; each blast deals {result}.", "Lanza {count} granadas al objetivo; cada explosión inflige {result}.", "向目標投出{count}枚手榴彈，每次爆炸造成{result}傷害。", "目標に{count}個の手榴弾を投げる。爆発ごとに{result}のダメージ。", "대상에게 수류탄 {count}개를 던져 폭발마다 {result} 피해를 줍니다."),
                 "ActiveProjectileShotWithTarget", "rifle", 1, 300, 9000, 20, 2.0, count: 2, maxRange: 450, isTarget: true,

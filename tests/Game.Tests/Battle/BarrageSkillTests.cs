@@ -22,8 +22,10 @@ public sealed class BarrageSkillTests : HeroSkillFixture
             Assert.InRange(Launched[i].Aim.X - marker.X, -20 * i, 20 * i);
             Assert.InRange(Launched[i].Aim.Y - marker.Y, -20 * i, 20 * i);
         }
-        // A falling shot keeps its picture's height as its start: it lies where the caster stands.
-        Assert.All(Launched, l => Near(caster.Transform.Position, l.Where));
+        // Thrown from where the caster stands, each is on its way to its own aim after the first frame.
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+        var from = Flat(caster.Transform.Position);
+        Assert.All(Launched, l => Assert.InRange(Vector2.Distance(Flat(l.Where), Flat(l.Aim)), 0f, Vector2.Distance(from, Flat(l.Aim)) - 1f));
     }
 
     [Theory]

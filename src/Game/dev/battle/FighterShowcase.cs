@@ -20,7 +20,7 @@ public sealed class FighterShowcase : Component
     public string setup = "heroes";
 
     /// <summary>The equipment sets: hat, top, bottom, shoes and weapon rows of grades 1, 3 and 5.</summary>
-    private static readonly int[][] Sets = [[0, 28, 56, 84, 196], [9, 37, 65, 93, 177], [18, 46, 74, 102, 129]];
+    internal static readonly int[][] Sets = [[0, 28, 56, 84, 196], [9, 37, 65, 93, 177], [18, 46, 74, 102, 129]];
 
     /// <summary>A hat skin, and the hair every new hero wears.</summary>
     public const int HatSkin = 2, Hair = 236;
@@ -181,7 +181,7 @@ public sealed class FighterShowcase : Component
         return hero;
     }
 
-    private static void Dress(Figure f, int gender, int[] set)
+    internal static void Dress(Figure f, int gender, int[] set)
     {
         f.equip = Equip.Empty(gender);
         f.equipSkin = Equip.Empty(gender);

@@ -5,32 +5,60 @@ namespace Game;
 
 /// <summary>
 /// The battle sandbox's skill setups: one shipped skill row cast again every cycle by a stand-in
-/// (the hero's kinds) or a boss (the boss skills) at foes that never fall, each with the moment its
-/// effect shows best for a screenshot. The skill objects come from the cast's own end, with the
-/// row's numbers at level 0.
+/// (the shot kinds), the hero (the numbered hero skills) or a boss (the boss skills) at foes that
+/// never fall, each with the moment its effect shows best for a screenshot. The skill objects come
+/// from the cast's own end, with the row's numbers at level 0.
 /// </summary>
 public sealed class SkillShowcase
 {
-    /// <summary>Setup name, skill row, cycle (s), the screenshot's window in the cycle (s), and whether a boss casts it.</summary>
-    private static readonly (string Setup, int Row, float Cycle, float From, float To, bool Boss)[] All =
+    private enum By { StandIn, Hero, Boss }
+
+    /// <summary>Setup name, skill row, cycle (s), the screenshot's window in the cycle (s), and who casts it.</summary>
+    private static readonly (string Setup, int Row, float Cycle, float From, float To, By By)[] All =
     [
-        ("shotgun", 1, 2.5f, 0.56f, 0.58f, false),
-        ("elec", 8, 2.5f, 0.62f, 0.65f, false),
-        ("rockets", 2, 2.5f, 0.95f, 1.0f, false),
-        ("aimed", 12, 2f, 0.56f, 0.6f, false),
-        ("waves", 14, 2.5f, 1.06f, 1.1f, false),
-        ("airstrike", 7, 3.5f, 1.9f, 1.95f, false),
-        ("march", 103, 2.5f, 1.33f, 1.37f, true),
-        ("rings", 105, 1.5f, 0.13f, 0.15f, true),
-        ("evil-summon", 106, 2.5f, 0.2f, 0.25f, true),
-        ("leap", 104, 2.5f, 0.48f, 0.52f, true),
+        ("shotgun", 1, 2.5f, 0.56f, 0.58f, By.StandIn),
+        ("elec", 8, 2.5f, 0.62f, 0.65f, By.StandIn),
+        ("rockets", 2, 2.5f, 0.95f, 1.0f, By.StandIn),
+        ("aimed", 12, 2f, 0.56f, 0.6f, By.StandIn),
+        ("waves", 14, 2.5f, 1.06f, 1.1f, By.StandIn),
+        ("airstrike", 7, 3.5f, 1.9f, 1.95f, By.StandIn),
+        ("march", 103, 2.5f, 1.33f, 1.37f, By.Boss),
+        ("rings", 105, 1.5f, 0.13f, 0.15f, By.Boss),
+        ("evil-summon", 106, 2.5f, 0.2f, 0.25f, By.Boss),
+        ("leap", 104, 2.5f, 0.48f, 0.52f, By.Boss),
+        ("stream", 3, 3f, 0.5f, 0.55f, By.Hero),
+        ("wild-stream", 13, 2f, 0.5f, 0.55f, By.Hero),
+        ("burst", 5, 1.5f, 0.45f, 0.5f, By.Hero),
+        ("fan", 4, 1.5f, 0.03f, 0.07f, By.Hero),
+        ("quick-shots", 0, 1.5f, 0.35f, 0.4f, By.Hero),
+        ("stim", 36, 2f, 0.5f, 0.6f, By.Hero),
+        ("banner", 32, 2f, 0.5f, 0.6f, By.Hero),
+        ("heal", 27, 2f, 0.3f, 0.4f, By.Hero),
+        ("meditate", 28, 2f, 0.3f, 0.4f, By.Hero),
+        ("rally", 26, 2f, 0.5f, 0.6f, By.Hero),
+        ("jet", 43, 2f, 0.5f, 0.55f, By.Hero),
+        ("meteors", 18, 2f, 0.3f, 0.35f, By.Hero),
+        ("drone", 24, 2f, 0.15f, 0.25f, By.Hero),
+        ("spin", 22, 1.5f, 0.2f, 0.3f, By.Hero),
+        ("dash", 42, 1.5f, 0.15f, 0.2f, By.Hero),
+        ("venom", 23, 1.5f, 0.3f, 0.4f, By.Hero),
+        ("mark", 40, 4f, 1.3f, 1.4f, By.Hero),
+        ("spray", 15, 1.5f, 0.3f, 0.35f, By.Hero),
+        ("nova", 16, 1.5f, 0.2f, 0.25f, By.Hero),
+        ("whirlwind", 6, 2.5f, 0.8f, 0.9f, By.Hero),
+        ("decoy", 31, 5f, 1.4f, 2f, By.Hero),
+        ("rush", 46, 2f, 0.4f, 0.45f, By.Hero),
+        ("storm", 17, 3.5f, 0.6f, 0.65f, By.Hero),
     ];
+
+    // The hero's skills that work by touch stand it among the foes.
+    private static readonly string[] AmongFoes = ["spin", "venom", "whirlwind"];
 
     public static IEnumerable<string> Setups => All.Select(s => s.Setup);
 
     public static bool Has(string setup) => All.Any(s => s.Setup == setup);
 
-    private readonly (string Setup, int Row, float Cycle, float From, float To, bool Boss) show;
+    private readonly (string Setup, int Row, float Cycle, float From, float To, By By) show;
     private readonly List<StandInFighter> fighters;
     private Actor caster = null!;
     private Vector3 home;
@@ -51,7 +79,15 @@ public sealed class SkillShowcase
     }
 
     /// <summary>The setup shows its skill at its moment.</summary>
-    public bool Showcase(float t) => t > show.Cycle && t % show.Cycle > show.From && t % show.Cycle < show.To;
+    public bool Showcase(float t) => t > show.Cycle && t % show.Cycle > show.From && t % show.Cycle < show.To && (show.Setup != "decoy" || DecoyLit());
+
+    // The decoy blinks: the picture waits for a flash.
+    private static bool DecoyLit()
+    {
+        var all = new List<Active0123>();
+        World.CollectLive(all);
+        return all.Any(d => d.light is { Intensity: > 0.7f });
+    }
 
     /// <summary>Casts again at the start of every cycle.</summary>
     public void Tick(float elapsed)
@@ -64,7 +100,7 @@ public sealed class SkillShowcase
 
     private void Place()
     {
-        if (show.Boss)
+        if (show.By == By.Boss)
         {
             var foe = Dummy("Hero side", "Player", new Vector3(-260f, -120f, 0f));
             caster = Boss(new Vector3(show.Setup == "rings" ? 0f : 200f, show.Setup == "rings" ? -60f : -110f, 0f));
@@ -74,32 +110,58 @@ public sealed class SkillShowcase
         else
         {
             // The plane slows down 300 left of its caster: an air strike's caster stands in the middle.
-            caster = Dummy("Caster", "Player", new Vector3(show.Setup == "airstrike" ? 0f : -300f, -110f, 0f));
+            // A drone lands within 100 of its caster, which stands higher so it lands on the field.
+            var at = new Vector3(show.Setup == "airstrike" ? 0f : AmongFoes.Contains(show.Setup) ? 95f : -300f, show.Setup == "drone" ? -40f : -110f, 0f);
+            caster = show.By == By.Hero ? Hero(at) : Dummy("Caster", "Player", at);
             for (int i = 0; i < 3; i++)
-                Dummy("Foe", "Monster", new Vector3(show.Setup switch { "rockets" => 300f, "airstrike" => 120f + 110f * i, _ => 40f + 110f * i }, -150f + 45f * i, 0f));
+            {
+                float x = show.Setup switch { "rockets" => 300f, "airstrike" => 120f + 110f * i, "decoy" => -160f + 110f * i, _ => 40f + 110f * i };
+                // The decoy's foes watch its caster until it lures them.
+                Dummy("Foe", "Monster", new Vector3(x, -150f + 45f * i, 0f)).target = show.Setup == "decoy" ? caster.Object : null;
+            }
             caster.target = fighters[^2].Object;
         }
         home = caster.Transform.Position;
+        // The rally needs a minion of its caster's to reach.
+        if (show.Setup == "rally") Cast(24);
     }
 
     private void Cast()
     {
         caster.ClearActive();
-        // The boss lands where it leapt to, and its callers go before new ones come.
+        // The boss lands where it leapt to, a dash's caster goes back, and callers and drones go before new ones come.
         caster.Transform.Position = home;
-        if (show.Row == 106) RemoveCalled();
-        caster.usingActive = show.Row;
-        caster.usingActiveSpec = Actor.SpecOf(DB_Active.Entity(show.Row)!, 0);
+        if (show.Row == 106) RemoveOthers<Monster>();
+        if (show.Setup == "drone") RemoveOthers<Minion>();
+        Cast(show.Row);
+    }
+
+    private void Cast(int row)
+    {
+        caster.usingActive = row;
+        caster.usingActiveSpec = Actor.SpecOf(DB_Active.Entity(row)!, 0);
         caster.ExecuteActive();
         caster.usingActive = -1;
     }
 
-    private void RemoveCalled()
+    private void RemoveOthers<T>() where T : Actor
     {
-        var all = new List<Monster>();
+        var all = new List<T>();
         World.CollectLive(all);
         foreach (var m in all)
             if (m != caster) World.Destroy(m.Object);
+    }
+
+    // The hero with a rifle, hurt a little so a heal shows.
+    private static Player Hero(Vector3 at)
+    {
+        var hero = HeroFigure.Build("Hero", player: true);
+        hero.stat = new Stat { mhp = 1_000_000, msp = 1000, att = 120, moveSpeed = 45f };
+        hero.Transform.Position = at;
+        FighterShowcase.Dress(hero, 1, FighterShowcase.Sets[1]);
+        hero.hp = 600_000;
+        hero.isStuck = true;
+        return hero;
     }
 
     private StandInFighter Dummy(string name, string tag, Vector3 at)
