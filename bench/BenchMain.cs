@@ -26,6 +26,8 @@ public static class BenchMain
             Battle.FightersHost.Sparkless = args.Contains("sparkless");
             return Battle.BattleSoak.RunBossSkills(args[1..].Where(a => a != "sparkless").ToArray());
         }
+        // "skill-storm-soak" runs the skill storm for 30 minutes of play unless told otherwise.
+        if (args.Length > 0 && args[0] == "skill-storm-soak") return Battle.BattleSoak.RunSkillStorm(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

@@ -6,9 +6,10 @@ namespace Bench.Battle;
 /// <summary>
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
 /// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field;
-/// bench -- boss-skills-soak [frames], the fighters' with a boss casting): after warm-up it prints
-/// the bytes allocated per frame, the garbage collections of each generation and the mean frame
-/// time.
+/// bench -- boss-skills-soak [frames], the fighters' with a boss casting; bench -- skill-storm-soak
+/// [frames], the skill storm): after warm-up it prints the bytes allocated per frame, the garbage
+/// collections of each generation, the mean and 99th-percentile frame time, the pools' copies after
+/// the first minute and at the end, and the exceptions caught at the barrier.
 /// </summary>
 internal static class BattleSoak
 {
@@ -28,6 +29,24 @@ internal static class BattleSoak
         Run(args, warm => BossSkillsHost.Start(render: true, warmFrames: warm), () =>
             Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Monster>("monsters")() + ", " + Report<Game.DamageText>("numbers")());
 
+    /// <summary>The skill storm, 30 minutes of play unless told otherwise: its monsters, shots and conditions at the end.</summary>
+    public static int RunSkillStorm(string[] args) =>
+        Run(args.Length > 0 ? args : ["54000"], warm => SkillStormHost.Start(render: true, warmFrames: warm), () =>
+            Report<Game.Monster>("monsters")() + ", " + Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Condition>("conditions running")());
+
+    private const int MinuteOfPlay = 30 * 60;
+
+    // Made before the count starts, so the look at the minute adds nothing to it.
+    private static readonly List<Game.ObjectPool> pools = new(256);
+
+    private static int PoolCopies()
+    {
+        World.CollectLive(pools);
+        int n = 0;
+        for (int i = 0; i < pools.Count; i++) n += pools[i].made;
+        return n;
+    }
+
     private static Func<string> Report<T>(string what) where T : Component => () =>
     {
         var live = new List<T>();
@@ -42,15 +61,27 @@ internal static class BattleSoak
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        var times = new long[frames];
+        int caught = host.Catches.Count, poolsAtMinute = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) host.Step();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetTimestamp() - t0;
+            if (i == MinuteOfPlay) poolsAtMinute = PoolCopies();
+        }
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        double p99 = times[(int)(frames * 0.99)] * 1000.0 / Stopwatch.Frequency;
         Console.WriteLine($"frames {frames} ({frames / 30.0 / 60.0:0.0} min of play), {report()}");
         Console.WriteLine($"allocated {allocated} B, {allocated / (double)frames:0.0} B per frame");
         Console.WriteLine($"collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}");
-        Console.WriteLine($"mean frame {clock.Elapsed.TotalMilliseconds / frames:0.000} ms");
+        Console.WriteLine($"mean frame {clock.Elapsed.TotalMilliseconds / frames:0.000} ms, 99th percentile {p99:0.000} ms");
+        Console.WriteLine($"pool copies {(frames > MinuteOfPlay ? poolsAtMinute : 0)} after the first minute, {PoolCopies()} at the end");
+        Console.WriteLine($"exceptions caught at the barrier {host.Catches.Count - caught}");
         return GC.CollectionCount(2) - g2 == 0 && allocated == 0 ? 0 : 1;
     }
 }

@@ -57,6 +57,8 @@ public sealed class GameOptions
         .Switch("--arena", "open the battle engine's stress scene (80 fighters, 400 shots)", o => o.Host.FirstScene = ArenaScene.Name)
         .Switch("--frenzy", "open the field frenzy: the real field stage with 70 monsters, a boss, the hero's rifle, a pet and three minions, nothing saved",
             o => o.Host.FirstScene = FrenzyScene.Name)
+        .Switch("--skill-storm", "open the field frenzy with skills going off: the hero's shotgun, bullet stream, rings and whirlwind in turn, the boss's rings and callers, every monster burning and chilled",
+            o => o.Host.FirstScene = SkillStorm.Name)
         .Value<string>("--battle", "SETUP", "open the battle sandbox: " + string.Join(", ", BattleSandbox.Setups), (o, v) =>
         {
             o.Battle = BattleSandbox.IsSetup(v) ? v : throw Needs("one of " + string.Join(", ", BattleSandbox.Setups));

@@ -26,6 +26,7 @@ public static class DevTools
         GalleryScene.Register();
         ArenaScene.Register();
         FrenzyScene.Register();
+        SkillStorm.Register();
         BattleSandbox.Register(game.Battle);
         return null;
     }

@@ -21,6 +21,9 @@ public sealed class ObjectPool : Component
 
     public readonly Queue<SceneObject> poolingObjectQueue = new();
 
+    /// <summary>Copies made so far: the pool's size, out and idle.</summary>
+    public int made;
+
     private bool initialized;
     private bool reported;
     private readonly List<IPooled> pooledParts = new();
@@ -53,6 +56,7 @@ public sealed class ObjectPool : Component
         if (!Resolve(report: true)) return null;
         var o = World.Instantiate(pooledTemplate, Object);
         if (o == null) return null;
+        made++;
         o.GetAll(pooledParts);
         for (int i = 0; i < pooledParts.Count; i++) pooledParts[i].PoolName = Object.Name;
         return o;
