@@ -7,9 +7,10 @@ namespace Bench.Battle;
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
 /// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field;
 /// bench -- boss-skills-soak [frames], the fighters' with a boss casting; bench -- skill-storm-soak
-/// [frames], the skill storm): after warm-up it prints the bytes allocated per frame, the garbage
-/// collections of each generation, the mean and 99th-percentile frame time, the pools' copies after
-/// the first minute and at the end, and the exceptions caught at the barrier.
+/// [frames], the skill storm; bench -- frenzy-soak [frames], the field frenzy): after warm-up it
+/// prints the bytes allocated per frame, the garbage collections of each generation, the mean and
+/// 99th-percentile frame time, the pools' copies after the first minute and at the end, and the
+/// exceptions caught at the barrier.
 /// </summary>
 internal static class BattleSoak
 {
@@ -33,6 +34,19 @@ internal static class BattleSoak
     public static int RunSkillStorm(string[] args) =>
         Run(args.Length > 0 ? args : ["54000"], warm => SkillStormHost.Start(render: true, warmFrames: warm), () =>
             Report<Game.Monster>("monsters")() + ", " + Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Condition>("conditions running")());
+
+    /// <summary>
+    /// The field frenzy, 30 minutes of play unless told otherwise: the kills a second over the run,
+    /// the most monsters its stage spawned alive at once against the cap, and the boss standing.
+    /// </summary>
+    public static int RunFrenzy(string[] args) =>
+        Run(args.Length > 0 ? args : ["54000"], warm => FrenzyHost.Start(render: true, warmFrames: warm), () =>
+        {
+            var d = FrenzyHost.Director;
+            var stage = d.stage!;
+            return $"kills {d.Kills / Time.Now:0.0} a second, spawned monsters alive at most {d.mostSpawnedAlive} of {stage.monsterCount}, boss "
+                + (World.IsAlive(stage.boss) ? "standing" : "gone") + ", " + Report<Game.DamageText>("numbers")();
+        });
 
     private const int MinuteOfPlay = 30 * 60;
 

@@ -24,6 +24,12 @@ public sealed class FrenzyDirector : Component
     private bool bossCalled;
     private bool setUpTried;
 
+    /// <summary>The most monsters the stage had spawned alive at once, in any frame since it started.</summary>
+    public int mostSpawnedAlive;
+
+    /// <summary>Monsters felled on the frenzy's map so far (the stage's own count is a window of its kill rate).</summary>
+    public int Kills => stage != null && data.map.Count > stage.mapNo ? data.map[stage.mapNo].count : 0;
+
     /// <summary>The frenzy is up: the stage runs and its boss stands.</summary>
     public bool Ready => stage != null && bossCalled;
 
@@ -39,6 +45,7 @@ public sealed class FrenzyDirector : Component
             }
             return;
         }
+        if (stage.monsterCountNow > mostSpawnedAlive) mostSpawnedAlive = stage.monsterCountNow;
         if (!bossCalled && hub.mapManager == stage)
         {
             stage.SummonBoss();
@@ -49,6 +56,8 @@ public sealed class FrenzyDirector : Component
         if (bossCalled && Time.Now >= nextFocus)
         {
             nextFocus = Time.Now + FocusEvery;
+            // The hero walks on along the endless map and never comes back for the loot behind it.
+            stage.CollectDrops();
             var on = World.IsAlive(stage.boss) ? stage.boss : MapTravel.Hero?.Object;
             if (on != null) Global.mainCamera?.Focus(on, true);
         }
@@ -112,6 +121,8 @@ public sealed class FrenzyDirector : Component
         yield return null;
         if (stage == null) yield break;
         stage.mapMinX = stage.mapMaxX = 0;
+        // Named after the map whose monsters come, not the town's record it stands on.
+        hub.MapNotice(Str.StageLabel(FrenzyScene.MonsterMap), false);
         foreach (var name in new[] { MapSide.LeftName, MapSide.RightName })
             if (World.Find(name) is { } exit) World.Destroy(exit);
     }

@@ -14,19 +14,18 @@ public sealed class FrenzyTests : BattleFixture
         Assert.True(Host.RunUntil(() => director.Ready, 300), "the frenzy did not start");
         var stage = director.stage!;
         var hero = MapTravel.Hero!;
-        int most = 0, kills = stage.killCount;
+        int kills = director.Kills;
         double start = Time.Now;
-        for (int i = 0; i < 30 * 40; i++)
+        for (int i = 0; i < 30 * 90; i++)
         {
             Host.Step();
-            most = Math.Max(most, stage.monsterCountNow);
             Assert.True(hero.hp > 0, "the hero fell at frame " + i);
         }
-        Assert.InRange(most, FrenzyScene.Monsters / 2, FrenzyScene.Monsters);
+        Assert.InRange(director.mostSpawnedAlive, FrenzyScene.Monsters / 2, FrenzyScene.Monsters);
         Assert.True(World.IsAlive(stage.boss), "the boss fell");
         Assert.Equal((0, 0), (stage.mapMinX, stage.mapMaxX));
         Assert.Equal(FrenzyScene.Minions, director.minions.Count(World.IsAlive));
-        double rate = (stage.killCount - kills) / (Time.Now - start);
+        double rate = (director.Kills - kills) / (Time.Now - start);
         Assert.True(rate >= 10, $"{rate:0.0} kills a second");
     }
 }

@@ -268,8 +268,8 @@ public sealed partial class MapManager : Component
         Show(hub.gaugeForPvp, league);
     }
 
-    // Step 8: coins and items still on the ground are the hero's.
-    private void CollectDrops()
+    /// <summary>Coins and items still on the ground are the hero's (a stage start's step 8).</summary>
+    public void CollectDrops()
     {
         var hero = Hero;
         var collider = hero?.visibleCollider ?? hero?.Get<Collider>();
