@@ -55,6 +55,9 @@ public static class GalleryScene
 
         var backdrop = Ui.Canvas("Backdrop", -100);
         backdrop.Get<Canvas>().BehindWorld = true;
+        // The HUD's touch catcher, as the town has it: a tap on nothing else reaches it.
+        backdrop.Fill(Color.Clear, hitTarget: true);
+        backdrop.Object.Add<Background>();
         var sky = backdrop.Node("Sky").Size(2880, 1440).Fill(Color.White);
         sky.Get<Image>().SetGradient(Color.FromBytes(44, 52, 86), Color.FromBytes(16, 18, 30));
         // The sky was laid out for the 2:1 window; it covers any other shape the window takes.
