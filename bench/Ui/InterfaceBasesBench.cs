@@ -34,19 +34,7 @@ public class InterfaceBasesBench
     public void Setup()
     {
         host = new HeadlessHost { RunRenderHooks = WithDrawList };
-        var build = Battle.ArenaHost.FindBuild();
-        if (build != null)
-        {
-            TableDb.BundlePath = Path.Combine(build, "db.bin");
-            ManifestCatalog.TryLoad(build)?.Use();
-        }
-        GameDatabase.Open();
-        new SceneObject("MainCamera").Add<Camera>();
-        data = new SceneObject("Player").Add<Data>();
-        data.Enabled = false;
-        new SceneObject("Info").Add<Info>();
-        Global.data = data;
-        host.Step();
+        data = PlayerWorld.Open(host);
         data.level = 12;
         (data.wealth.all_upgrade, data.wealth.weapon_upgrade, data.wealth.skill_summon_exp) = (690, 2_000, 6_000);
         if (WithScreen) Build();
