@@ -36,6 +36,8 @@ public sealed class HudHubTests : HudFixture
     public void TheThirdPressSavesAllSeventeenKeysAndQuitsOnceStoredAndAFourthChangesNothing()
     {
         var d = UseHud();
+        // The replies wait, so no stored batch lowers the count before it is read.
+        Backend!.Faults.On("WriteUserData").Hold();
         foreach (double t in new[] { 0.5, 1.0, 1.5 }) PressBackAt(t);
         Host.Step();
         int pending = d.saveCnt;
@@ -44,6 +46,8 @@ public sealed class HudHubTests : HudFixture
 
         Assert.Equal(17, pending);
         Assert.Equal(17, d.saveCnt);
+        Backend.Faults.Clear();
+        Backend.Faults.ReleaseAll();
         Assert.True(RunUntil(() => Host.HasQuit, 5));
         Assert.Equal(17, Core!.AdminReadUserData(d.backendCharacterId!).Data.Keys.Count(global::Game.Data.IsSaveKey));
     }
