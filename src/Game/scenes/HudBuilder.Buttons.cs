@@ -48,11 +48,7 @@ internal static partial class HudBuilder
     /// <summary>The attack toggle in its place: a round slot with the weapon's picture, or the button's own.</summary>
     private static SceneObject AttackButton(UiNode place)
     {
-        place.Image("ui/quickslot");
-        var b = place.Object.Add<AttackButton>();
-        b.buttonImage = place.Get<Image>();
-        b.toggle = true;
-        b.playerpref = global::Game.AttackButton.Preference;
+        var b = Toggle<AttackButton>(place, global::Game.AttackButton.Preference);
         b.defaultIcon = Pictures.Get("ui/attack");
         b.icon = place.Node("Icon").Centre(160f, 160f).Image("ui/attack", hitTarget: false).Object;
         return place.Object;
@@ -61,14 +57,21 @@ internal static partial class HudBuilder
     /// <summary>The auto toggle in its place: its arrows turn while it is on.</summary>
     private static SceneObject AutoButton(UiNode place)
     {
-        place.Image("ui/quickslot");
-        var b = place.Object.Add<AutoButton>();
-        b.buttonImage = place.Get<Image>();
-        b.toggle = true;
-        b.playerpref = global::Game.AutoButton.Preference;
+        var b = Toggle<AutoButton>(place, global::Game.AutoButton.Preference);
         b.toggleSpin = place.Node("Icon").Centre(110f, 110f).Image("ui/auto", hitTarget: false).Object;
         place.Node("Label").Bottom(44f, -8f, 0f, 0f).Localized("UI_String", "auto", 34f, color: ReadOutKit.Ink);
         return place.Object;
+    }
+
+    /// <summary>A round toggle that keeps its state under <paramref name="preference"/>.</summary>
+    private static T Toggle<T>(UiNode place, string preference) where T : ButtonAnimation, new()
+    {
+        place.Image("ui/quickslot");
+        var b = place.Object.Add<T>();
+        b.buttonImage = place.Get<Image>();
+        b.toggle = true;
+        b.playerpref = preference;
+        return b;
     }
 
     private static JumpButton JumpButton(UiNode place)
