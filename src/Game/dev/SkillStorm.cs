@@ -7,7 +7,8 @@ namespace Game;
 /// skills going off all the time, for measuring. Once the frenzy stands, the hero casts through its
 /// own cast checks the shotgun, the bullet stream, rings of 12 and the whirlwind in turn, every
 /// monster carries a burn and a chill, and the boss closes rings of 16 on the hero and calls
-/// monsters in turn. The hero cannot fall, so the storm runs as long as it is let.
+/// monsters in turn (the last call's going when it calls again). The hero cannot fall, so the
+/// storm runs as long as it is let.
 /// </summary>
 public sealed class SkillStorm : Component
 {
@@ -19,7 +20,7 @@ public sealed class SkillStorm : Component
 
     public static readonly int[] BossRows = [105, 106];
 
-    public const int RingRow = 16, RingCount = 12, BossRingRow = 105, BossRingCount = 16;
+    public const int RingRow = 16, RingCount = 12, BossRingRow = 105, BossRingCount = 16, CallRow = 106;
     public const float HeroTerm = 2.5f, BossTerm = 4f, ConditionTerm = 1f;
 
     // A periodic blow and a slow on every monster, laid on newcomers and lengthened on the others.
@@ -31,6 +32,7 @@ public sealed class SkillStorm : Component
     private Player? hero;
     private Monster? boss;
     private readonly List<SceneObject> monsters = new();
+    private readonly List<Monster> callers = new();
     private double heroAt, bossAt, conditionsAt;
     private int heroNext, bossNext;
 
@@ -83,6 +85,7 @@ public sealed class SkillStorm : Component
             int i = bossNext++ % BossRows.Length;
             var record = boss.active[i];
             record.remainCoolTime = 0;
+            if (BossRows[i] == CallRow) DismissCallers();
             boss.UseActive(i);
             if (boss.usingActive == BossRows[i])
             {
@@ -91,6 +94,16 @@ public sealed class SkillStorm : Component
             }
             (record.remainCoolTime, record.usedTime) = (float.MaxValue, (float)(now * 1000));
         }
+    }
+
+    // The boss's callers take its own hit points and a tenth of every blow, so they outlast the
+    // hero's fire; the last call's go when it calls again, and the field keeps its size.
+    private void DismissCallers()
+    {
+        World.CollectLive(callers);
+        foreach (var m in callers)
+            if (m is { preStat: true, boss: false }) World.Destroy(m.Object);
+        callers.Clear();
     }
 
     private void Start()
@@ -111,7 +124,7 @@ public sealed class SkillStorm : Component
         var h = hero!;
         var record = h.active[i];
         record.remainCoolTime = 0;
-        h.sp = 1_000_000;
+        h.sp = (int)Calc.ResultStat(h.rStat, "msp");
         int worn = h.equip.weapon;
         if (HeroWeapons[i] != -1) h.equip.weapon = HeroWeapons[i];
         var refused = h.UseActive(i);
