@@ -12,10 +12,12 @@ public static class BenchMain
         if (args.Length > 0 && args[0] == "bunnymark") return Draw.Bunnymark.Run();
         // "battle-soak" runs the battle bench's field for a long while and counts its bytes and collections.
         if (args.Length > 0 && args[0] == "battle-soak") return Battle.BattleSoak.Run(args[1..]);
-        // "fighters-soak" does the same for the fighters built from their records.
-        if (args.Length > 0 && args[0] == "fighters-soak")
+        // "fighters-soak" does the same for the fighters built from their records; "hud-soak" with
+        // the game's HUD over that field, the hub playing automatically.
+        if (args.Length > 0 && args[0] is "fighters-soak" or "hud-soak")
         {
             Battle.FightersHost.Sparkless = args.Contains("sparkless");
+            Battle.FightersHost.WithHud = args[0] == "hud-soak";
             return Battle.BattleSoak.Run(args[1..].Where(a => a != "sparkless").ToArray(), warm => Battle.FightersHost.Start(render: true, warmFrames: warm));
         }
         // "shot-soak" does the same on the shot field: 400 shots in flight, explosions and conditions.

@@ -5,7 +5,7 @@ namespace Bench.Battle;
 
 /// <summary>
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
-/// bench -- fighters-soak [frames], the fighters'; bench -- shot-soak [frames], the shot field;
+/// bench -- fighters-soak [frames], the fighters' (hud-soak: under the HUD); bench -- shot-soak [frames], the shot field;
 /// bench -- boss-skills-soak [frames], the fighters' with a boss casting; bench -- skill-storm-soak
 /// [frames], the skill storm; bench -- frenzy-soak [frames], the field frenzy): after warm-up it
 /// prints the bytes allocated per frame, the garbage collections of each generation, the mean and

@@ -22,6 +22,9 @@ internal static class FightersHost
     /// <summary>Monsters without their hit sparks (the soak's "sparkless" run).</summary>
     public static bool Sparkless;
 
+    /// <summary>The game's HUD over the field, shown, its hub playing automatically (see <see cref="HudBench"/>).</summary>
+    public static bool WithHud;
+
     public static HeadlessHost Start(bool render = true, int warmFrames = 600) => BattleHost.Start(Scene, Build, render, warmFrames);
 
     /// <summary>Builds the field into the open scene; other benches add their own load over it.</summary>
@@ -36,7 +39,7 @@ internal static class FightersHost
         services.Add<DontDestroy>();
         services.Add<SoundManager>();
         services.Add<PoolManager>();
-        var hud = new SceneObject("HUD").Add<Controller>();
+        var hud = WithHud ? HudBench.BuildHud() : new SceneObject("HUD").Add<Controller>();
         Global.controller = hud;
         var stage = new SceneObject("Map Manager").Add<MapManager>();
         stage.type = "field";
@@ -68,6 +71,7 @@ internal static class FightersHost
             monsters.Add(m);
         }
         hero.target = monsters[0].Object;
+        if (WithHud) HudBench.UseHero(hud, hero);
 
         var pet = Minion.SpawnPet(0, hero)!;
         pet.immortal = true;

@@ -193,7 +193,7 @@ public sealed class ScreenshotDirector : Component
             case "side-window" or "toasts" or "confirm" or "tooltips" or "death" or "curtain" or "sleep":
                 AnswerNewPlayer();
                 // The reward toast of the new player's choices goes first.
-                then = () => HudMoment(hub!);
+                then = () => AfterMapBanner(hub!);
                 return 80;
             case var stage when StageShots.Has(stage):
             {
@@ -245,6 +245,14 @@ public sealed class ScreenshotDirector : Component
         return false;
     }
 
+    // The town's map banner goes by before the moment, so nothing of it stands over what is shown.
+    private static int AfterMapBanner(Controller hub)
+    {
+        if (hub.Object.FindInChildren<MapNotice>() == null) return HudMoment(hub);
+        then = () => AfterMapBanner(hub);
+        return 10;
+    }
+
     // The HUD's covers and popups, brought on through the hub as the game brings them.
     private static int HudMoment(Controller hub)
     {
@@ -271,11 +279,13 @@ public sealed class ScreenshotDirector : Component
                 return 20;
             case "curtain":
                 Global.loadWindow?.open(null);
-                // Halfway down: the slide eases out, so a third of its time puts it about half way.
-                return 3;
+                // Halfway down: the slide eases out so steeply that a tenth of its time is half the way.
+                return 1;
             default:
                 hub.SetSleepMode(true);
-                return 10;
+                // A finger held on the cover a while, so the countdown runs.
+                hub.sleepModeWindow?.PointerDown(null);
+                return 60;
         }
     }
 

@@ -127,12 +127,15 @@ internal static partial class HudBuilder
         return toast.Object;
     }
 
+    // The tooltip's paper is light, so its text is dark.
+    private static readonly Color TooltipInk = Color.FromBytes(52, 40, 28);
+
     private static SceneObject Tooltip()
     {
         // The whole HUD closes the tooltip on a tap; the body hangs from the tapped point.
         var root = Ui.Node("SmallExplainPopup").Stretch().Fill(new Color(0f, 0f, 0f, 0f), hitTarget: true);
         var body = root.Node("Body").Anchor(0.5f, 0.5f).Size(900f, 240f).Image("ui/tooltip", hitTarget: false);
-        var text = body.Node("Text").Stretch(40f, 40f, 30f, 30f).Localized("SmallExplain", "", 40f, TextAlignment.MiddleLeft, wrap: true);
+        var text = body.Node("Text").Stretch(40f, 40f, 30f, 30f).Localized("SmallExplain", "", 40f, TextAlignment.MiddleLeft, TooltipInk, wrap: true);
         var popup = root.Object.Add<SmallExplainPopup>();
         popup.appearType = "";
         popup.body = body.Object;

@@ -50,6 +50,9 @@ internal static partial class HudBuilder
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);
         StageHud.Build(hud, controller);
+        // The side windows slide in over every other part of the HUD, and the death notice covers them too.
+        foreach (var w in controller.windows) w.MoveToLast();
+        controller.deathNotice?.Transform.MoveToLast();
 
         // The hero is made once, here, and waits hidden until the save is applied.
         controller.scriptPlayer = TownScene.MakeHero();

@@ -82,6 +82,26 @@ public sealed class HudCoverTests : HudFixture
         while (NowMs < until) Host.Step(0.01);
     }
 
+    // ---------------------------------------------------------------- the wait indicator
+
+    [Fact]
+    public void TheWaitIndicatorShownAgainWhileFadingOutStaysShown()
+    {
+        UseHud();
+        var wait = Hud.loadWindow!;
+        wait.Appear();
+        Host.RunFor(0.6);
+        wait.Disappear();
+        Host.RunFor(0.2);
+        wait.Appear();
+        Host.RunFor(1.0);
+        Assert.True(wait.Object.ActiveInHierarchy);
+        Assert.Equal(1f, wait.icon!.Transform.LocalScale.X, 2);
+        wait.Disappear();
+        Host.RunFor(0.6);
+        Assert.False(wait.Object.ActiveInHierarchy);
+    }
+
     // ---------------------------------------------------------------- the sleep cover
 
     [Theory]

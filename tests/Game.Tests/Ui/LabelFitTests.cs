@@ -23,6 +23,7 @@ public sealed class LabelFitTests : StartupFixture
         ("login", (t, check) => t.Login(check)),
         ("hud", (t, check) => t.Hud(check)),
         ("popups", (t, check) => t.Popups(check)),
+        ("hud-covers", (t, check) => t.HudCovers(check)),
         ("ad-buff", (t, check) => t.AdBuffScreen(check)),
         ("gallery", (t, check) => t.Gallery(check)),
     };
@@ -175,10 +176,52 @@ public sealed class LabelFitTests : StartupFixture
         }
         foreach (var key in new[] { "ad_not_ready", "not_enough_level", "purchase_complete", "save_failed", "load_failed" })
         {
-            hud.SmallNotice(key, true);
+            hud.SmallNotice(key);
             Settle();
             check("toast " + key);
         }
+    }
+
+    // The covers and small popups the hub brings over the HUD, each with every text it can show.
+    private void HudCovers(Action<string> check)
+    {
+        LogInAsGuest();
+        var hud = Global.controller!;
+        HidePopups();
+        foreach (var (before, after) in new[] { (5L, 987_654_321_000L), (987_654_321_000L, 5L) })
+        {
+            hud.ShowCombatAlert(before, after);
+            Settle();
+            check("combat " + before + " to " + after);
+            DestroyAll<CombatPopup>();
+        }
+        foreach (var key in tables!.Keys("SmallExplain"))
+        {
+            hud.SmallExplainPopup(key);
+            Settle();
+            check("tooltip " + key);
+            DestroyAll<global::Game.SmallExplainPopup>();
+        }
+        hud.deathNotice!.go();
+        Settle();
+        check("death");
+        hud.deathNotice.reset();
+        World.Instantiate(hud.templateList["OfflinePopup"], hud.Object)!.Get<OfflinePopup>()!.Enabled = false;
+        Settle();
+        check("offline");
+        DestroyAll<OfflinePopup>();
+        hud.SetSleepMode(true);
+        Settle();
+        check("sleep");
+        hud.SetSleepMode(false);
+    }
+
+    private static void DestroyAll<T>() where T : Component
+    {
+        foreach (var root in new[] { Engine.Scenes.KeepAlive, Engine.Scenes.Active })
+            for (int i = 0; i < root.RootCount; i++)
+                foreach (var c in root.GetRoot(i).FindAllInChildren<T>())
+                    World.Destroy(c.Object);
     }
 
     private void AdBuffScreen(Action<string> check)
