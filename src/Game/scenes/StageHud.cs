@@ -69,7 +69,8 @@ internal static class StageHud
         panel.Active(false);
         hub.gaugeForPvp = panel.Object;
 
-        var label = hud.Node("Pvp Count Down").Centre(900f, 300f, 0f, 80f).RichText("", 220f, TextAlignment.MiddleCenter, WidgetKit.Gold);
+        // Low enough to stay clear of the map banner that shows with it.
+        var label = hud.Node("Pvp Count Down").Centre(900f, 300f, 0f, 30f).RichText("", 220f, TextAlignment.MiddleCenter, WidgetKit.Gold);
         var countdown = label.Object.Add<PvpCountDown>();
         countdown.text = label.Get<RichText>();
         label.Active(false);

@@ -24,6 +24,7 @@ public sealed class LabelFitTests : StartupFixture
         ("hud", (t, check) => t.Hud(check)),
         ("popups", (t, check) => t.Popups(check)),
         ("hud-covers", (t, check) => t.HudCovers(check)),
+        ("stage", (t, check) => t.Stage(check)),
         ("ad-buff", (t, check) => t.AdBuffScreen(check)),
         ("gallery", (t, check) => t.Gallery(check)),
     };
@@ -112,6 +113,40 @@ public sealed class LabelFitTests : StartupFixture
         Host.RunFor(0.5);
         Settle();
         check("menu folded");
+    }
+
+    // The stage's widgets on the HUD as the stages fill them, with their longest texts: the kill
+    // count and its summon button, every boss name over its gauge, the league's names and scores,
+    // the countdown and the wave counter.
+    private void Stage(Action<string> check)
+    {
+        LogInAsGuest();
+        var hud = Global.controller!;
+        HidePopups();
+        var counter = World.Find(MonsterCounter.ObjectName)!.Get<MonsterCounter>()!;
+        foreach (var o in new[] { counter.countName, counter.countGauge!.Object, counter.hpName, counter.bossHPGauge!.Object }) o!.SetActive(true);
+        foreach (var key in tables!.Keys("MonsterName"))
+        {
+            counter.SetBossName(key);
+            Settle();
+            check("boss " + key);
+        }
+        counter.countGauge.Object.SetActive(false);
+        counter.summonButton!.SetActive(true);
+        Settle();
+        check("summon button");
+
+        hud.gaugeForPvp!.SetActive(true);
+        hud.p1Name!.Value = hud.p2Name!.Value = MapManager.LeagueLabel(999, "勇者勇者勇者勇者勇者");
+        foreach (var score in new[] { hud.p1Score!, hud.p2Score! })
+            score.Set("UI_String", "nscore", new TextArgs("value", "99,999"));
+        hud.pvpCountDown!.Object.SetActive(true);
+        hud.pvpCountDown.text!.Value = "3";
+        hud.wave!.Object.SetActive(true);
+        hud.wave.text!.Value = "999";
+        hud.wave.countText!.Value = "999/999";
+        Settle();
+        check("league and wave");
     }
 
     private void Popups(Action<string> check)
