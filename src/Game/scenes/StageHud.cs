@@ -41,8 +41,9 @@ internal static class StageHud
 
     private static MonsterCounter Counter(UiNode hud)
     {
-        // The kill count under the timer, the boss's name and gauge under it, the summon button in the count's place.
-        var root = hud.Node(MonsterCounter.ObjectName).Centre(1200f, 200f, 0f, 420f);
+        // The kill count under the timer, the boss's name and gauge under it, the summon button in the count's place;
+        // all of it below the extra menu row and clear of the ammunition read-out.
+        var root = hud.Node(MonsterCounter.ObjectName).Centre(1200f, 200f, 0f, 290f);
         var c = root.Object.Add<MonsterCounter>();
         c.countName = root.Node("Count Name").Centre(360f, 60f, -560f, 50f)
             .Localized("UI_String", "quest_name_kill_monsters", 38f, TextAlignment.MiddleRight, ReadOutKit.Ink).Object;
