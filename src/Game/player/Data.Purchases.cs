@@ -16,6 +16,26 @@ public sealed partial class Data : IStoreListener
     // Transactions whose validation is on its way, so a second delivery sends no second request.
     private readonly HashSet<string> validating = new(StringComparer.Ordinal);
 
+    // Not saved: after a restart the store hands its kept purchases back and they pass through again.
+    private readonly Dictionary<string, PurchaseState> purchaseStates = new(StringComparer.Ordinal);
+
+    /// <summary>Raised with the item id whenever one of its store purchases moves on.</summary>
+    public event Action<string, PurchaseState>? PurchaseStateChanged;
+
+    /// <summary>The last state of a store purchase of the item, or null when none was made in this run.</summary>
+    public PurchaseState? PurchaseStateOf(string itemId) => purchaseStates.TryGetValue(itemId, out var s) ? s : null;
+
+    /// <summary>True while a purchase of the item is started, with the backend, or kept for the next start.</summary>
+    public bool IsPurchaseUnfinished(string itemId) =>
+        PurchaseStateOf(itemId) is PurchaseState.Started or PurchaseState.Validating or PurchaseState.Waiting;
+
+    private void SetPurchaseState(string? itemId, PurchaseState state)
+    {
+        if (string.IsNullOrEmpty(itemId)) return;
+        purchaseStates[itemId] = state;
+        PurchaseStateChanged?.Invoke(itemId, state);
+    }
+
     /// <summary>True once the store has started and the catalog has arrived.</summary>
     public bool IsInitialized => storeController != null && Catalog != null;
 
@@ -54,6 +74,7 @@ public sealed partial class Data : IStoreListener
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}",
             product.StoreId, reason));
+        SetPurchaseState(product.Id, reason == PurchaseFailureReason.Cancelled ? PurchaseState.Cancelled : PurchaseState.Refused);
     }
 
     /// <summary>
@@ -67,6 +88,7 @@ public sealed partial class Data : IStoreListener
             Log.Warning("Andoroid IAP Service is not initialized!");
             return false;
         }
+        SetPurchaseState(productId, PurchaseState.Started);
         storeController!.BeginPurchase(productId);
         return true;
     }
@@ -90,8 +112,10 @@ public sealed partial class Data : IStoreListener
         if (receipt == null)
         {
             Log.Error("the receipt of transaction " + product.TransactionId + " does not read; it stays pending");
+            SetPurchaseState(product.Id, PurchaseState.Waiting);
             return PurchaseProcessingResult.Pending;
         }
+        SetPurchaseState(product.Id, PurchaseState.Validating);
         // The local effects change saved records, so they wait until the save has been applied.
         if (dataLoaded) Validate(product, receipt.PayloadData!);
         else StartSequence(ValidateWhenLoaded(product, receipt.PayloadData!));
@@ -115,12 +139,15 @@ public sealed partial class Data : IStoreListener
             validating.Remove(transaction);
             PurchaseComplete(result);
             storeController?.Confirm(product);
+            SetPurchaseState(product.Id, PurchaseState.Done);
         }, error =>
         {
             validating.Remove(transaction);
             Log.Warning("Validation failed: " + error.Describe());
             // A refused receipt never validates: finish it. Anything else is tried at the next start.
-            if (error.Code is ErrorCode.ReceiptInvalid or ErrorCode.ReceiptTaken) storeController?.Confirm(product);
+            bool refused = error.Code is ErrorCode.ReceiptInvalid or ErrorCode.ReceiptTaken;
+            if (refused) storeController?.Confirm(product);
+            SetPurchaseState(product.Id, refused ? PurchaseState.Refused : PurchaseState.Waiting);
         });
     }
 

@@ -99,7 +99,7 @@ internal static partial class HudBuilder
         var extras = row.Node("Menu Extras").Size(9 * ExtraWidth + 8 * 10f, ExtraHeight).Horizontal(spacing: 10f);
         extras.Get<LayoutGroup>().ChildAlignment = new Vector2(1f, 0.5f);
         foreach (var entry in ExtraRow) MenuButton(extras, entry, ExtraWidth, ExtraHeight, controller);
-        WidgetScreenButton(extras, "Shop Button", "ui/menu_shop", "shop", ExtraWidth, ExtraHeight);
+        MenuButton(extras, new MenuEntry("Shop Button", "ui/menu_shop", "shop", ShopScreen.WindowName, null), ExtraWidth, ExtraHeight, controller);
         WidgetScreenButton(extras, "Profile Button", "ui/menu_profile", "profile", ExtraWidth, ExtraHeight);
         StorageButton(extras);
         var lounge = WidgetScreenButton(extras, "Lounge Button", "ui/menu_lounge", "lounge", ExtraWidth, ExtraHeight);

@@ -49,6 +49,7 @@ internal static partial class HudBuilder
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);
+        ShopScreen.Build(hud, controller);
         StageHud.Build(hud, controller);
         // The side windows slide in over every other part of the HUD, and the death notice covers them too.
         foreach (var w in controller.windows) w.MoveToLast();

@@ -74,6 +74,12 @@ public static class StartUp
         }
     }
 
+    /// <summary>The store asks through the game's own dialog once it has one.</summary>
+    internal static void UsePurchaseDialog(IPurchaseDialog dialog)
+    {
+        if (Services != null) Services.Store.Dialog = dialog;
+    }
+
     internal static void UsePicker(IAccountPicker picker)
     {
         if (Services != null) Services.SignIn.Picker = picker;

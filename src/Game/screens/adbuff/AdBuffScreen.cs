@@ -36,6 +36,7 @@ public static class AdBuffScreen
         var close = (RectTransform)closeButton.Object.Transform;
         close.SetAnchor(new Vector2(1f, 1f));
         close.AnchoredPosition = new Vector2(-20f, -20f);
+        shade.Object.Add<AdsBuffPopup>().body = body.Object;
         shade.Active(false);
 
         button.Screen = shade.Object;
