@@ -20,7 +20,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -199,8 +199,15 @@ public sealed class ScreenshotDirector : Component
             {
                 AnswerNewPlayer();
                 var shots = StageShots.Start(stage!);
-                then = Until(shots);
+                then = Until(() => shots.Done);
                 return 30;
+            }
+            case var summon when SummonShots.Has(summon):
+            {
+                AnswerNewPlayer();
+                var shots = SummonShots.Start(summon!);
+                then = Until(() => shots.Done);
+                return 80;
             }
             case "loading":
             case "battle":
@@ -229,10 +236,10 @@ public sealed class ScreenshotDirector : Component
     private int nextPress;
 
     // Waits frame by frame until the stage's moment has come.
-    private static Func<int> Until(StageShots shots) => () =>
+    private static Func<int> Until(Func<bool> done) => () =>
     {
-        if (shots.Done) return 0;
-        then = Until(shots);
+        if (done()) return 0;
+        then = Until(done);
         return 1;
     };
 

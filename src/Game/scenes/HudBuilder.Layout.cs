@@ -44,6 +44,7 @@ internal static partial class HudBuilder
         var windows = new RectTransform[SideWindows.Length];
         for (int i = 0; i < windows.Length; i++) windows[i] = SideWindow(hud, SideWindows[i]);
         controller.windows = windows;
+        SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
     }
 
     /// <summary>A side window: the right half of the HUD on a panel, out of view and hidden until the hub slides it in.</summary>

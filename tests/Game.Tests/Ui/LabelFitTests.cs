@@ -27,6 +27,7 @@ public sealed class LabelFitTests : StartupFixture
         ("stage", (t, check) => t.Stage(check)),
         ("ad-buff", (t, check) => t.AdBuffScreen(check)),
         ("gallery", (t, check) => t.Gallery(check)),
+        ("summon", (t, check) => t.Summon(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -274,6 +275,45 @@ public sealed class LabelFitTests : StartupFixture
                     panel.Object.Transform.Find(other)!.Object.SetActive(other == name);
             check(name);
         }
+    }
+
+    private void Summon(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        World.Find("Summon Button")!.Get<ButtonAnimation>()!.PointerClick(null);
+        Host.RunFor(0.6);
+        Settle();
+        var w = World.Find("Summon Window")!.Get<SummonWindow>()!;
+        check("equipment");
+        w.ratetableButton!.Get<ButtonAnimation>()!.Execute();
+        Settle();
+        check("rates");
+        foreach (var key in new[] { "machine_closing", "machine_charging", "machine_opening" })
+        {
+            w.machine!.caption!.text = key;
+            Host.RunFor(1.1);
+            check(key);
+        }
+        w.Tap = "skill";
+        Settle();
+        check("skill");
+        if (SummonWindow.PickupOf(d, d.Daily()) is { } period)
+        {
+            w.SetPickup(period);
+            w.Tap = "pickup";
+            Host.RunFor(1.1);
+            check("pickup");
+            d.wealth.pickup = 20;
+            Host.Step();
+            check("pickup full");
+        }
+        var offer = w.skillSummonButtons!.Transform.GetChild(1).Object.Get<SummonButton>()!;
+        offer.summon(null, new SummonDraw(2, 0, "skill", null));
+        Host.Step();
+        Global.controller!.Object.FindAllInChildren<GetItemPopup>().Single().Skip();
+        Settle();
+        check("results");
     }
 
     private void Gallery(Action<string> check)

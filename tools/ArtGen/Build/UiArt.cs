@@ -96,6 +96,25 @@ public static class UiArt
         Plain("ui/star_empty", UiPainter.Unit(48, c => { c.Fill(Shape.Star(0, -0.05f, 1, 0.45f, 5), Rgba.Hex(0x3A3A48)); c.Fill(Shape.Star(0, -0.03f, 0.8f, 0.36f, 5), Rgba.Hex(0x6A6A80)); }));
         Plain("ui/new", UiPainter.Unit(48, c => { c.Fill(Shape.Star(0, 0, 1, 0.72f, 12), Rgba.Hex(0xE0201A)); c.Fill(Shape.Star(0, 0, 0.42f, 0.18f, 4), Rgba.White); }, 0.95f, 1.5f));
         Plain("ui/equipped", UiPainter.Unit(48, c => { c.Fill(Shape.Circle(0, 0, 1), Rgba.Hex(0x2FAE4A)); c.Fill(Shape.Polygon(-0.55f, 0.05f, -0.3f, 0.3f, -0.1f, 0.05f, 0.45f, 0.55f, 0.65f, 0.3f, -0.1f, -0.5f), Rgba.White); }, 0.92f, 1.5f));
+        Plain("ui/featured", UiPainter.Unit(48, c => { c.Fill(Shape.Circle(0, 0, 1), Rgba.Hex(0xFF8A1A)); c.Fill(Shape.Ring(0, 0, 1, 0.84f), Rgba.Hex(0xFFE14D)); c.Fill(Shape.Polygon(0, 0.62f, 0.5f, 0.05f, 0.2f, 0.05f, 0.2f, -0.55f, -0.2f, -0.55f, -0.2f, 0.05f, -0.5f, 0.05f), Rgba.White); }, 0.92f, 1.5f));
+        Plain("ui/gear", UiPainter.Unit(64, c =>
+        {
+            var metal = c.Radial(new(-0.3f, 0.3f), 1.4f, Rgba.Hex(0xFFF0B0), Rgba.Hex(0xB8892A));
+            for (int i = 0; i < 10; i++) { c.Push(); c.Rotate(i * 36); c.Fill(Shape.Rect(-0.16f, 0.6f, 0.32f, 0.38f), metal); c.Pop(); }
+            c.Fill(Shape.Ring(0, 0, 0.72f, 0.3f), metal);
+        }, 0.95f, 1.5f));
+        Plain("ui/machine_body", UiPainter.Pic(160, 140, c =>
+        {
+            c.Fill(Shape.RoundRect(-76, -66, 152, 132, 18), c.Linear(new(0, 66), new(0, -66), Rgba.Hex(0x6A7BB0), Rgba.Hex(0x2E3560)));
+            c.Fill(Shape.RoundRect(-66, -56, 132, 112, 12), c.Linear(new(0, 56), new(0, -56), Rgba.Hex(0x3B4780), Rgba.Hex(0x1C2140)));
+            for (int i = -1; i <= 1; i += 2) c.Fill(Shape.Circle(i * 62, 54, 5), Rgba.Hex(0xC8D0E8));
+            ImageOps.Outline(c.Target, Rgba.Hex(0x0E1024), 3);
+        }));
+        Plain("ui/machine_plate", UiPainter.Pic(64, 64, c =>
+        {
+            c.Fill(Shape.Rect(-32, -32, 64, 64), c.Linear(new(0, 32), new(0, -32), Rgba.Hex(0xB8C0D0), Rgba.Hex(0x6A7080)));
+            for (int i = 0; i < 3; i++) c.Fill(Shape.Rect(-26, -20 + i * 16, 52, 4), Rgba.Hex(0x50566A));
+        }));
         Plain("ui/check", UiPainter.Unit(48, c => c.Fill(Shape.Polygon(-0.8f, 0.05f, -0.45f, 0.4f, -0.15f, 0.05f, 0.55f, 0.75f, 0.85f, 0.4f, -0.15f, -0.65f), Rgba.Hex(0x2FD05A)), 0.92f, 1.5f));
         Plain("ui/close", UiPainter.Unit(48, c => { c.Fill(Shape.Circle(0, 0, 1), Rgba.Hex(0xD8473C)); c.Fill(Shape.Capsule(-0.45f, -0.45f, 0.45f, 0.45f, 0.22f), Rgba.White); c.Fill(Shape.Capsule(-0.45f, 0.45f, 0.45f, -0.45f, 0.22f), Rgba.White); }, 0.92f, 1.5f));
         Plain("ui/plus", UiPainter.Unit(48, c => { c.Fill(Shape.Circle(0, 0, 1), Rgba.Hex(0x2FAE4A)); c.Fill(Shape.Rect(-0.55f, -0.13f, 1.1f, 0.26f), Rgba.White); c.Fill(Shape.Rect(-0.13f, -0.55f, 0.26f, 1.1f), Rgba.White); }, 0.92f, 1.5f));
