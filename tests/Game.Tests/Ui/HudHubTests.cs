@@ -114,7 +114,7 @@ public sealed class HudHubTests : HudFixture
     {
         UseHud();
         var status = Window("Status Window").Object.Add<StatusWindow>();
-        var summon = Window("Summon Window").Object.Add<SummonWindow>();
+        var summon = Window("Summon Window").Object.Get<SummonWindow>()!;
         Hud.WindowOnOff("Status Window");
         status.detail = true;
         Hud.WindowOnOff("Summon Window");
