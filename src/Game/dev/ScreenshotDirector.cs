@@ -20,7 +20,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -194,6 +194,10 @@ public sealed class ScreenshotDirector : Component
                 AnswerNewPlayer();
                 // The reward toast of the new player's choices goes first.
                 then = () => AfterMapBanner(hub!);
+                return 80;
+            case var shop when ShopShots.Has(shop):
+                AnswerNewPlayer();
+                then = () => ShopShots.Drive(shop!, next => then = next);
                 return 80;
             case var stage when StageShots.Has(stage):
             {

@@ -13,6 +13,9 @@ public static class ShopScreen
     public const string WindowName = "Shop Window";
     public const float TileWidth = 260f, TileHeight = 296f;
 
+    // Dark enough to read on the light tiles.
+    private static readonly Color TileInk = new(0.22f, 0.16f, 0.1f);
+
     /// <summary>The tabs in order with their tiles; the diamond page's two sets come first and second.</summary>
     public static readonly (string Tab, string[] Items)[] Pages =
     {
@@ -93,14 +96,14 @@ public static class ShopScreen
         b.buttonImage = tile.Get<Image>();
         b.itemId = itemId;
         if (itemId == SkinOffer) b.checkStuff = new Stuff { type = "skin", value = 79, count = 1 };
-        b.name = tile.Node("Name").Top(50f, 8f, 10f, 10f).Localized("Product", itemId, 30f, color: WidgetKit.Gold).Get<LocalizedText>();
+        b.name = tile.Node("Name").Top(50f, 8f, 10f, 10f).Localized("Product", itemId, 30f, color: TileInk).Get<LocalizedText>();
         b.image = tile.Node("Icon").Anchor(0f, 1f).Size(60f, 60f).Pos(40f, -40f).Image(null, hitTarget: false).Active(false).Get<Image>();
         var list = tile.Node("Products").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(360f, 120f).Pos(0f, -62f).Scale(0.68f).Horizontal(spacing: 6f);
         list.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
         b.productList = list.Object;
         b.cover = tile.Node("Cover").Stretch().Fill(new Color(0f, 0f, 0f, 0.6f), hitTarget: false).Object;
-        b.limitText = tile.Node("Limit").Top(34f, 150f, 8f, 8f).Localized("UI_String", "", 24f).Get<LocalizedText>();
-        b.timerText = tile.Node("Timer").Top(34f, 186f, 8f, 8f).Localized("UI_String", "", 24f, color: new Color(0.7f, 0.9f, 1f)).Get<LocalizedText>();
+        b.limitText = tile.Node("Limit").Top(34f, 150f, 8f, 8f).Localized("UI_String", "", 24f, color: TileInk).Get<LocalizedText>();
+        b.timerText = tile.Node("Timer").Top(34f, 186f, 8f, 8f).Localized("UI_String", "", 24f, color: new Color(0.1f, 0.35f, 0.6f)).Get<LocalizedText>();
         var price = tile.Node("Price").Bottom(62f, 8f, 14f, 14f).Image("ui/button_green", hitTarget: false);
         b.price = price.Node("Label").Stretch(8f, 8f, 0f, 0f).Localized("UI_String", "", 30f).Get<LocalizedText>();
         return b;
