@@ -125,4 +125,22 @@ public sealed class ProductPopupTests : ShopFixture
         Assert.Null(d.PurchaseStateOf(Data.AdRemovalId));
         Assert.Equal("purchase_end", Line(p.limitText));
     }
+
+    [Fact]
+    public void TheStoresDialogAnswersOnceAndCloses()
+    {
+        var dialog = ShopScreen.StoreDialog();
+        var d = Shop(dialog, ShopCatalog);
+
+        Assert.True(d.BuyProductID("dia_0003"));
+        Host.Step(0);
+        Assert.True(dialog.Object.ActiveSelf);
+        dialog.Confirm();
+        dialog.Cancel();
+        Assert.True(WaitFor(() => d.PurchaseStateOf("dia_0003") == PurchaseState.Done, moveClock: false), "not validated");
+        Host.RunFor(0.5);
+
+        Assert.False(dialog.Object.ActiveSelf);
+        Assert.Equal(new[] { "purchase_complete" }, Toasts);
+    }
 }

@@ -79,6 +79,7 @@ public class ProductPopup : Popup
                 IconTemplates.Place(Global.controller?.templateList.GetValueOrDefault("Stuff"), content,
                     new Stuff { type = r.type, value = r.value, count = r.count }, PurchaseButton.IconSize, justView: true);
         name?.Set("Product", itemId);
+        if (icon != null) icon.Object.SetActive(icon.Sprite != null);
         PurchaseButton.ShowPrice(price, item);
     }
 

@@ -46,6 +46,9 @@ public class PurchaseButton : ButtonAnimation
                 IconTemplates.Place(Global.controller?.templateList.GetValueOrDefault("Stuff"), productList,
                     new Stuff { type = r.type, value = r.value, count = r.count }, IconSize, justView: true);
         name?.Set("Product", itemId);
+        // The picture the product popup shows: the first content's.
+        if (image != null && item.Rewards.Count > 0)
+            image.SpriteId = RewardIcon.SpriteIdOf(new Stuff { type = item.Rewards[0].type, value = item.Rewards[0].value, count = 1 }, 0);
         ShowPrice(price, item);
         if (cover != null) cover.SetActive(false);
         if (limitText != null) limitText.Object.SetActive(false);
