@@ -23,12 +23,14 @@ public static class FrenzyScene
     /// <summary>The map whose monsters come (the first field map's, which one rifle shot fells).</summary>
     public const int MonsterMap = 1;
 
-    public static void Register() => Scenes.Register(Name, () =>
+    public static void Register() => Scenes.Register(Name, () => OpenedByFlag(() => Build()));
+
+    /// <summary>A run opened by its flag skips the start-up that loads the texts, so it loads them first.</summary>
+    public static void OpenedByFlag(Action build)
     {
-        // Opened by the flag, the run skips the start-up that loads the texts.
         StartUp.LoadStringTables();
-        Build();
-    });
+        build();
+    }
 
     /// <summary>Builds the run-long objects into the active scene; the director makes the stage once the player's lists are built.</summary>
     public static FrenzyDirector Build()

@@ -42,7 +42,7 @@ public sealed class SkillStorm : Component
     /// <summary>The notice keys of the hero's refused casts, in order.</summary>
     public readonly List<string> refusals = new();
 
-    public static void Register() => Scenes.Register(Name, () => Build());
+    public static void Register() => Scenes.Register(Name, () => FrenzyScene.OpenedByFlag(() => Build()));
 
     /// <summary>The frenzy with the storm over it.</summary>
     public static SkillStorm Build()

@@ -60,13 +60,15 @@ public static class StartUp
         App.CloseRequested += OnCloseRequested;
     }
 
+    /// <summary>Where the built string tables are read from (tests point it at tables of their own).</summary>
+    internal static string StringTablesPath = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
+
     /// <summary>The built string tables next to the game; without them texts show their keys.</summary>
     internal static void LoadStringTables()
     {
-        string strings = Path.Combine(AppContext.BaseDirectory, "content", "build", "strings.bin");
         try
         {
-            Localization.LoadBinary(strings);
+            Localization.LoadBinary(StringTablesPath);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -226,7 +226,7 @@ public sealed partial class Controller
         if (ammoText == null) return;
         if (hero.usingActive == Actor.Reload)
         {
-            ammoText.SetCharacters(Reload);
+            ammoText.Value = Reload;
             if (reloading) return;
             reloading = true;
             Reloading();
@@ -237,17 +237,17 @@ public sealed partial class Controller
         if (hero.ammo == 0)
         {
             ammo = 0;
-            ammoText.SetCharacters(Infinite);
+            ammoText.Value = Infinite;
             return;
         }
         ammo = hero.ammoNow;
         Span<char> buffer = stackalloc char[ReadOutChars.Capacity];
         var chars = new ReadOutChars(buffer);
-        chars.Add(BulletIcon);
         chars.Grouped(hero.ammoNow);
         chars.Add('/');
         chars.Grouped((long)hero.ammo + hero.rStat.moreAmmo);
-        ammoText.SetCharacters(chars.Written);
+        // Through the markup, so the bullet is drawn inline; written characters would show its tag.
+        ammoText.Value = string.Concat(BulletIcon, chars.Written);
     }
 
     /// <summary>One pulse of the ammunition read-out; it pulses again while the hero still reloads.</summary>

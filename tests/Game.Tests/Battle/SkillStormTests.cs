@@ -1,4 +1,5 @@
 using Engine;
+using Fixtures;
 
 namespace Game.Tests.Battle;
 
@@ -8,7 +9,8 @@ public sealed class SkillStormTests : FieldFixture
     [Fact]
     public void TheHeroCastsItsFourSkillsInTurnTheBossItsTwoAndEveryMonsterBurnsAndIsChilled()
     {
-        SkillStorm.Register();
+        // Without the flag's loading of the built texts, which the test below covers.
+        Engine.Scenes.Register(SkillStorm.Name, () => SkillStorm.Build());
         Host.Start(SkillStorm.Name);
         var storm = World.Find("Skill Storm")!.Get<SkillStorm>()!;
         Assert.True(Host.RunUntil(() => storm.frenzy.Ready, 300), "the frenzy did not start");
@@ -34,5 +36,36 @@ public sealed class SkillStormTests : FieldFixture
         Assert.True(carrying >= monsters.Count * 3 / 4, $"{carrying} of {monsters.Count} monsters burn and are chilled");
         Assert.DoesNotContain(Host.LogLines, l => l.Level == LogLevel.Error);
         Assert.Empty(Host.Catches);
+    }
+
+    [Theory]
+    [InlineData(FrenzyScene.Name)]
+    [InlineData(SkillStorm.Name)]
+    public void ARunOpenedByItsFlagShowsTheMenuInTheGamesLanguageNotItsKeys(string run)
+    {
+        // The built tables sit beside the game; nothing loaded them before the flag's run opens.
+        string built = Path.Combine(Path.GetTempPath(), "storm-strings-" + Guid.NewGuid().ToString("N") + ".bin");
+        StringTableBinary.Write(StringTableCsv.ReadDirectory(Path.Combine(ContentFixture.RepoRoot, "content", "strings")), built);
+        string shipped = StartUp.StringTablesPath;
+        StartUp.StringTablesPath = built;
+        try
+        {
+            Localization.Load(new StringTables());
+            Localization.Locale = Localization.English;
+            FrenzyScene.Register();
+            SkillStorm.Register();
+            Host.Start(run);
+            var frenzy = World.Find("Frenzy")!.Get<FrenzyDirector>()!;
+            Assert.True(Host.RunUntil(() => frenzy.Ready, 300), "the frenzy did not start");
+            var slide = World.Find("Menu Slide Button")!.Get<MainMenuSlideButton>()!;
+
+            Assert.Equal("Close", slide.text!.Get<Text>()!.Value);
+            Assert.False(slide.lounge!.ActiveSelf);
+        }
+        finally
+        {
+            StartUp.StringTablesPath = shipped;
+            File.Delete(built);
+        }
     }
 }

@@ -171,11 +171,13 @@ public sealed class HudHubTests : HudFixture
     }
 
     [Theory]
-    [InlineData("a magazine", 12, 7, 100, -1, "<sprite=13>7/112")]
+    [InlineData("a magazine", 12, 7, 100, -1, "\uFFFC7/112")]
     [InlineData("no magazine", 0, 0, 100, -1, "∞")]
     [InlineData("reloading", 12, 0, 100, Actor.Reload, "RELOAD")]
     public void TheAmmunitionLabelShowsTheMagazineInfinityOrReload(string name, int magazine, int loaded, int more, int casting, string shown)
     {
+        var bullet = new Sprite("richtext/13", SpriteSheet.FromPixels("bullet", 4, 4, new byte[64]), new Rect(0, 0, 40, 40), new Vector2(20, 20));
+        Pictures.Register(bullet);
         UseHud();
         // The hero waits hidden, so its own step does not rearm it.
         var hero = Hud.scriptPlayer!;
@@ -184,7 +186,10 @@ public sealed class HudHubTests : HudFixture
         hero.rStat.moreAmmo = more;
         hero.usingActive = casting;
         Host.Step();
-        Assert.True(shown == Hud.ammoText!.Value, name + ": " + Hud.ammoText.Value + " " + hero.ammoNow + " " + hero.ammo + " " + hero.rStat.moreAmmo);
+        // What is laid out: the bullet drawn inline in place of its tag, never the tag's characters.
+        var label = Assert.IsType<RichText>(Hud.ammoText);
+        Assert.True(shown == label.DisplayText, name + ": " + label.DisplayText + " " + hero.ammoNow + " " + hero.ammo + " " + hero.rStat.moreAmmo);
+        Assert.Equal(shown.Contains(TextLayout.SpritePlaceholder) ? [bullet] : Array.Empty<Sprite>(), label.Styles.Select(r => r.Sprite).OfType<Sprite>());
         Assert.Equal(casting == Actor.Reload, Hud.reloading);
     }
 
