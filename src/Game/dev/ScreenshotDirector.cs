@@ -211,7 +211,7 @@ public sealed class ScreenshotDirector : Component
                 AnswerNewPlayer();
                 var shots = SummonShots.Start(summon!);
                 then = Until(() => shots.Done);
-                return 80;
+                return 1;
             }
             case "loading":
             case "battle":

@@ -44,7 +44,9 @@ public sealed class SummonShots : Component
     private void Plan(string moment)
     {
         var data = Global.data!;
-        Step(Always, () =>
+        int from = Time.Frame;
+        // The new player's reward toast and the town's map banner go by first.
+        Step(() => Time.Frame - from > 80 && Global.controller?.Object.FindInChildren<MapNotice>() == null, () =>
         {
             // Enough tokens for one equipment draw, so one button asks tokens and the other diamonds.
             data.PlayerGetWealth(2, 120_000 - data.wealth.dia, true);
