@@ -11,7 +11,8 @@ namespace Game;
 /// "gallery-reveal" the icons page with its large icon being revealed. In the town, "gold-box"
 /// brings the gold to 12,345,678,901 and "wealth-flight" catches gold and diamonds on their way
 /// to their boxes, "hud-open" shows the HUD with the starting rifle worn, auto play on and two
-/// dots lit, "hud-closed" the new player's HUD with the extra menu folded away.
+/// dots lit, "hud-closed" the new player's HUD with the extra menu folded away; the costume and pet
+/// moments are <see cref="CharacterShots"/>'.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
@@ -20,7 +21,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -199,6 +200,15 @@ public sealed class ScreenshotDirector : Component
                 AnswerNewPlayer();
                 then = () => ShopShots.Drive(shop!, next => then = next);
                 return 80;
+            case var character when CharacterShots.Has(character):
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    int settle = CharacterShots.Play(character!);
+                    then = CharacterSettled;
+                    return settle;
+                };
+                return 80;
             case var stage when StageShots.Has(stage):
             {
                 AnswerNewPlayer();
@@ -246,6 +256,14 @@ public sealed class ScreenshotDirector : Component
         then = Until(done);
         return 1;
     };
+
+    // The costume and pet moments act in steps; the shot waits until the last has acted.
+    private static int CharacterSettled()
+    {
+        if (!CharacterShots.Pending()) return 45;
+        then = CharacterSettled;
+        return 0;
+    }
 
     private static GalleryDriver? GalleryDriver() => World.Find(GalleryScene.CanvasName)?.Get<GalleryDriver>();
 

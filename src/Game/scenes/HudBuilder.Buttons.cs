@@ -16,7 +16,7 @@ internal static partial class HudBuilder
         new("Status Button", "ui/menu_status", "status", "Status Window", "Status"),
         new("Inventory Button", "ui/menu_inventory", "inventory", "Inventory Window", "Inventory"),
         new("Skill Button", "ui/menu_skill", "skill", "Skill Window", "Skill"),
-        new("Pet Button", "ui/menu_pet", "pet", "Pet Window", null),
+        new(PetScreens.ButtonName, "ui/menu_pet", "pet", PetInfoScreen.ObjectName, null),
         new("Summon Button", "ui/menu_summon", "summon", "Summon Window", null),
     ];
 
@@ -90,7 +90,12 @@ internal static partial class HudBuilder
     /// </summary>
     private static void Buttons(UiNode hud, UiNode mainMenu, Controller controller)
     {
-        foreach (var entry in MainRow) MenuButton(mainMenu, entry, MenuWidth, MenuHeight, controller);
+        foreach (var entry in MainRow)
+        {
+            // The pet screen is a full-screen panel, shown by its screen button.
+            if (entry.Window == PetInfoScreen.ObjectName) WidgetScreenButton(mainMenu, entry.Name, entry.Icon, entry.Label, MenuWidth, MenuHeight).tutorialNo = PetScreens.TutorialStep;
+            else MenuButton(mainMenu, entry, MenuWidth, MenuHeight, controller);
+        }
         controller.inventoryButton = controller.mainMenuButtonList["Inventory"].Object;
         WidgetScreenButton(mainMenu, "Mission Button", "ui/menu_mission", "mission", MenuWidth, MenuHeight);
 

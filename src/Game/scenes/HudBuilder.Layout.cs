@@ -11,7 +11,7 @@ namespace Game;
 internal static partial class HudBuilder
 {
     /// <summary>The side windows the HUD names, in the order the hub keeps them.</summary>
-    public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName };
+    public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName, SkinScreens.WindowName };
 
     private static void Layout(UiNode hud, Controller controller)
     {
@@ -45,6 +45,7 @@ internal static partial class HudBuilder
         for (int i = 0; i < windows.Length; i++) windows[i] = SideWindow(hud, SideWindows[i]);
         controller.windows = windows;
         SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
+        SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
     }
 
     /// <summary>A side window: the right half of the HUD on a panel, out of view and hidden until the hub slides it in.</summary>

@@ -28,6 +28,7 @@ internal static partial class HudBuilder
         controller.templateList["SmallExplainPopup"] = new Template("SmallExplainPopup", Tooltip);
         controller.templateList["OfflinePopup"] = new Template("OfflinePopup", OfflineTemplate);
         controller.templateList["Stuff"] = IconTemplates.Stuff;
+        controller.templateList["SkinPopup"] = SkinScreens.Popup;
         for (int i = 0; i < Wealth.FieldCount; i++) controller.wealthIconList[i] = RewardIcon.WealthSpriteOf(i);
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);
@@ -51,8 +52,10 @@ internal static partial class HudBuilder
         AdBuffScreen.Build(hud);
         ShopScreen.Build(hud, controller);
         StageHud.Build(hud, controller);
-        // The side windows slide in over every other part of the HUD, and the death notice covers them too.
+        // The side windows slide in over every other part of the HUD, the pet screen shows over them,
+        // and the death notice covers them too.
         foreach (var w in controller.windows) w.MoveToLast();
+        PetScreens.Build(hud);
         controller.deathNotice?.Transform.MoveToLast();
 
         // The hero is made once, here, and waits hidden until the save is applied.

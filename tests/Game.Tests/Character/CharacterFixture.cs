@@ -26,8 +26,11 @@ public abstract class CharacterFixture : HudFixture
         sound.on = true;
         sound.Played += Sounds.Add;
         Global.soundManager = sound;
+        TemplateBuilders.RegisterAll();
         Hud.LoadedData();
         Host.Step();
+        // The marks stay for the test to read: nothing is sent.
+        d.canSave = false;
         d.saveDic.Clear();
         return d;
     }

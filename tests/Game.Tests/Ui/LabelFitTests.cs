@@ -28,6 +28,8 @@ public sealed class LabelFitTests : StartupFixture
         ("ad-buff", (t, check) => t.AdBuffScreen(check)),
         ("gallery", (t, check) => t.Gallery(check)),
         ("summon", (t, check) => t.Summon(check)),
+        ("skins", (t, check) => t.Skins(check)),
+        ("pets", (t, check) => t.Pets(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -330,6 +332,58 @@ public sealed class LabelFitTests : StartupFixture
             Host.RunFor(6);
             Settle();
             check("gallery " + page);
+        }
+    }
+
+    private void Skins(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        // A skin of each slot, the first with two lines of the longest stat names.
+        var owned = SkinWindow.Tabs.Skip(1).Select(slot => Enumerable.Range(0, DB_Skin.CountEntities).First(n => DB_Skin.Entity(n)!.type == slot)).ToList();
+        d.PlayerGetStuffs(owned.Select(n => new Stuff { type = "skin", value = n, count = 1 }).ToList());
+        d.skin[owned[0]].stat = new List<StatPair> { new() { name = "attSpeedInc", value = 0.25f }, new() { name = "criticalRate", value = 0.05f, locked = true } };
+        Global.controller!.WindowOnOff(SkinScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(SkinScreens.WindowName)!.Get<SkinWindow>()!;
+        foreach (var tab in SkinWindow.Tabs)
+        {
+            window.Tap = tab;
+            Settle();
+            check("skin window " + tab);
+        }
+        window.Tap = SkinWindow.AllTab;
+        foreach (int n in new[] { owned[0], owned[1] })
+        {
+            Host.Tap(window.items[n].Object);
+            Host.RunFor(0.5);
+            Settle();
+            check("skin popup " + n);
+            var popup = window.Object.FindInChildren<SkinPopup>()!;
+            d.wealth.relic = 1000;
+            popup.Upgrade();
+            Settle();
+            check("skin popup upgrade " + n);
+            Global.controller.nowConfirmPopup?.Quit();
+            popup.Quit();
+            Host.RunFor(0.5);
+        }
+    }
+
+    private void Pets(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        d.pet[0].purchase = d.pet[0].equip = true;
+        d.pet[1].purchase = true;
+        Host.Tap(World.Find(PetScreens.ButtonName)!);
+        Host.RunFor(0.5);
+        var screen = World.Find(PetInfoScreen.ObjectName)!.Get<PetInfoScreen>()!;
+        for (int n = 0; n < DB_Pet.CountEntities; n++)
+        {
+            screen.SetPet(n);
+            Settle();
+            check("pet " + n);
         }
     }
 
