@@ -17,8 +17,6 @@ public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    private static readonly string[] LanguageNames = ["English", "Español", "繁體中文", "日本語", "한국어"];
-
     private static readonly string[] RichLines =
     [
         "EN  <color=yellow>Gold</color> <sprite=3> 1,250  <gradient=\"Gold\">Legend</gradient>",
@@ -139,7 +137,7 @@ public static class GalleryScene
         slider.Changed += v => percent.Get<Text>().Value = v.ToString("0", CultureInfo.InvariantCulture) + "%";
 
         var language = Row(column, "Language", key: "language");
-        language.Node("Dropdown").Anchor(1f, 0.5f).Size(480, 90).Dropdown(out var dropdown, LanguageNames);
+        language.Node("Dropdown").Anchor(1f, 0.5f).Size(480, 90).Dropdown(out var dropdown, LanguageSelector.Names);
         dropdown.SetWithoutNotify(Localization.Locale.Index);
         dropdown.RefreshShownValue();
         dropdown.Changed += i => Localization.Locale = Localization.Locales[i];

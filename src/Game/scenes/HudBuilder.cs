@@ -47,6 +47,10 @@ internal static partial class HudBuilder
         AccountPopup(hud, out var account);
         var accountButton = WidgetKit.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
         Place(accountButton.Object, new Vector2(1f, 1f), new Vector2(-100f, -100f));
+        OptionsPanel(hud);
+#if DEBUG
+        DeveloperPanel(hud);
+#endif
         controller.genderPopup = GenderPopup(hud);
         controller.stylePopup = StylePopup(hud);
         AdBuffScreen.Build(hud);

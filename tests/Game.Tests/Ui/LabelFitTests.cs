@@ -30,6 +30,8 @@ public sealed class LabelFitTests : StartupFixture
         ("summon", (t, check) => t.Summon(check)),
         ("skins", (t, check) => t.Skins(check)),
         ("pets", (t, check) => t.Pets(check)),
+        ("options", (t, check) => t.Options(check)),
+        ("developer", (t, check) => t.Developer(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -316,6 +318,29 @@ public sealed class LabelFitTests : StartupFixture
         Global.controller!.Object.FindAllInChildren<GetItemPopup>().Single().Skip();
         Settle();
         check("results");
+    }
+
+    private void Options(Action<string> check)
+    {
+        LogInAsGuest();
+        HidePopups();
+        var panel = Global.controller!.Object.Transform.Find("Option Popup")!.Object;
+        panel.SetActive(true);
+        Settle();
+        check("open");
+        // The open language list, every row in its own script.
+        panel.FindInChildren<LanguageSelector>()!.dropdown!.Open();
+        Settle();
+        check("language list");
+    }
+
+    private void Developer(Action<string> check)
+    {
+        LogInAsGuest();
+        HidePopups();
+        Host.Tap(World.Find("Developer")!);
+        Settle();
+        check("open");
     }
 
     private void Gallery(Action<string> check)
