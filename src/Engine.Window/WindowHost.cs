@@ -69,6 +69,7 @@ public static class WindowHost
                 Raylib.ClearBackground(new RColor(40, 44, 60, 255));
                 if (FrameHooks.Render.Count > 0) FrameHooks.Render.Run();
                 else Raylib.DrawText(Scenes.ActiveName, 40, 40, 40, RColor.White);
+                if (App.TakeScreenshotRequest() is { } requested) WriteScreenshot(requested);
                 if (options.ScreenshotPath != null && frame + 1 == options.Frames)
                 {
                     screenshotFailed = !WriteScreenshot(options.ScreenshotPath);

@@ -34,6 +34,15 @@ public sealed class GameOptions
     /// <summary>Set by --reliability-worker: one life of the run, in this directory.</summary>
     public string? ReliabilityWorker { get; private set; }
 
+    /// <summary>Set by --autoplay: the headless auto-play run, for this many minutes of game time.</summary>
+    public double? AutoplayMinutes { get; private set; }
+
+    /// <summary>Set by --autoplay-worker: one life of the auto-play run, in this directory.</summary>
+    public string? AutoplayWorker { get; private set; }
+
+    /// <summary>Set by --play-loop: the windowed first session, with its numbered screenshots in this directory.</summary>
+    public string? PlayLoop { get; private set; }
+
     // To add a flag, add one line here: Switch(name, help, what it sets) for a flag alone, or
     // Value<type>(name, VALUE, help, what it sets) for one with a value. A setter refuses a value by
     // throwing ArgumentException("needs ..."); --help, the typed value and the errors come by themselves.
@@ -67,6 +76,11 @@ public sealed class GameOptions
         .OptionalValue<int>("--reliability-run", "LIVES", "kill and restart the headless game LIVES times (default 50) and report what was kept",
             DefaultLives, (o, n) => o.ReliabilityLives = n > 0 ? n : throw Needs("a positive whole number"))
         .Value<string>("--reliability-worker", "DIR", "one life of the reliability run, which starts it itself", (o, v) => o.ReliabilityWorker = v)
+        .Value<double>("--autoplay", "MINUTES", "headless: a new guest plays the first session, then auto-battles MINUTES of game time; then the game is killed and restarted, and nothing saved may be lost",
+            (o, m) => o.AutoplayMinutes = m >= 0 && m <= 24 * 60 ? m : throw Needs("a number of minutes from 0 to 1440"))
+        .Value<string>("--autoplay-worker", "DIR", "one life of the auto-play run, which starts it itself", (o, v) => o.AutoplayWorker = v)
+        .Value<string>("--play-loop", "DIR", "play a new player's first session in the window, writing numbered screenshots to DIR; a second start with the same profile checks what was kept",
+            (o, v) => o.PlayLoop = v.Length > 0 ? v : throw Needs("a directory"))
         .Also(line => ServiceSettings.Declare(line, o => o.Services));
 
     /// <summary>

@@ -55,6 +55,22 @@ public static class App
 
     public static void Quit() => QuitRequested = true;
 
+    private static string? screenshotRequest;
+
+    /// <summary>
+    /// Asks the host to write the next drawn frame to <paramref name="path"/> as PNG (the window host
+    /// does; the headless one draws nothing and drops it). A later request before the frame replaces it.
+    /// </summary>
+    public static void RequestScreenshot(string path) => screenshotRequest = path;
+
+    /// <summary>The host takes the pending screenshot request, if any.</summary>
+    public static string? TakeScreenshotRequest()
+    {
+        var path = screenshotRequest;
+        screenshotRequest = null;
+        return path;
+    }
+
     /// <summary>Opens an http or https address in the system browser; anything else is refused.</summary>
     public static bool OpenLink(string? url)
     {
@@ -162,5 +178,6 @@ public static class App
         version = null;
         Profile = null;
         dataDirectory = null;
+        screenshotRequest = null;
     }
 }

@@ -1,7 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// The development aids and their flags: the reliability run, the town's development players,
+/// The development aids and their flags: the reliability run, the auto-play run and the played
+/// first session, the town's development players,
 /// the screenshot moments, the widget gallery, the arena and the battle sandbox. None of them is on the player's path
 /// unless its flag is given.
 /// </summary>
@@ -20,6 +21,19 @@ public static class DevTools
             var figures = ReliabilityRun.Run(typeof(DevTools).Assembly.Location, lives, seed: 1, Console.Out);
             Console.WriteLine(figures);
             return figures.Lost + figures.Corrupted == 0 ? 0 : 1;
+        }
+        if (game.AutoplayWorker != null) return AutoplayWorker.Run(game.AutoplayWorker, game.AutoplayMinutes ?? 0);
+        if (game.AutoplayMinutes is double minutes)
+        {
+            var figures = AutoplayRun.Run(typeof(DevTools).Assembly.Location, minutes, seed: Environment.TickCount, Console.Out);
+            Console.WriteLine(figures);
+            foreach (var error in figures.Errors) Console.WriteLine(error);
+            return figures.Failed ? 1 : 0;
+        }
+        if (game.PlayLoop != null)
+        {
+            Directory.CreateDirectory(game.PlayLoop);
+            PlayScript.Use(new PlayScript.Options { ShotDirectory = game.PlayLoop });
         }
         TownBots.Requested = game.Bots;
         if (game.ShotAt != null) ScreenshotDirector.Use(game.ShotAt, game.Host);

@@ -17,6 +17,7 @@ public static class BootScene
     {
         StartUp.EnsureServices();
         ScreenshotDirector.Attach();
+        PlayScript.Attach();
         TitleBackdrop.Camera();
         // The checker first: it reads the build's version when it starts, before the label shows it.
         var o = new SceneObject("VersionChecker");

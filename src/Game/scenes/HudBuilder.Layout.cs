@@ -26,7 +26,7 @@ internal static partial class HudBuilder
         hud.Node("Map Name Place").Anchor(0.5f, 1f).Size(900f, 90f).Pos(0f, -30f);
         controller.goldBox = CurrencyBox(hud.Node("Gold Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-230f, -50f), "gold");
         controller.diaBox = CurrencyBox(hud.Node("Dia Box").Anchor(1f, 1f).Size(420f, 100f).Pos(-680f, -50f), "dia");
-        hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f);
+        TutorialCard(hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f), controller);
         controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(560f, 110f).Pos(40f, 40f).Object;
         var mainMenu = hud.Node("Main Menu").Anchor(0f, 0f).Size(860f, 170f).Pos(620f, 30f).Horizontal(spacing: 12f);
         hud.Node("Quick Slots").Anchor(1f, 0f).Size(930f, 150f).Pos(-450f, 40f).Horizontal(spacing: 12f);
@@ -46,6 +46,8 @@ internal static partial class HudBuilder
         controller.windows = windows;
         SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
         SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
+        StatusRows(windows[Array.IndexOf(SideWindows, "Status Window")]);
+        RegisterClearingResult();
     }
 
     /// <summary>A side window: the right half of the HUD on a panel, out of view and hidden until the hub slides it in.</summary>
@@ -71,9 +73,11 @@ internal static partial class HudBuilder
         var background = root.Node("Background").Stretch().Fill(new Color(0.75f, 0.05f, 0.05f, 0.55f), hitTarget: false);
         var banner = root.Node("Banner").Centre(1500f, 220f).Image("ui/toast", hitTarget: false);
         banner.Node("Text").Stretch(40f, 40f, 0f, 0f).Localized("UI_String", "you_died", 84f, color: WidgetKit.Gold);
-        var home = WidgetKit.Button<ButtonAnimation>(root, "Home", "home", 420f, 130f, -260f, -80f, "ui/button_grey");
-        var revival = WidgetKit.Button<ButtonAnimation>(root, "Revival", "revival", 420f, 130f, 260f, -80f, "ui/button_green");
+        var home = WidgetKit.Button<RevivalButton>(root, "Home", "home", 420f, 130f, -260f, -80f, "ui/button_grey");
+        var revival = WidgetKit.Button<RevivalButton>(root, "Revival", "revival", 420f, 130f, 260f, -80f, "ui/button_green");
+        revival.home = false;
         var notice = root.Object.Add<DeathNotice>();
+        home.deathNotice = revival.deathNotice = notice;
         notice.background = background.Get<Image>();
         notice.image = banner.Object;
         notice.homeButton = home.Object;

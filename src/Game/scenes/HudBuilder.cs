@@ -47,7 +47,9 @@ internal static partial class HudBuilder
         AccountPopup(hud, out var account);
         var accountButton = WidgetKit.Action(hud, "Account", "", 130f, 130f, 0f, 0f, () => account.Appear(), "ui/settings");
         Place(accountButton.Object, new Vector2(1f, 1f), new Vector2(-100f, -100f));
-        OptionsPanel(hud);
+        var options = OptionsPanel(hud);
+        var optionButton = WidgetKit.Action(hud, "Option", "", 130f, 130f, 0f, 0f, () => options.Object.SetActive(true), "ui/menu");
+        Place(optionButton.Object, new Vector2(1f, 1f), new Vector2(-100f, -310f));
 #if DEBUG
         DeveloperPanel(hud);
 #endif

@@ -82,6 +82,9 @@ public sealed partial class Controller : Component
     /// <summary>The template of the clearing popup, which the travel button opens.</summary>
     public Template? clearingPopup;
 
+    /// <summary>The tutorial card.</summary>
+    public TutorialButton? tutorialButton;
+
     /// <summary>The league start countdown.</summary>
     public global::Game.PvpCountDown? pvpCountDown;
 
@@ -221,6 +224,8 @@ public sealed partial class Controller : Component
     public void BreakthroughModeOff()
     {
         if (breakthroughModeButton is { toggleStatus: true } button) button.PointerClick(null);
+        // Without the toggle on the HUD the mode still goes off: a failed map never chains on.
+        else breakthroughMode = false;
     }
 
     /// <summary>The hero, made once with the HUD and kept for the whole run; hidden until the save is applied.</summary>

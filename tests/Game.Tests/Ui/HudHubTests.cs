@@ -113,7 +113,8 @@ public sealed class HudHubTests : HudFixture
     public void LeavingTheStatusWindowClosesItsDetailAndARunningSummonKeepsItsWindow()
     {
         UseHud();
-        var status = Window("Status Window").Object.Add<StatusWindow>();
+        // The HUD builds the status and summon windows.
+        var status = Window("Status Window").Object.Get<StatusWindow>()!;
         var summon = Window("Summon Window").Object.Get<SummonWindow>()!;
         Hud.WindowOnOff("Status Window");
         status.detail = true;
