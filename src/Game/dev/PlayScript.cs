@@ -300,10 +300,12 @@ public sealed class PlayScript : Component
                 break;
             case "map2-open":
                 if (card is { completed: true, tutorial: 6 }) Tap(card.Object);
-                if (MapTravel.IsOpen(2)) Reach("map2-open", 5);
+                // The toast has a few frames to come in.
+                if (MapTravel.IsOpen(2) && ++toastFrames > 8) Reach("map2-open", 5);
                 break;
             case "clearing-result":
-                if (World.Find(HudBuilder.ClearingResultName) is { } result && result.ActiveInHierarchy) Reach("clearing-result", 30);
+                // Once the popup has started, paid and appeared.
+                if (World.Find(HudBuilder.ClearingResultName)?.Get<ClearingResultPopup>() is { Granted.Count: > 0 } && ++settled > 12) Reach("clearing-result", 30);
                 break;
             case "loot":
                 Reach("loot", 10);
@@ -400,6 +402,7 @@ public sealed class PlayScript : Component
     private int bought;
 
     private bool spread, spendFirst;
+    private int settled, toastFrames;
 
     private bool Status(Controller hub, Data data, int buyFor)
     {
@@ -465,7 +468,7 @@ public sealed class PlayScript : Component
         string expected = File.ReadAllText(StateFile(options!.ShotDirectory!)).Trim();
         string now = Kept(Global.data!);
         Say((expected == now ? "restart kept " : "restart LOST: expected " + expected + ", now ") + now);
-        shot = 90;
+        shot = 89;
         Reach("restart-town", 0);
         File.Delete(StateFile(options.ShotDirectory!));
         restartCheck = false;
@@ -494,7 +497,26 @@ public sealed class PlayScript : Component
         bool dead = wasDead;
         // A failed clearing offers only the previous map; the death banner's revival goes by itself.
         if (FailedClearing() is { beforeButton: { } before }) TapIfShown(before.Object);
-        if (!hub.breakthroughMode && !MapsAhead(data)) AutoBattleOn(hub);
+        bool travelling = Global.loadWindow is { on: true };
+        // Back in the town after a fall: out through the right exit again, as a player steers it.
+        if (!dead && !travelling && Scenes.ActiveName == TownScene.Name)
+        {
+            StickToExit();
+            walking = true;
+        }
+        else if (walking)
+        {
+            Stick(Vector2.Zero);
+            walking = false;
+        }
+        // On a cleared map with the next one open, the breakthrough toggle's press moves on to the furthest.
+        if (!dead && !travelling && Scenes.ActiveName == StageScenes.Field && now >= nextMoveOn && data.MapNo > 0 && data.MapNo < data.map.Count
+            && data.map[data.MapNo].clear && MapTravel.IsOpen(data.MapNo + 1))
+        {
+            nextMoveOn = now + 10;
+            hub.breakthroughMode = false;
+        }
+        if (!hub.breakthroughMode) AutoBattleOn(hub);
         if (now >= nextBuy && !dead)
         {
             spread = true;
@@ -526,8 +548,8 @@ public sealed class PlayScript : Component
 
     private bool finished;
 
-    // Breakthrough mode stays off once the furthest open map is the last one.
-    private static bool MapsAhead(Data data) => false;
+    private bool walking;
+    private double nextMoveOn;
 
     /// <summary>Deaths seen so far in the timed run.</summary>
     public int Deaths => deaths;

@@ -47,5 +47,7 @@ internal static partial class HudBuilder
         var bar = UiNode.Of(button.Object).Node("Auto Bar").Stretch(0f, 0f, 118f, 0f).Image("ui/gauge_fill", hitTarget: false);
         button.bar = bar.Rect;
         button.barWidth = width;
+        // The bar keeps to the button's foot while it shrinks.
+        button.barHeightMargin = -118f;
     }
 }

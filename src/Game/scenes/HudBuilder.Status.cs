@@ -22,7 +22,7 @@ internal static partial class HudBuilder
 
     private static void StatRowOf(UiNode list, int index, string type)
     {
-        var row = list.Node("Row " + type).Top(StatRow - 14f, index * StatRow).Image("ui/panel_light");
+        var row = list.Node("Row " + type).Top(StatRow - 14f, index * StatRow).Image("ui/panel");
         var name = row.Node("Name").Stretch(24f, 1000f, 10f, 80f).Localized("UI_String", type, 40f, TextAlignment.MiddleLeft, WidgetKit.Gold);
         var level = row.Node("Level").Stretch(24f, 1000f, 80f, 10f).Text("", 36f, TextAlignment.MiddleLeft);
         var value = row.Node("Value").Stretch(300f, 420f, 10f, 70f).RichText("", 38f, TextAlignment.MiddleLeft);

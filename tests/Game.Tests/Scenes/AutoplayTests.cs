@@ -26,8 +26,8 @@ public sealed class AutoplayTests
         Assert.Contains("map=1", moments["map1"]);
         // The boss fell: map 2 opened, and the clearing result paid 1,000 gold and 300 diamonds once.
         Assert.Contains("cleared=1", moments["map2-open"]);
-        Assert.Equal(Number(moments["clearing-result"], "dia") + 300, Number(moments["loot"], "dia"));
-        Assert.True(Number(moments["loot"], "gold") >= Number(moments["clearing-result"], "gold") + 1000, moments["loot"]);
+        Assert.Equal(Number(moments["map2-open"], "dia") + 300, Number(moments["clearing-result"], "dia"));
+        Assert.True(Number(moments["clearing-result"], "gold") >= Number(moments["map2-open"], "gold") + 1000, moments["clearing-result"]);
         Assert.True(Number(moments["status"], "att") >= 1, moments["status"]);
         Assert.True(figures.MapsCleared >= 1, figures.ToString());
         Assert.NotNull(figures.LastConfirmed);

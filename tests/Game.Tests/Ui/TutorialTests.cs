@@ -199,8 +199,8 @@ public sealed class TutorialTests : HudFixture
             case "the pointers of a step turn round on the six buttons at the bottom edge and end when the step moves on":
             {
                 var names = TutorialButton.BottomButtons.Append("Pet Button").ToArray();
-                var buttons = names.Select(n => World.Find(n)?.Get<ButtonAnimation>() ?? MakeButton(n)).ToArray();
-                card.buttonArray = Enumerable.Range(0, 47).Select(s => s == 9 ? new ButtonArray { names = names } : new ButtonArray()).ToArray();
+                var buttons = names.Select(MakeButton).ToArray();
+                card.buttonArray = Enumerable.Range(0, 47).Select(s => s == 9 ? new ButtonArray { buttons = buttons } : new ButtonArray()).ToArray();
                 At(d, card, 9, 5);
                 foreach (var b in buttons)
                 {
