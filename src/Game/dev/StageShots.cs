@@ -19,11 +19,10 @@ public sealed class StageShots : Component
 
     public static bool Has(string? moment) => moment != null && Array.IndexOf(Moments, moment) >= 0;
 
-    private readonly Queue<(Func<bool> Ready, Action Act, int Settle)> steps = new();
-    private int wait;
+    private readonly ShotSteps steps = new();
 
     /// <summary>The moment has come: the last step has acted and settled.</summary>
-    public bool Done { get; private set; }
+    public bool Done => steps.Done;
 
     /// <summary>Starts the moment's steps from the town.</summary>
     public static StageShots Start(string moment)
@@ -35,7 +34,7 @@ public sealed class StageShots : Component
         return shots;
     }
 
-    private void Step(Func<bool> ready, Action act, int settle) => steps.Enqueue((ready, act, settle));
+    private void Step(Func<bool> ready, Action act, int settle) => steps.Add(ready, act, settle);
 
     private void Plan(string moment)
     {
@@ -85,27 +84,9 @@ public sealed class StageShots : Component
         }
     }
 
-    public override void Tick()
-    {
-        if (Done) return;
-        if (wait > 0)
-        {
-            wait--;
-            return;
-        }
-        if (steps.Count == 0)
-        {
-            Done = true;
-            return;
-        }
-        var (ready, act, settle) = steps.Peek();
-        if (!ready()) return;
-        steps.Dequeue();
-        act();
-        wait = settle;
-    }
+    public override void Tick() => steps.Tick();
 
-    private static bool Always() => true;
+    private static bool Always() => ShotSteps.Always();
 
     // The player has come this far: every map up to the one named is open.
     private static void OpenMaps(Data data, int last)

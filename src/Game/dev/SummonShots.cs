@@ -13,10 +13,9 @@ public sealed class SummonShots : Component
 
     public static bool Has(string? moment) => moment != null && Array.IndexOf(Moments, moment) >= 0;
 
-    private readonly Queue<(Func<bool> Ready, Action Act, int Settle)> steps = new();
-    private int wait;
+    private readonly ShotSteps steps = new();
 
-    public bool Done { get; private set; }
+    public bool Done => steps.Done;
 
     public static SummonShots Start(string moment)
     {
@@ -27,7 +26,7 @@ public sealed class SummonShots : Component
         return shots;
     }
 
-    private void Step(Func<bool> ready, Action act, int settle) => steps.Enqueue((ready, act, settle));
+    private void Step(Func<bool> ready, Action act, int settle) => steps.Add(ready, act, settle);
 
     private static SummonWindow? Window => World.Find("Summon Window")?.Get<SummonWindow>();
 
@@ -75,25 +74,7 @@ public sealed class SummonShots : Component
 
     private static GetItemPopup? Popup() => Global.controller?.Object.FindAllInChildren<GetItemPopup>().FirstOrDefault();
 
-    public override void Tick()
-    {
-        if (Done) return;
-        if (wait > 0)
-        {
-            wait--;
-            return;
-        }
-        if (steps.Count == 0)
-        {
-            Done = true;
-            return;
-        }
-        var (ready, act, settle) = steps.Peek();
-        if (!ready()) return;
-        steps.Dequeue();
-        act();
-        wait = settle;
-    }
+    public override void Tick() => steps.Tick();
 
-    private static bool Always() => true;
+    private static bool Always() => ShotSteps.Always();
 }
