@@ -105,10 +105,7 @@ public class BuyPopup : Popup
     {
         var item = catalogItem;
         if (item == null) return;
-        if (content != null)
-            foreach (var r in item.Rewards)
-                IconTemplates.Place(Global.controller?.templateList.GetValueOrDefault("Stuff"), content,
-                    new Stuff { type = r.type, value = r.value, count = r.count }, PurchaseButton.IconSize, justView: true);
+        PurchaseButton.ShowContents(content, item);
         name?.Set("Product", itemId);
         if (type == CatalogProduct.Ad) priceText?.Set("UI_String", "free");
         SetPrice();

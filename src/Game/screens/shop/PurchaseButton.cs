@@ -41,10 +41,7 @@ public class PurchaseButton : ButtonAnimation
         priceLabel = new OfferLabel(price);
         limitLabel = new OfferLabel(limitText);
         timerLabel = new OfferLabel(timerText);
-        if (productList != null)
-            foreach (var r in item.Rewards)
-                IconTemplates.Place(Global.controller?.templateList.GetValueOrDefault("Stuff"), productList,
-                    new Stuff { type = r.type, value = r.value, count = r.count }, IconSize, justView: true);
+        ShowContents(productList, item);
         name?.Set("Product", itemId);
         // The picture the product popup shows: the first content's.
         if (image != null && item.Rewards.Count > 0)
@@ -54,6 +51,15 @@ public class PurchaseButton : ButtonAnimation
         if (limitText != null) limitText.Object.SetActive(false);
         if (timerText != null) timerText.Object.SetActive(false);
         Refresh();
+    }
+
+    /// <summary>An offer's contents as view-only reward icons under the list.</summary>
+    public static void ShowContents(SceneObject? list, CatalogProduct item)
+    {
+        if (list == null) return;
+        foreach (var r in item.Rewards)
+            IconTemplates.Place(Global.controller?.templateList.GetValueOrDefault("Stuff"), list,
+                new Stuff { type = r.type, value = r.value, count = r.count }, IconSize, justView: true);
     }
 
     /// <summary>The price line of an item: its store price text, or the paying currency's amount per unit.</summary>
