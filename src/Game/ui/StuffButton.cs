@@ -18,9 +18,6 @@ public class StuffButton : ButtonAnimation
     public const float RevealTime = 1000f;
     public const float RevealFrom = 1.5f;
 
-    /// <summary>Distance between two stars at the reference size.</summary>
-    public const float StarSpacing = 28f;
-
     // Generated pictures are finer than the icon grid: an item or costume picture of 128 pixels
     // fills 40 units before the icon's fourfold scale, a skill, passive or currency picture shows
     // at about its final size. These keep the scales of the layout (×4 for items) and the fit.
@@ -409,34 +406,12 @@ public class StuffButton : ButtonAnimation
     /// <summary>Replaces the stars and the grade colour of the frame and the glow.</summary>
     public void SetGrade(int grade)
     {
-        foreach (var s in stars) World.Destroy(s);
-        stars.Clear();
         gradeColor = Calc.GradeColor(grade);
         PlaceStars(grade);
         TintGrade();
     }
 
-    /// <summary>Where star <paramref name="i"/> of <paramref name="grade"/> sits on the top edge (the shift of even counts is not scaled).</summary>
-    public static float StarX(int i, int grade, float scaleRate) =>
-        scaleRate * StarSpacing * i - scaleRate * StarSpacing * (grade / 2) + 14f * ((grade + 1) % 2);
-
-    private void PlaceStars(int grade)
-    {
-        if (star == null) return;
-        for (int i = 0; i < grade; i++)
-        {
-            var o = World.Instantiate(star, Object, Transform.Position, Quaternion.Identity);
-            if (o == null) continue;
-            o.Transform.LocalScale = new Vector3(scaleRate, scaleRate, 1f);
-            if (o.Transform is RectTransform rt)
-            {
-                rt.SetAnchor(new Vector2(0.5f, 1f));
-                rt.AnchoredPosition = new Vector2(StarX(i, grade, scaleRate), 0f);
-            }
-            if (o.Get<Image>() is { } image) image.Color = gradeColor;
-            stars.Add(o);
-        }
-    }
+    private void PlaceStars(int grade) => StarRow.Lay(star, Object, grade, gradeColor, stars, scaleRate);
 
     private void TintGrade()
     {
