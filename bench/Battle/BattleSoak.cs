@@ -53,6 +53,23 @@ internal static class BattleSoak
     // Made before the count starts, so the look at the minute adds nothing to it.
     private static readonly List<Game.ObjectPool> pools = new(256);
 
+    // Each pool's copies at the minute, so the end can name the pools that went on growing.
+    private static readonly Dictionary<Game.ObjectPool, int> atMinute = new(256);
+
+    private static void MarkPools()
+    {
+        World.CollectLive(pools);
+        for (int i = 0; i < pools.Count; i++) atMinute[pools[i]] = pools[i].made;
+    }
+
+    private static string GrownPools()
+    {
+        World.CollectLive(pools);
+        var grown = pools.Where(p => atMinute.TryGetValue(p, out int n) ? p.made > n : p.made > 0)
+            .Select(p => $"{p.Object.Name} {(atMinute.TryGetValue(p, out int n) ? n : 0)} -> {p.made}");
+        return string.Join(", ", grown);
+    }
+
     private static int PoolCopies()
     {
         World.CollectLive(pools);
@@ -71,6 +88,7 @@ internal static class BattleSoak
     private static int Run(string[] args, Func<int, HeadlessHost> start, Func<string> report)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 9000;
+        using var types = args.Contains("--alloc-types") ? new AllocationTypes() : null;
         using var host = start(3000);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -78,13 +96,18 @@ internal static class BattleSoak
         var times = new long[frames];
         int caught = host.Catches.Count, poolsAtMinute = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        types?.Start();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetTimestamp() - t0;
-            if (i == MinuteOfPlay) poolsAtMinute = PoolCopies();
+            if (i == MinuteOfPlay)
+            {
+                poolsAtMinute = PoolCopies();
+                MarkPools();
+            }
         }
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -95,7 +118,13 @@ internal static class BattleSoak
         Console.WriteLine($"collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}");
         Console.WriteLine($"mean frame {clock.Elapsed.TotalMilliseconds / frames:0.000} ms, 99th percentile {p99:0.000} ms");
         Console.WriteLine($"pool copies {(frames > MinuteOfPlay ? poolsAtMinute : 0)} after the first minute, {PoolCopies()} at the end");
+        if (frames > MinuteOfPlay && GrownPools() is { Length: > 0 } grown) Console.WriteLine("pools grown since: " + grown);
         Console.WriteLine($"exceptions caught at the barrier {host.Catches.Count - caught}");
+        if (types != null)
+        {
+            Console.WriteLine("allocated by type (sampled):");
+            types.Print();
+        }
         return GC.CollectionCount(2) - g2 == 0 && allocated == 0 ? 0 : 1;
     }
 }

@@ -9,6 +9,10 @@ public sealed class RichText : Text
 {
     private readonly List<TextStyleRun> styles = new();
     private bool plain;
+    // The markup before the characters of SetCharacters(markup, text), read once for as long as it stays the same.
+    private string? prefixMarkup;
+    private string prefixShown = "";
+    private readonly List<TextStyleRun> prefixStyles = new();
 
     /// <summary>Shows the text without reading tags (other players' names and messages).</summary>
     public bool PlainText
@@ -18,6 +22,7 @@ public sealed class RichText : Text
         {
             if (plain == value) return;
             plain = value;
+            prefixMarkup = null;
             InvalidateContent();
         }
     }
@@ -28,8 +33,35 @@ public sealed class RichText : Text
         get
         {
             _ = DisplayText;
-            return styles;
+            return ShowsBuffer ? BufferStyles ?? Array.Empty<TextStyleRun>() : styles;
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="markup"/> followed by <paramref name="text"/> written as it is, through
+    /// the label's own buffer: a read-out with an inline picture that changes often (the ammunition)
+    /// makes no string. The markup is read again only when it changes.
+    /// </summary>
+    public void SetCharacters(string markup, ReadOnlySpan<char> text)
+    {
+        bool newMarkup = !string.Equals(markup, prefixMarkup, StringComparison.Ordinal);
+        if (newMarkup)
+        {
+            prefixMarkup = markup;
+            if (plain)
+            {
+                prefixStyles.Clear();
+                prefixShown = markup ?? "";
+            }
+            else prefixShown = RichTextMarkup.Parse(markup, prefixStyles);
+        }
+        int n = prefixShown.Length + text.Length;
+        Span<char> all = n <= 256 ? stackalloc char[n] : new char[n];
+        prefixShown.AsSpan().CopyTo(all);
+        text.CopyTo(all[prefixShown.Length..]);
+        ShowCharacters(all, prefixStyles.Count > 0 ? prefixStyles : null);
+        // The same characters under other runs (another picture) are laid out again.
+        if (newMarkup) InvalidateContent();
     }
 
     internal override string BuildContent(string source, TextLayout target)

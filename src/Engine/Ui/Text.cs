@@ -29,6 +29,8 @@ public class Text : Graphic, IContentSize
     // Set while the label shows a number written by SetNumber instead of Value.
     private NumberBuffer? number;
     private bool showsNumber;
+    // The style runs of the buffer's characters (a picture drawn inline before a count), or none.
+    private IReadOnlyList<TextStyleRun>? bufferStyles;
 
     /// <summary>The text; a number set by <see cref="SetNumber"/> reads back as its text.</summary>
     public string Value
@@ -54,7 +56,7 @@ public class Text : Graphic, IContentSize
     public void SetNumber(string? prefix, long num, IReadOnlyList<string> unitWords)
     {
         number ??= new NumberBuffer();
-        ShowBuffer(number.Write(prefix, num, unitWords));
+        ShowBuffer(number.Write(prefix, num, unitWords), null);
     }
 
     /// <summary>
@@ -62,14 +64,27 @@ public class Text : Graphic, IContentSize
     /// buffer as <see cref="SetNumber"/>: nothing is marked when they are the ones shown. Shown as
     /// written, without markup.
     /// </summary>
-    public void SetCharacters(ReadOnlySpan<char> text)
+    public void SetCharacters(ReadOnlySpan<char> text) => ShowCharacters(text, null);
+
+    /// <summary>The buffer's characters with style runs of their own, which the caller keeps unchanged while they are shown.</summary>
+    private protected void ShowCharacters(ReadOnlySpan<char> text, IReadOnlyList<TextStyleRun>? styles)
     {
         number ??= new NumberBuffer();
-        ShowBuffer(number.Write(text));
+        ShowBuffer(number.Write(text), styles);
     }
 
-    private void ShowBuffer(bool changed)
+    /// <summary>True while the label shows the buffer's characters instead of <see cref="Value"/>.</summary>
+    private protected bool ShowsBuffer => showsNumber;
+
+    private protected IReadOnlyList<TextStyleRun>? BufferStyles => bufferStyles;
+
+    private void ShowBuffer(bool changed, IReadOnlyList<TextStyleRun>? styles)
     {
+        if (!ReferenceEquals(styles, bufferStyles))
+        {
+            bufferStyles = styles;
+            changed = true;
+        }
         if (!changed && showsNumber) return;
         showsNumber = true;
         contentDirty = true;
@@ -216,7 +231,7 @@ public class Text : Graphic, IContentSize
         contentVersion++;
         if (showsNumber)
         {
-            layout.SetStyles(null);
+            layout.SetStyles(bufferStyles);
             display = "";
             return;
         }

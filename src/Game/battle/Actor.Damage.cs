@@ -68,9 +68,22 @@ public partial class Actor
         if (hp <= 0 && immortal) hp = 1;
         GetDamage(damage);
         if (damage != 0 && deal.mhp < OneShot) DmgText(damage, critical, pos);
-        if (pos != Vector3.Zero && damagedEffect != null)
-            World.Instantiate(damagedEffect, pos + new Vector3(0f, HitEffectHeight, 0f), Quaternion.Identity);
+        if (pos != Vector3.Zero && damagedEffect != null) HitEffect(damagedEffect, pos + new Vector3(0f, HitEffectHeight, 0f));
         if (damage > 0) Global.soundManager?.Play(hitSound);
+    }
+
+    /// <summary>The hit effect from its pool, started where it is placed; made anew only without the pool service.</summary>
+    private static void HitEffect(Template t, Vector3 at)
+    {
+        if (Global.poolManager == null)
+        {
+            World.Instantiate(t, at, Quaternion.Identity);
+            return;
+        }
+        var o = Global.poolManager.GetObject(t, at);
+        if (o == null) return;
+        o.Transform.Rotation = Quaternion.Identity;
+        if (o.Get<effect>() is { } fx) fx.Init();
     }
 
     /// <summary>The floating number at the fighter's local position.</summary>

@@ -246,8 +246,9 @@ public sealed partial class Controller
         chars.Grouped(hero.ammoNow);
         chars.Add('/');
         chars.Grouped((long)hero.ammo + hero.rStat.moreAmmo);
-        // Through the markup, so the bullet is drawn inline; written characters would show its tag.
-        ammoText.Value = string.Concat(BulletIcon, chars.Written);
+        // The bullet through the markup, so it is drawn inline; the count into the label's own buffer.
+        if (ammoText is RichText rich) rich.SetCharacters(BulletIcon, chars.Written);
+        else ammoText.SetCharacters(chars.Written);
     }
 
     /// <summary>One pulse of the ammunition read-out; it pulses again while the hero still reloads.</summary>

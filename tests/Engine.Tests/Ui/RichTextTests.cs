@@ -89,4 +89,33 @@ public class RichTextTests : UiTest
         // The sprite is one em wide (square picture), then a space and two digits of 0.6 em.
         Assert.Equal(50 + 3 * 30, label.PreferredSize.X, 3);
     }
+
+    [Fact]
+    public void AMarkupPrefixBeforeBufferedCharactersKeepsItsPictureAndRewritingMakesNoString()
+    {
+        var label = Root.Node("Ammo").Size(600, 60).RichText("", 50, TextAlignment.MiddleLeft).Get<RichText>();
+        label.SetCharacters("<sprite=3>", "30/30");
+        Assert.Equal("\uFFFC30/30", label.DisplayText);
+        Assert.Equal("0+1:richtext/03", Describe(label.Styles.ToList()));
+        Assert.Equal(50 + 5 * 30, label.PreferredSize.X, 3);
+
+        Span<char> count = stackalloc char[5];
+        "29/30".AsSpan().CopyTo(count);
+        label.SetCharacters("<sprite=3>", count);
+        _ = label.Layout;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            count[1] = (char)('0' + i % 10);
+            label.SetCharacters("<sprite=3>", count);
+            _ = label.Layout;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Back to a plain value, and to the prefix again: each shows its own runs.
+        label.Value = "RELOAD";
+        Assert.Equal(("RELOAD", ""), (label.DisplayText, Describe(label.Styles.ToList())));
+        label.SetCharacters("<sprite name=gold>", "7");
+        Assert.Equal(("\uFFFC7", "0+1:richtext/gold"), (label.DisplayText, Describe(label.Styles.ToList())));
+    }
 }

@@ -159,4 +159,22 @@ public sealed class DamageTests : BattleFixture
         World.CollectLive(spark);
         Assert.Equal(new Vector3(5f, -90f + Actor.HitEffectHeight, -90f + Actor.HitEffectHeight), Assert.Single(spark).Transform.Position);
     }
+
+    [Fact]
+    public void HitEffectsComeFromTheirPoolAndGoBackToIt()
+    {
+        var f = Target();
+        f.damagedEffect = Templates.Get("tmpl/effect/hit_spark");
+        Rng.Seed(4);
+        for (int i = 0; i < 5; i++)
+        {
+            f.hit(new Deal { att = 1 }, new Vector3(5f + i, -90f, 0f));
+            // Past the spark's lifetime, so it is back in its pool before the next hit.
+            Host.RunFor(0.5);
+        }
+        var pool = Global.poolManager!.list[f.damagedEffect!.Name];
+        Assert.Equal(2, pool.made);
+        Assert.Equal(2, pool.poolingObjectQueue.Count);
+        Assert.All(pool.poolingObjectQueue, o => Assert.False(o.ActiveSelf));
+    }
 }

@@ -70,6 +70,22 @@ public class PoolManager : Component
         return null;
     }
 
+    /// <summary>
+    /// An active copy of <paramref name="template"/> at <paramref name="position"/> from the pool named
+    /// after the template, made at the first take: effects a record names (a fighter's hit spark)
+    /// are reused like the listed pools' copies instead of made anew for every hit.
+    /// </summary>
+    public SceneObject? GetObject(Template template, Vector3 position)
+    {
+        if (!list.TryGetValue(template.Name, out var pool) || !World.IsAlive(pool))
+        {
+            pool = MakePool(template.Name);
+            pool.pooledTemplate = template;
+            pool.initCount = 0;
+        }
+        return pool.GetObject(position);
+    }
+
     /// <summary>Gives a copy back to the pool <paramref name="name"/>; with no such pool it stays where it is, active.</summary>
     public void ReturnObject(string name, SceneObject o)
     {
