@@ -29,10 +29,11 @@ internal static partial class HudBuilder
         TutorialCard(hud.Node("Tutorial Card").Anchor(0f, 0.5f).Size(640f, 200f).Pos(40f, 80f), controller);
         controller.chatButton = hud.Node("Chat Button").Anchor(0f, 0f).Size(560f, 110f).Pos(40f, 40f).Object;
         var mainMenu = hud.Node("Main Menu").Anchor(0f, 0f).Size(860f, 170f).Pos(620f, 30f).Horizontal(spacing: 12f);
-        hud.Node("Quick Slots").Anchor(1f, 0f).Size(930f, 150f).Pos(-450f, 40f).Horizontal(spacing: 12f);
+        var quickSlots = hud.Node("Quick Slots").Anchor(1f, 0f).Size(940f, QuickSlotScreens.SlotHeight).Pos(-450f, 40f).Horizontal(spacing: QuickSlotScreens.SlotSpacing);
         controller.attackButton = AttackButton(hud.Node("Attack Button").Anchor(1f, 0f).Size(260f, 260f).Pos(-130f, 230f));
         controller.autoButton = AutoButton(hud.Node("Auto Button").Anchor(1f, 0f).Size(170f, 170f).Pos(-420f, 230f));
         JumpButton(hud.Node("Jump Button").Anchor(1f, 0f).Size(170f, 170f).Pos(-60f, 40f));
+        QuickSlotScreens.Hud(quickSlots, hud, controller);
         Buttons(hud, mainMenu, controller);
 
         var stick = hud.Node("Joystick").Anchor(0f, 0f).Size(300f, 300f).Pos(160f, 260f).Joystick(out var joystick, 90f, 130f);

@@ -27,6 +27,9 @@ public sealed partial class Controller
     /// <summary>The HUD's quick slots in order.</summary>
     public QuickSlotButton[] quickslots = Array.Empty<QuickSlotButton>();
 
+    /// <summary>The HUD's preset selector, which the quick slots follow.</summary>
+    public QuickPreset? quickslotPreset;
+
     /// <summary>The attack toggle, the auto button and the chat button.</summary>
     public SceneObject? attackButton, autoButton, chatButton;
 

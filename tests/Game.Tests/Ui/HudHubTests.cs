@@ -339,6 +339,8 @@ public sealed class HudHubTests : HudFixture
     private CountingSlot Slot(bool auto, float rate)
     {
         var slot = new SceneObject("Slot", new RectTransform(), Hud.Object).Add<CountingSlot>();
+        // A stand-in without an entry of its own, so its pass leaves the flags as the test sets them.
+        slot.no = -1;
         slot.auto = auto;
         slot.rate = rate;
         return slot;

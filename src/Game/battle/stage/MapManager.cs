@@ -183,9 +183,11 @@ public sealed partial class MapManager : Component
                 mapNo = 0;
                 Music("Town");
                 hub?.SetHideOnMission(true);
+                hub?.quickslotPreset?.Init();
                 break;
             case "field":
                 hub?.SetHideOnMission(true);
+                hub?.quickslotPreset?.Init();
                 stageName = Str.StageLabel(mapNo);
                 local = false;
                 break;
