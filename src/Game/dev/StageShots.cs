@@ -117,7 +117,7 @@ public sealed class StageShots : Component
                 handOver.type = mode;
                 handOver.level = level;
             }
-            Scenes.Load(mode);
+            MapTravel.LoadScene(mode);
             Global.loadWindow?.close(null);
         });
     }

@@ -55,6 +55,7 @@ public static class Global
     internal static void Reset()
     {
         data = null;
+        MapTravel.EndChange();
         info = null;
         obj = null;
         player = null;

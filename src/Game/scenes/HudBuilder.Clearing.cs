@@ -25,6 +25,8 @@ internal static partial class HudBuilder
         icons.Get<LayoutGroup>().ChildAlignment = new System.Numerics.Vector2(0.5f, 0.5f);
         popup.stuffParent = icons.Object;
         popup.beforeButton = TravelButton(body, "Before Map", "previous_map", -440f, popup);
+        // The previous map is cleared already; only the next one needs forcing.
+        popup.beforeButton.forced = false;
         popup.confirmButton = WidgetKit.Action(body, "Confirm", "confirm", 400f, 130f, 0f, -300f, null, "ui/button_green");
         AutoBar(popup.confirmButton, 400f);
         popup.enterButton = TravelButton(body, "Next Map", "next_map", 440f, popup);
@@ -32,7 +34,7 @@ internal static partial class HudBuilder
         return root;
     }
 
-    // A travel button of the popup: it travels to maps not cleared yet, and closes the popup after.
+    // A travel button of the popup: it travels to maps not cleared yet, revives the hero and closes the popup after.
     private static MoveMapButton TravelButton(UiNode body, string name, string key, float x, Popup popup)
     {
         var button = WidgetKit.Button<MoveMapButton>(body, name, key, 400f, 130f, x, -300f, "ui/button_yellow");

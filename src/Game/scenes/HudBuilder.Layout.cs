@@ -48,6 +48,9 @@ internal static partial class HudBuilder
         SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
         SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
         StatusRows(windows[Array.IndexOf(SideWindows, "Status Window")]);
+        TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
+        TravelButton(hud);
+        controller.clearingPopup = new Template(ClearingPopupName, ClearingPopup);
         RegisterClearingResult();
     }
 

@@ -23,6 +23,10 @@ public sealed class RevivalButton : ButtonAnimation
 
     public override void Execute()
     {
+        // One scene change at a time: the automatic click after a press, or a second press, does nothing.
+        if (MapTravel.Changing) return;
+        // A press on either button of the banner disarms the revival button's automatic click.
+        deathNotice?.beforeButton?.AutoExecute(false);
         int mapNo = Global.data?.MapNo ?? 0;
         if (!home && mapNo - 1 > 0 && DB_Map.Entity(mapNo - 1) is { } before)
         {

@@ -129,4 +129,65 @@ public sealed class ClearingTests : HudFixture
         Assert.True(hero.hp > 0);
         Assert.Equal(0, notice.step);
     }
+
+    [Theory]
+    [InlineData(-1, null)]
+    [InlineData(23, "3")]
+    [InlineData(30, "10")]
+    public void TheClearingPopupNamesTheMapAndShowsTheRewardWithoutGrantingIt(int mapNo, string? place)
+    {
+        var d = Ready();
+        long gold = d.wealth.gold;
+        int dia = d.wealth.dia;
+        var o = World.Instantiate(Hud.clearingPopup!, Hud.Object)!;
+        var popup = o.Get<ClearingPopup>()!;
+        popup.mapNo = mapNo;
+        Host.RunFor(0.5);
+        if (place == null)
+        {
+            Assert.False(World.IsAlive(popup));
+            return;
+        }
+        Assert.Equal(Str.LocalizedStr("MapGroupName", DB_MapGroup.Entity(3)!.name) + " " + place, popup.mapName!.Value);
+        Assert.Equal(mapNo, popup.enterButton!.mapNo);
+        Assert.True(popup.enterButton.forced);
+        var icons = popup.stuffParent!.Transform;
+        Assert.Equal(2, icons.ChildCount);
+        var shown = Enumerable.Range(0, icons.ChildCount).Select(i => icons.GetChild(i).Object.Get<StuffButton>()!.stuff).ToList();
+        Assert.Equal(new[] { (1, 1000L), (2, 300L) }, shown.Select(s => (s.value, s.count)));
+        Assert.Equal(gold, d.wealth.gold);
+        Assert.Equal(dia, d.wealth.dia);
+    }
+
+    [Fact]
+    public void APressJustBeforeAnAutomaticClickWinsTheTravel()
+    {
+        var d = Ready();
+        var hero = MapTravel.Hero!;
+        hero.stat = d.stat;
+        hero.ResultStat();
+        hero.Revival();
+        Hud.breakthroughMode = true;
+        var popup = Result(3, "success");
+        Assert.True(popup.enterButton!.autoExecute);
+        // The previous map at 9.9 s; the next map's automatic click comes at 10 s and does nothing.
+        Host.RunFor(ButtonAnimation.AutoDelay - 0.1);
+        popup.beforeButton!.Object.SetActive(true);
+        popup.beforeButton.Execute();
+        Host.RunFor(2);
+        Assert.Equal(new[] { "Field" }, loaded);
+        Assert.Equal(2, World.Find(SceneData.ObjectName)!.Get<SceneData>()!.mapNo);
+
+        // The death banner: home pressed at 9.9 s, the revival's automatic click is disarmed.
+        d.MapNo = 6;
+        hero.hp = 0;
+        var notice = Hud.deathNotice!;
+        notice.go();
+        Host.RunFor(ButtonAnimation.AutoDelay - 0.1);
+        Assert.Equal(new[] { "Field" }, loaded);
+        notice.homeButton!.Get<RevivalButton>()!.Execute();
+        Assert.False(notice.beforeButton!.autoExecute);
+        Host.RunFor(2);
+        Assert.Equal(new[] { "Field", "Town" }, loaded);
+    }
 }

@@ -31,12 +31,55 @@ public static class MapTravel
         return list != null && mapNo >= 0 && mapNo < list.Count && list[mapNo].open;
     }
 
-    /// <summary>Closes the curtain and runs <paramref name="callback"/> behind it (at once without a curtain).</summary>
-    public static void Curtain(LoadWindow.func callback)
+    // The scene that was showing when the current change lowered the curtain; null when none is underway.
+    private static Scene? changingFrom;
+
+    /// <summary>
+    /// A scene change is underway: a travel, a revival or a re-entry lowered the curtain and the
+    /// scene it loads has not started yet. Until it has, no other change may start, so a press
+    /// followed by another button's automatic click cannot send the hero somewhere else.
+    /// </summary>
+    public static bool Changing
     {
-        if (World.IsAlive(Global.loadWindow)) Global.loadWindow!.open(callback);
-        else callback();
+        get
+        {
+            if (changingFrom != null && !ReferenceEquals(changingFrom, Scenes.Active)) changingFrom = null;
+            return changingFrom != null;
+        }
     }
+
+    /// <summary>
+    /// Starts a scene change: closes the curtain and runs <paramref name="callback"/> behind it (at
+    /// once without a curtain). Refused, doing nothing, while another change is underway.
+    /// </summary>
+    public static bool Curtain(LoadWindow.func callback)
+    {
+        if (Changing) return false;
+        changingFrom = Scenes.Active;
+        loading = false;
+        LoadWindow.func behind = () =>
+        {
+            callback();
+            // A change that loads nothing after all leaves the way open for the next one.
+            if (!loading) EndChange();
+        };
+        if (World.IsAlive(Global.loadWindow)) Global.loadWindow!.open(behind);
+        else behind();
+        return true;
+    }
+
+    // The change behind the curtain asked for a scene.
+    private static bool loading;
+
+    /// <summary>Loads the scene a change behind the curtain goes to; the change ends once that scene has started.</summary>
+    public static void LoadScene(string name)
+    {
+        loading = Scenes.IsRegistered(name);
+        Scenes.Load(name);
+    }
+
+    /// <summary>Gives up a change whose scene will not load, so the next one may start.</summary>
+    public static void EndChange() => changingFrom = null;
 
     /// <summary>
     /// The arrival step behind the curtain: the hero at <paramref name="heroX"/> (y and z stay), the
@@ -50,7 +93,7 @@ public static class MapTravel
             hero.Transform.Position = new Vector3(heroX, p.Y, p.Z);
         }
         if (map.no != 0 && SceneData.Create() is { } handOver) handOver.mapNo = map.no;
-        Scenes.Load(map.scene);
+        LoadScene(map.scene);
         Global.loadWindow?.close(null);
     }
 }

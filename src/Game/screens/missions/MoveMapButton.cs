@@ -47,6 +47,8 @@ public class MoveMapButton : ButtonAnimation
 
     public override void Execute()
     {
+        // One scene change at a time: a press or an automatic click while one is underway does nothing.
+        if (MapTravel.Changing) return;
         var stage = Global.controller?.mapManager;
         if (!forced && World.IsAlive(stage) && stage!.type is "search" or "defence" or "mine" or "raid" or "pvp")
         {

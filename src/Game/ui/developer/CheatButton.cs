@@ -41,7 +41,7 @@ public class CheatButton : ButtonAnimation
                 MapTravel.Curtain(() =>
                 {
                     hub?.WindowOnOff("");
-                    Scenes.Load("defence");
+                    MapTravel.LoadScene("defence");
                     Global.loadWindow?.close(null);
                 });
                 break;
