@@ -21,7 +21,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -200,6 +200,10 @@ public sealed class ScreenshotDirector : Component
                 AnswerNewPlayer();
                 then = () => ShopShots.Drive(shop!, next => then = next);
                 return 80;
+            case var social when SocialShots.Has(social):
+                AnswerNewPlayer();
+                then = () => AfterMapBanner(hub!, () => SocialShots.Drive(social!, next => then = next));
+                return 80;
             case var character when CharacterShots.Has(character):
                 AnswerNewPlayer();
                 then = () =>
@@ -275,10 +279,12 @@ public sealed class ScreenshotDirector : Component
     }
 
     // The town's map banner goes by before the moment, so nothing of it stands over what is shown.
-    private static int AfterMapBanner(Controller hub)
+    private static int AfterMapBanner(Controller hub) => AfterMapBanner(hub, () => HudMoment(hub));
+
+    private static int AfterMapBanner(Controller hub, Func<int> moment)
     {
-        if (hub.Object.FindInChildren<MapNotice>() == null) return HudMoment(hub);
-        then = () => AfterMapBanner(hub);
+        if (hub.Object.FindInChildren<MapNotice>() == null) return moment();
+        then = () => AfterMapBanner(hub, moment);
         return 10;
     }
 

@@ -27,7 +27,8 @@ internal static partial class HudBuilder
         new("Skin Button", "ui/menu_skin", "skin_type", "Skin Window", "Skin"),
         new("Collection Button", "ui/menu_collection", "collection", "Collection Window", "Collection"),
         new("Pass Button", "ui/menu_pass", "pass", "Pass Window", "Pass"),
-        new("Mail Button", "ui/mail", "mail", "Mail Window", "Mail"),
+        new("Mail Button", "ui/mail", "mail", MailScreens.WindowName, "Mail"),
+        new("Rank Button", "ui/star", "ranking", SocialScreens.RankWindowName, null),
     ];
 
     private const float MenuWidth = 130f, MenuHeight = 150f, ExtraWidth = 120f, ExtraHeight = 130f;
@@ -99,9 +100,9 @@ internal static partial class HudBuilder
         controller.inventoryButton = controller.mainMenuButtonList["Inventory"].Object;
         WidgetScreenButton(mainMenu, "Mission Button", "ui/menu_mission", "mission", MenuWidth, MenuHeight);
 
-        var row = hud.Node("Menu Row").Anchor(1f, 1f).Size(1300f, ExtraHeight).Pos(-250f, -170f).Horizontal(spacing: 10f);
+        var row = hud.Node("Menu Row").Anchor(1f, 1f).Size(1430f, ExtraHeight).Pos(-250f, -170f).Horizontal(spacing: 10f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(1f, 0.5f);
-        var extras = row.Node("Menu Extras").Size(9 * ExtraWidth + 8 * 10f, ExtraHeight).Horizontal(spacing: 10f);
+        var extras = row.Node("Menu Extras").Size(10 * ExtraWidth + 9 * 10f, ExtraHeight).Horizontal(spacing: 10f);
         extras.Get<LayoutGroup>().ChildAlignment = new Vector2(1f, 0.5f);
         foreach (var entry in ExtraRow) MenuButton(extras, entry, ExtraWidth, ExtraHeight, controller);
         MenuButton(extras, new MenuEntry("Shop Button", "ui/menu_shop", "shop", ShopScreen.WindowName, null), ExtraWidth, ExtraHeight, controller);

@@ -11,7 +11,8 @@ namespace Game;
 internal static partial class HudBuilder
 {
     /// <summary>The side windows the HUD names, in the order the hub keeps them.</summary>
-    public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName, SkinScreens.WindowName };
+    public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName, SkinScreens.WindowName,
+        SocialScreens.RankWindowName, SocialScreens.ChatWindowName, MailScreens.WindowName };
 
     private static void Layout(UiNode hud, Controller controller)
     {

@@ -62,6 +62,8 @@ internal static partial class HudBuilder
         // and the death notice covers them too.
         foreach (var w in controller.windows) w.MoveToLast();
         PetScreens.Build(hud);
+        SocialScreens.Build(hud, controller);
+        MailScreens.Build(hud, controller);
         controller.deathNotice?.Transform.MoveToLast();
 
         // The hero is made once, here, and waits hidden until the save is applied.

@@ -375,6 +375,10 @@ public sealed partial class Controller : Component
     /// <summary>How often the chat button has pulsed for a new line.</summary>
     public int chatPulses;
 
+    /// <summary>The chat button's label (plain: the line is another player's) and the chat window.</summary>
+    public Text? chatButtonLabel;
+    public ChatWindow? chatWindow;
+
     /// <summary>Raised for every world line shown: a row for the chat window, or a plain line.</summary>
     public event Action<ChatLine>? ChatLineShown;
 
@@ -388,6 +392,12 @@ public sealed partial class Controller : Component
         if (!SaveDecoder.TryChatLine(message, out var line)) return;
         chatPulses++;
         chatButtonText = line!.ButtonText;
+        if (chatButtonLabel != null) chatButtonLabel.Value = chatButtonText;
+        if (chatButton != null)
+        {
+            chatButton.Transform.LocalScale = new System.Numerics.Vector3(1.1f);
+            Tweens.Scale(chatButton.Transform, System.Numerics.Vector3.One, 0.3f).Ease(Ease.OutBounce);
+        }
         ChatLineShown?.Invoke(line);
     }
 

@@ -13,7 +13,8 @@ public static class HeroPortrait
     /// <summary>The side of the square frame the portrait pictures are cut from, in pixels.</summary>
     public const float FramePixels = 256f;
 
-    private static readonly string[] BodyParts = { "upper", "lower", "head", "arm" };
+    /// <summary>The layers that are the body itself, drawn for each gender.</summary>
+    public static readonly string[] BodyParts = { "upper", "lower", "head", "arm" };
 
     /// <summary>Fills <paramref name="frame"/>, a square element <paramref name="side"/> units wide, with the portrait of a hero of <paramref name="gender"/> wearing the skin rows given.</summary>
     public static void Build(UiNode frame, float side, int gender, params int[] skins) => Build(frame, side, 1f, gender, skins);
