@@ -392,7 +392,7 @@ public sealed partial class Controller : Component
         if (!SaveDecoder.TryChatLine(message, out var line)) return;
         chatPulses++;
         chatButtonText = line!.ButtonText;
-        if (chatButtonLabel != null) chatButtonLabel.Value = chatButtonText;
+        if (chatButtonLabel != null) chatButtonLabel.Value = SocialScreens.Preview(chatButtonText);
         if (chatButton != null)
         {
             chatButton.Transform.LocalScale = new System.Numerics.Vector3(1.1f);

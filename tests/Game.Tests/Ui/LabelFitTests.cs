@@ -32,6 +32,10 @@ public sealed class LabelFitTests : StartupFixture
         ("pets", (t, check) => t.Pets(check)),
         ("options", (t, check) => t.Options(check)),
         ("developer", (t, check) => t.Developer(check)),
+        ("rankings", (t, check) => t.Rankings(check)),
+        ("chat", (t, check) => t.ChatScreen(check)),
+        ("mail", (t, check) => t.Mail(check)),
+        ("coupon", (t, check) => t.Coupon(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -409,6 +413,98 @@ public sealed class LabelFitTests : StartupFixture
             screen.SetPet(n);
             Settle();
             check("pet " + n);
+        }
+    }
+
+    // The rank rows with their widest texts: rank 100, a temporary and a chosen wide name, level
+    // 9999 and the stage label of every map group; the own row too.
+    private void Rankings(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        d.wealth.progress = 1;
+        World.Find("Rank Button")!.Get<ButtonAnimation>()!.Execute();
+        Host.RunFor(1);
+        var w = World.Find(SocialScreens.RankWindowName)!.Get<RankWindow>()!;
+        w.myRank!.Object.SetActive(true);
+        foreach (var name in new[] { "NEWBIE#999999", "勇者勇者勇者勇者勇者" })
+            for (int group = 1; group < DB_MapGroup.CountEntities; group++)
+            {
+                var entry = new Services.LeaderboardEntry("x", name, 99, 1, new Services.PlayerProfile("x", name, null,
+                    new List<Services.StatisticValue> { new("Level", 9999), new("Progress", group * 10) }));
+                w.ShowTop(Enumerable.Repeat(entry, 10).ToList());
+                w.ShowMine(new List<Services.LeaderboardEntry> { entry });
+                Settle();
+                check("rankings " + name + " group " + group);
+            }
+    }
+
+    // The chat window with rows of the longest name and a wrapped text, plain lines, the chat
+    // button's cut line, and the toast of a message that could not be sent.
+    private void ChatScreen(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var hud = Global.controller!;
+        string look = RecordJson.Write(Calc.GetVEquip(d.equip, d.equipSkin));
+        hud.GetMessage("server notice: maintenance at 02:00");
+        foreach (var name in new[] { new string('W', SaveDecoder.NameCap), "勇者勇者勇者勇者勇者" })
+            hud.GetMessage(name + "_9999_" + string.Concat(Enumerable.Repeat("勇者 words ", 40)) + "_" + look);
+        hud.chatButton!.Get<ButtonAnimation>()!.Execute();
+        Host.RunFor(1);
+        Settle();
+        check("chat");
+        hud.SmallNotice("chat_not_sent");
+        Settle();
+        check("chat_not_sent");
+    }
+
+    // The mailbox: a row for every product title, with a date, rewards and the product mark; the
+    // empty marker; the toasts of its refusals.
+    private void Mail(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var hud = Global.controller!;
+        hud.WindowOnOff(MailScreens.WindowName);
+        Host.RunFor(1);
+        Settle();
+        check("empty");
+        var core = Core!;
+        foreach (var key in tables!.Keys("Product")) core.SendMail(d.BackendCharacterId!, key, new DateTime(2026, 12, 31, 14, 59, 59, DateTimeKind.Utc));
+        World.Find(MailScreens.WindowName)!.Get<MailWindow>()!.Refresh();
+        Assert.True(RunUntil(() => World.Find(MailScreens.WindowName)!.FindAllInChildren<MailRow>().Count > 0, 5));
+        var rows = World.Find(MailScreens.WindowName)!.FindAllInChildren<MailRow>();
+        for (int i = 0; i < rows.Count; i += 6)
+        {
+            foreach (var (r, n) in rows.Select((r, n) => (r, n))) r.Object.SetActive(n >= i && n < i + 6);
+            Settle();
+            check("rows " + i);
+        }
+        foreach (var key in new[] { "mail_unknown", "product_not_receiveall", "coupon_complete" })
+        {
+            hud.SmallNotice(key);
+            Settle();
+            check("toast " + key);
+        }
+    }
+
+    private void Coupon(Action<string> check)
+    {
+        LogInAsGuest();
+        HidePopups();
+        Global.controller!.WindowOnOff(MailScreens.WindowName);
+        Host.RunFor(1);
+        World.Find("Coupon Button")!.Get<ButtonAnimation>()!.Execute();
+        Host.RunFor(0.5);
+        var popup = World.Find(MailScreens.CouponName)!.Get<CouponPopup>()!;
+        check("open");
+        foreach (var key in new[] { "sp_char_unavailable", "coupon_already_used", "unavailable_coupon" })
+        {
+            popup.ErrorMessage = key;
+            Host.RunFor(0.6);
+            Settle();
+            check(key);
         }
     }
 

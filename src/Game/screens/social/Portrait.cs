@@ -73,8 +73,8 @@ public class Portrait : Component
     /// <summary>Every layer shows the empty picture, the hair the bare head.</summary>
     public void TakeOff()
     {
-        foreach (var (_, image) in list) Show(image, empty);
-        if (list.TryGetValue("hair", out var hair)) Show(hair, hairEmpty);
+        foreach (var (layer, image) in list) Show(layer, image, empty);
+        if (list.TryGetValue("hair", out var hair)) Show("hair", hair, hairEmpty);
     }
 
     /// <summary>The body of the record's gender, then the equipment (unless only skins are drawn), then the skins over it.</summary>
@@ -95,15 +95,21 @@ public class Portrait : Component
         if (rows == null || idle1 < 0 || idle1 >= rows.Length) return;
         var sets = rows[idle1]?.idle1;
         int g = gender == 1 ? 1 : 0;
-        if (sets == null || g >= sets.Length || sets[g]?.stickType is not { } names || sets[g].img is not { } pictures) return;
-        for (int k = 0; k < names.Length && k < pictures.Length; k++)
-            if (list.TryGetValue(names[k], out var image)) Show(image, pictures[k]);
+        if (sets == null || g >= sets.Length || sets[g]?.stickType is not { } names || sets[g].img is not { } images) return;
+        for (int k = 0; k < names.Length && k < images.Length; k++)
+            if (list.TryGetValue(names[k], out var image)) Show(names[k], image, images[k] ?? empty);
     }
 
-    /// <summary>Puts a picture on a layer where the square frame places it, through the picture's pivot.</summary>
-    public void Show(Image image, string? id)
+    /// <summary>The picture a layer shows now; null for a layer the doll does not have.</summary>
+    public string? Picture(string layer) => pictures.TryGetValue(layer, out var id) ? id : null;
+
+    private readonly Dictionary<string, string> pictures = new(StringComparer.Ordinal);
+
+    // Puts a picture on a layer where the square frame places it, through the picture's pivot.
+    private void Show(string layer, Image image, string id)
     {
-        if (image.SpriteId == id) return;
+        if (pictures.TryGetValue(layer, out var now) && now == id) return;
+        pictures[layer] = id;
         image.SpriteId = id;
         Place((RectTransform)image.Object.Transform, id, side);
     }

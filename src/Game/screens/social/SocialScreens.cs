@@ -19,7 +19,6 @@ public static class SocialScreens
     /// <summary>Fills the side windows the HUD made for the rankings and the chat, and the chat button's place.</summary>
     public static void Build(UiNode hud, Controller controller)
     {
-        RegisterChatRow();
         if (hud.Object.Transform.Find(RankWindowName) is { } rank) Rank(UiNode.Of(rank.Object));
         if (hud.Object.Transform.Find(ChatWindowName) is { } chat) controller.chatWindow = Chat(UiNode.Of(chat.Object), controller);
         if (controller.chatButton != null) ChatButton(UiNode.Of(controller.chatButton), controller);
@@ -101,6 +100,7 @@ public static class SocialScreens
 
     public static ChatWindow Chat(UiNode w, Controller controller)
     {
+        RegisterChatRow();
         var window = w.Object.Add<ChatWindow>();
         w.Node("Title").Top(100f, 40f, 80f, 160f).Localized("UI_String", "chat", 60f, color: WidgetKit.Gold);
         w.Node("List").Stretch(40f, 40f, 160f, 200f).ScrollView(out var scroll, out var content, spacing: 10f, padding: new Padding(10, 10, 10, 10));
@@ -138,6 +138,17 @@ public static class SocialScreens
         text.Get<Text>().Wrap = true;
         row.content = text.Get<Text>();
         return node.Object;
+    }
+
+    /// <summary>The most characters the chat button shows of a line; a longer one is cut with "…".</summary>
+    public const int PreviewLength = 20;
+
+    /// <summary>The start of a line as the chat button shows it, never half a surrogate pair.</summary>
+    public static string Preview(string line)
+    {
+        if (line.Length <= PreviewLength) return line;
+        int cut = char.IsHighSurrogate(line[PreviewLength - 1]) ? PreviewLength - 1 : PreviewLength;
+        return line[..cut] + "…";
     }
 
     /// <summary>The chat button in its place: the newest line as plain text; a press opens the chat window.</summary>
