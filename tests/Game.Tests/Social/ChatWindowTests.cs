@@ -24,7 +24,8 @@ public sealed class ChatWindowTests : LocalTownFixture
 
     private const string Bare = "{\"weapon\":-1,\"hat\":-1,\"top\":-1,\"bottom\":-1,\"shoes\":-1,\"hair\":-1,\"face\":-1,\"gender\":0}";
 
-    private static string Rank(string rank) => "(" + rank + Str.LocalizedStr("UI_String", "nrank") + ")";
+    // The rank's wrapper; its word is looked up when the case runs, in the language then loaded.
+    private static string Rank(string rank) => "(" + rank + "{nrank})";
 
     private static readonly string Long512 = "Ann_1_" + new string('x', 512 - 7 - Look.Length) + "_" + Look;
 
@@ -61,7 +62,7 @@ public sealed class ChatWindowTests : LocalTownFixture
 
         string? got = w.chatRowList.Count == 1 ? w.chatRowList[0].name!.DisplayText + " | " + w.chatRowList[0].content!.DisplayText
             : w.text!.Object.ActiveSelf ? w.text.DisplayText.TrimStart('\n') : null;
-        Assert.Equal(shown, got);
+        Assert.Equal(shown?.Replace("{nrank}", Str.LocalizedStr("UI_String", "nrank"), StringComparison.Ordinal), got);
         Assert.True(w.chatRowList.Count + (w.text!.Object.ActiveSelf ? 1 : 0) <= 1);
         Assert.Empty(Host.Catches);
         if (w.chatRowList.Count == 1 && line.Contains("99999"))
