@@ -21,7 +21,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -219,6 +219,13 @@ public sealed class ScreenshotDirector : Component
                 var shots = StageShots.Start(stage!);
                 then = Until(() => shots.Done);
                 return 30;
+            }
+            case var skill when SkillShots.Has(skill):
+            {
+                AnswerNewPlayer();
+                var shots = SkillShots.Start(skill!);
+                then = Until(() => shots.Done);
+                return 1;
             }
             case var summon when SummonShots.Has(summon):
             {

@@ -75,6 +75,14 @@ internal static partial class HudBuilder
         return b;
     }
 
+    /// <summary>The skill window's button beside the quick slots' preset selector: the skill picture alone.</summary>
+    private static void SkillButton(UiNode place)
+    {
+        place.Image("ui/tab");
+        place.Node("Icon").Centre(70f, 70f).Image("ui/menu_skill", hitTarget: false);
+        place.Object.Add<ActiveButton>().buttonImage = place.Get<Image>();
+    }
+
     private static JumpButton JumpButton(UiNode place)
     {
         place.Image("ui/jump");

@@ -36,6 +36,8 @@ internal static partial class HudBuilder
         JumpButton(hud.Node("Jump Button").Anchor(1f, 0f).Size(170f, 170f).Pos(-60f, 40f));
         QuickSlotScreens.Hud(quickSlots, hud, controller);
         Buttons(hud, mainMenu, controller);
+        // Left of the preset selector, on its line.
+        SkillButton(hud.Node("Skill Window Button").Anchor(1f, 0f).Size(96f, 84f).Pos(-1145f, 222f));
 
         var stick = hud.Node("Joystick").Anchor(0f, 0f).Size(300f, 300f).Pos(160f, 260f).Joystick(out var joystick, 90f, 130f);
         stick.Get<Image>().Color = new Color(1f, 1f, 1f, 0.55f);
@@ -48,6 +50,7 @@ internal static partial class HudBuilder
         controller.windows = windows;
         SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
         SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
+        SkillScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkillScreens.WindowName)].Object));
         StatusRows(windows[Array.IndexOf(SideWindows, "Status Window")]);
         TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
         TravelButton(hud);

@@ -29,6 +29,7 @@ internal static partial class HudBuilder
         controller.templateList["OfflinePopup"] = new Template("OfflinePopup", OfflineTemplate);
         controller.templateList["Stuff"] = IconTemplates.Stuff;
         controller.templateList["SkinPopup"] = SkinScreens.Popup;
+        SkillScreens.Register(controller);
         for (int i = 0; i < Wealth.FieldCount; i++) controller.wealthIconList[i] = RewardIcon.WealthSpriteOf(i);
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);

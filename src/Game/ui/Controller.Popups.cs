@@ -69,7 +69,7 @@ public sealed partial class Controller
     }
 
     // A popup of the template list under the hub; a template not there yet is said once.
-    private SceneObject? Instantiate(string template)
+    internal SceneObject? Instantiate(string template)
     {
         if (templateList.TryGetValue(template, out var t)) return World.Instantiate(t, Object);
         LogOnce("no \"" + template + "\" template");

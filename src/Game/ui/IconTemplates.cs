@@ -35,11 +35,14 @@ internal static class IconTemplates
         return icon;
     }
 
-    private static SceneObject BuildStuff()
+    private static SceneObject BuildStuff() => Icon<StuffButton>("Stuff", out _).Object;
+
+    /// <summary>The reward icon's tree with a widget of kind <typeparamref name="T"/> (the passive tree's nodes add their marks to it).</summary>
+    public static UiNode Icon<T>(string name, out T b) where T : StuffButton, new()
     {
         const float s = StuffButton.ReferenceSize;
-        var root = Ui.Node("Stuff").Size(s, s).Image("ui/slot");
-        var b = root.Object.Add<StuffButton>();
+        var root = Ui.Node(name).Size(s, s).Image("ui/slot");
+        b = root.Object.Add<T>();
         b.background = root.Get<Image>();
         b.buttonImage = b.background;
         b.star = Star;
@@ -75,7 +78,7 @@ internal static class IconTemplates
         b.equip = root.Node("Equipped").Anchor(0f, 0.5f).Size(52f, 52f).Pos(6f, 12f).Image("ui/equipped", hitTarget: false).Active(false).Object;
         b.newObject = root.Node("New").Anchor(0f, 1f).Size(56f, 56f).Pos(-14f, 14f).Image("ui/new", hitTarget: false).Active(false).Object;
         b.cover = root.Node("Cover").Stretch(4f).Image("ui/white", hitTarget: false).Active(false).Get<Image>();
-        return root.Object;
+        return root;
     }
 
     private static LocalizedText Label(UiNode node)

@@ -29,6 +29,7 @@ public sealed class LabelFitTests : StartupFixture
         ("gallery", (t, check) => t.Gallery(check)),
         ("summon", (t, check) => t.Summon(check)),
         ("skins", (t, check) => t.Skins(check)),
+        ("skill-window", (t, check) => t.SkillWindowPages(check)),
         ("pets", (t, check) => t.Pets(check)),
         ("options", (t, check) => t.Options(check)),
         ("developer", (t, check) => t.Developer(check)),
@@ -396,6 +397,50 @@ public sealed class LabelFitTests : StartupFixture
             Global.controller.nowConfirmPopup?.Quit();
             popup.Quit();
             Host.RunFor(0.5);
+        }
+    }
+
+    private void SkillWindowPages(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        foreach (var a in d.active) a.count = 2;
+        d.active[8].upgrade = 119;
+        d.active[9].count = 0;
+        d.level = 25;
+        d.passive[0].level = 5;
+        d.passive[1].level = 3;
+        d.PlayerSP();
+        Global.controller!.WindowOnOff(SkillScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(SkillScreens.WindowName)!.Get<SkillWindow>()!;
+        window.ViewAll = true;
+        Settle();
+        check("skill window active");
+        // Every skill's popup: its explanations and status effects differ.
+        foreach (int n in Enumerable.Range(0, window.skills.Count))
+        {
+            window.skills[n].PointerClick(null);
+            Host.RunFor(0.5);
+            Settle();
+            check("skill popup " + n);
+            window.Object.FindInChildren<ActivePopup>()!.Quit();
+            Host.RunFor(0.3);
+        }
+        window.Tap = SkillWindow.PassiveTab;
+        Settle();
+        check("skill window passive");
+        // Raised, learned, not learned and at its maximum.
+        int last = window.passiveSkills.Count - 1;
+        foreach (int n in new[] { 0, 1, 2, last })
+        {
+            if (n == last) d.passive[last].level = DB_Passive.Entity(last)!.maxLevel;
+            window.passiveSkills[n].PointerClick(null);
+            Host.RunFor(0.5);
+            Settle();
+            check("passive popup " + n);
+            window.Object.FindInChildren<PassivePopup>()!.Quit();
+            Host.RunFor(0.3);
         }
     }
 

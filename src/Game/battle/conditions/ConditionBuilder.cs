@@ -16,12 +16,14 @@ public static class ConditionBuilder
         c.name = r.Text("name") ?? "";
         c.type = r.Text("type") ?? "";
         c.icon = Pictures.Get(r.Text("icon"));
-        c.deal = Deals(json, "deal");
-        c.lDeal = Deals(json, "lDeal");
-        c.mDeal = Deals(json, "mDeal");
-        c.stat = Read<Stat>(json, "stat") ?? new Stat();
-        c.lStat = Read<Stat>(json, "lStat") ?? new Stat();
-        c.mStat = Read<Stat>(json, "mStat") ?? new Stat();
+        // A read of its own: a running condition writes into its packets.
+        var numbers = ConditionNumbers.Read(json);
+        c.deal = numbers.deal;
+        c.lDeal = numbers.lDeal;
+        c.mDeal = numbers.mDeal;
+        c.stat = numbers.stat;
+        c.lStat = numbers.lStat;
+        c.mStat = numbers.mStat;
         c.provocation = r.Flag("provocation");
         c.fastReload = r.Flag("fastReload");
         c.attackRange = json.Int("attackRange");
@@ -37,13 +39,4 @@ public static class ConditionBuilder
 
     private static T? Read<T>(JsonElement r, string name) where T : class, IJsonRecord<T> =>
         r.Member(name) is { ValueKind: JsonValueKind.Object } v ? RecordJson.Read<T>(v.GetRawText()) : null;
-
-    // Every entry carries its packet, so the level rules never meet an empty one.
-    private static DOTDeal[] Deals(JsonElement r, string name) =>
-        (r.Array(name) ?? Array.Empty<JsonElement>()).Select(e =>
-        {
-            var d = RecordJson.Read<DOTDeal>(e.GetRawText());
-            d.deal ??= new Deal();
-            return d;
-        }).ToArray();
 }

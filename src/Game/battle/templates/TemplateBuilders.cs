@@ -88,6 +88,7 @@ public static class TemplateBuilders
         if (cloned.Contains(archetype)) Templates.RegisterPrototype(id, () => Build(archetype, record)!);
         else Templates.Register(id, () => Build(archetype, record)!);
         records[id] = record;
+        ConditionNumbers.Forget(id);
         return true;
     }
 

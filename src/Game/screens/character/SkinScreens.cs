@@ -32,7 +32,8 @@ internal static class SkinScreens
         return window;
     }
 
-    private static void Tab(UiNode row, SkinWindow window, string key)
+    /// <summary>A tab of a window's row: its picture, the mark of the chosen tab and its "UI_String" label.</summary>
+    public static void Tab(UiNode row, Window window, string key)
     {
         var node = row.Node("Tab " + key).Size(158f, 96f).Tag(TapButtonInWindow.TabTag).Image("ui/tab");
         var chosen = node.Node("Chosen").Stretch().Image("ui/tab_on", hitTarget: false).Active(false);
