@@ -86,7 +86,8 @@ internal static class CharacterShots
 
     private static readonly List<(int Frame, Action Act)> later = new();
 
-    private static void Later(int frames, Action act) => later.Add((Time.Frame + frames, act));
+    /// <summary>Acts <paramref name="frames"/> frames from now; the moments of other screens share the queue.</summary>
+    internal static void Later(int frames, Action act) => later.Add((Time.Frame + frames, act));
 
     /// <summary>Runs the acts whose frame has come; the director calls it every pass until none is left.</summary>
     public static bool Pending()

@@ -37,6 +37,7 @@ public static class DevTools
         }
         TownBots.Requested = game.Bots;
         if (game.ShotAt != null) ScreenshotDirector.Use(game.ShotAt, game.Host);
+        else if (game.Screen != null) ScreenshotDirector.Hold(game.Screen, game.Host);
         GalleryScene.Register();
         ArenaScene.Register();
         FrenzyScene.Register();

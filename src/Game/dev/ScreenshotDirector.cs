@@ -21,7 +21,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -39,6 +39,15 @@ public sealed class ScreenshotDirector : Component
     public static bool IsMoment(string name) => Array.IndexOf(Moments, name) >= 0;
 
     private static bool IsGallery(string? name) => name != null && name.StartsWith("gallery-", StringComparison.Ordinal);
+
+    /// <summary>Opens the set-up of --screen NAME as its moment would, and stays on it.</summary>
+    public static void Hold(string name, HostOptions options)
+    {
+        Use(name, options);
+        hold = true;
+    }
+
+    private static bool hold;
 
     public static void Use(string name, HostOptions options)
     {
@@ -85,8 +94,9 @@ public sealed class ScreenshotDirector : Component
             settle = step();
             return;
         }
-        // The host writes the screenshot in the frame that reaches its frame count, then quits.
-        host.Frames = Time.Frame + 1;
+        // A screen opened by --screen stays; a moment's picture is written in the frame that
+        // reaches the host's frame count, and then the host quits.
+        if (!hold) host.Frames = Time.Frame + 1;
         host = null;
     }
 
@@ -213,6 +223,15 @@ public sealed class ScreenshotDirector : Component
                     return settle;
                 };
                 return 80;
+            case var growth when GrowthShots.Has(growth):
+                AnswerNewPlayer();
+                then = () =>
+                {
+                    int settle = GrowthShots.Play(growth!);
+                    then = () => GrowthSettled(growth!);
+                    return settle;
+                };
+                return 80;
             case var stage when StageShots.Has(stage):
             {
                 AnswerNewPlayer();
@@ -273,6 +292,14 @@ public sealed class ScreenshotDirector : Component
     {
         if (!CharacterShots.Pending()) return 45;
         then = CharacterSettled;
+        return 0;
+    }
+
+    // The quick slots' and status window's moments: once their last step has acted, their own settle.
+    private static int GrowthSettled(string growth)
+    {
+        if (!CharacterShots.Pending()) return GrowthShots.Settle(growth);
+        then = () => GrowthSettled(growth);
         return 0;
     }
 

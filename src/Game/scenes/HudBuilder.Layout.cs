@@ -51,7 +51,7 @@ internal static partial class HudBuilder
         SummonScreen.Build(UiNode.Of(windows[Array.IndexOf(SideWindows, "Summon Window")].Object));
         SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
         SkillScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkillScreens.WindowName)].Object));
-        StatusRows(windows[Array.IndexOf(SideWindows, "Status Window")]);
+        StatusScreens.Window(windows[Array.IndexOf(SideWindows, StatusScreens.WindowName)]);
         TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
         TravelButton(hud);
         controller.clearingPopup = new Template(ClearingPopupName, ClearingPopup);

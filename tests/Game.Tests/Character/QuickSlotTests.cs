@@ -18,7 +18,7 @@ public sealed class QuickSlotTests : CharacterFixture
 
     private global::Game.Data d = null!;
 
-    private Player Hero => QuickSlotButton.Hero!;
+    private Player Hero => MapTravel.Hero!;
 
     private QuickSlotButton Slot(int n) => Hud.quickslots[n];
 

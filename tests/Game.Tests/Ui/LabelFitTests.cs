@@ -31,6 +31,8 @@ public sealed class LabelFitTests : StartupFixture
         ("skins", (t, check) => t.Skins(check)),
         ("skill-window", (t, check) => t.SkillWindowPages(check)),
         ("pets", (t, check) => t.Pets(check)),
+        ("status", (t, check) => t.StatusWindow(check)),
+        ("quick-slots", (t, check) => t.QuickSlots(check)),
         ("options", (t, check) => t.Options(check)),
         ("developer", (t, check) => t.Developer(check)),
         ("rankings", (t, check) => t.Rankings(check)),
@@ -551,6 +553,60 @@ public sealed class LabelFitTests : StartupFixture
             Settle();
             check(key);
         }
+    }
+
+    // The status window at each multiple over large stats, the detail panel out and the refusal's toast.
+    private void StatusWindow(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        GrowthShots.SetUp(d, 60, 0);
+        d.stat.att = 1_234_567_890;
+        d.stat.mhp = d.stat.sat = d.stat.cat = d.stat.def = 987_654_321;
+        d.addedStat.criticalRate = 0.35f;
+        Global.controller!.WindowOnOff(StatusScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(StatusScreens.WindowName)!;
+        foreach (var radio in window.FindAllInChildren<RadioScript>())
+        {
+            radio.Get<Toggle>()!.PointerClick(null);
+            Host.Step();
+            Settle();
+            check("status ×" + radio.value);
+        }
+        window.Get<StatusWindow>()!.detailButton!.PointerClick(null);
+        Host.RunFor(1.5);
+        Settle();
+        check("status detail");
+        window.FindAllInChildren<StatUpButton>().First().PointerClick(null);
+        Settle();
+        check("status not_enough_exp");
+        d.level = 0;
+        Host.RunFor(0.2);
+        Settle();
+        check("status locked rows");
+    }
+
+    // The HUD's slots cooling, covered and locked, and the quick-select popup over them.
+    private void QuickSlots(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        GrowthShots.SetUp(d, 30, 0);
+        var hud = Global.controller!;
+        for (int i = 0; i < 4; i++) d.quickslot[i].value = SetStylePopup.Styles[0].Skills[i % 3];
+        foreach (var r in d.active) (r.usedTime, r.remainCoolTime) = ((float)(Time.Now * 1000.0), 1_234_000f);
+        hud.RefreshQuickslot();
+        Host.Step();
+        hud.quickslots[1].spCover!.SetActive(true);
+        hud.quickslots[2].WeaponLock = true;
+        Settle();
+        check("quick slots");
+        var popup = World.Instantiate(hud.templateList[QuickSelectPopup.TemplateName], hud.Object)!.Get<QuickSelectPopup>()!;
+        popup.activeNo = SetStylePopup.Styles[0].Skills[0];
+        Host.RunFor(0.5);
+        Settle();
+        check("quick-select popup");
     }
 
     // ---------------------------------------------------------------- measuring

@@ -96,7 +96,7 @@ public sealed class QuickPreset : Component
     {
         var d = Global.data;
         if (d == null) return false;
-        var skills = QuickSlotButton.Hero?.active ?? d.active;
+        var skills = MapTravel.Hero?.active ?? d.active;
         int first = presetNo * Calc.QuickslotMax;
         for (int i = first; i < first + Calc.QuickslotMax && i < d.quickslot.Count; i++)
         {

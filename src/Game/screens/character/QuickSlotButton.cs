@@ -123,12 +123,8 @@ public class QuickSlotButton : ButtonAnimation
     /// <summary>The player level slot n opens at: 0, 13, 28, 45, 64, 85.</summary>
     public static int UnlockLevel(int n) => (n + 1) * (n + 1) - 1 + 10 * n;
 
-    /// <summary>The hero whose skills the slots cast.</summary>
-    public static Player? Hero =>
-        World.IsAlive(Global.player) ? Global.player : World.IsAlive(Global.controller?.scriptPlayer) ? Global.controller!.scriptPlayer : null;
-
     // The hero's skill list, which the player data shares.
-    private static List<ActiveDC>? Skills => Hero?.active ?? Global.data?.active;
+    private static List<ActiveDC>? Skills => MapTravel.Hero?.active ?? Global.data?.active;
 
     public override void Begin()
     {
@@ -182,7 +178,7 @@ public class QuickSlotButton : ButtonAnimation
     {
         if (d is { dataLoaded: true }) Show(levelCover, d.level < unlockLevel);
         if (data!.value == -1) WeaponLock = false;
-        else if (Hero is { } hero && hero.equip.weapon != -1 && DB_Active.Entity(data.value) is { } skill)
+        else if (MapTravel.Hero is { } hero && hero.equip.weapon != -1 && DB_Active.Entity(data.value) is { } skill)
         {
             string worn = DB_Item.Entity(hero.equip.weapon)?.subType ?? "";
             WeaponLock = skill.weapon != "none" && (worn.Length == 0 || !skill.weapon.Contains(worn, StringComparison.Ordinal));
@@ -215,7 +211,7 @@ public class QuickSlotButton : ButtonAnimation
             icon.Sprite = DB_Active.Entity(skill)?.icon;
         }
         if (needSp <= 0) Show(spCover, false);
-        else if (Hero is { } hero && hero.sp >= needSp)
+        else if (MapTravel.Hero is { } hero && hero.sp >= needSp)
         {
             needSp = 0;
             Show(spCover, false);
@@ -268,7 +264,7 @@ public class QuickSlotButton : ButtonAnimation
             auto = false;
             return;
         }
-        var hero = Hero;
+        var hero = MapTravel.Hero;
         if (hero == null) return;
         var msg = hero.UseActive(data.value);
         CooltimeCheck();

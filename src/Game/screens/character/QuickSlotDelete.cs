@@ -13,7 +13,7 @@ public sealed class QuickSlotDelete : ButtonAnimation
         var d = Global.data;
         if (d == null || DataNo < 0 || DataNo >= d.quickslot.Count) return;
         var entry = d.quickslot[DataNo];
-        var skills = QuickSlotButton.Hero?.active ?? d.active;
+        var skills = MapTravel.Hero?.active ?? d.active;
         if (entry.value >= 0 && entry.value < skills.Count && skills[entry.value].remainCoolTime > 0)
         {
             Global.controller?.SmallNotice("deny_from_cooltime");

@@ -17,8 +17,8 @@ internal static class QuickSlotScreens
 
     private static readonly Color ShadeColor = new(0f, 0f, 0f, 150f / 255f);
     private static readonly Color LockColor = new(0.05f, 0.05f, 0.08f, 0.8f);
-    private static readonly Color WeaponColor = new(0.55f, 0.08f, 0.08f, 0.7f);
-    private static readonly Color SpColor = new(0.08f, 0.2f, 0.6f, 0.7f);
+    private static readonly Color WeaponColor = new(0.55f, 0.08f, 0.08f, 0.9f);
+    private static readonly Color SpColor = new(0.08f, 0.2f, 0.6f, 0.9f);
     private static readonly Color OutlineColor = Color.FromBytes(255, 214, 60);
 
     private static Template? popup;
@@ -78,7 +78,8 @@ internal static class QuickSlotScreens
         return b;
     }
 
-    private static UiNode Cover(UiNode slot, string name, Color color) => slot.Node(name).Stretch().Fill(color).Active(false);
+    // The slot's own round picture, tinted, so a cover keeps the slot's shape.
+    private static UiNode Cover(UiNode slot, string name, Color color) => slot.Node(name).Stretch().Image("ui/quickslot", color, hitTarget: false).Active(false);
 
     /// <summary>A row of three preset buttons, "1" to "3", the chosen one marked.</summary>
     private static QuickPreset Selector(UiNode place, QuickSlotButton[] slots)
