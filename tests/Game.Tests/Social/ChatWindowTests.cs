@@ -97,6 +97,20 @@ public sealed class ChatWindowTests : LocalTownFixture
     }
 
     [Fact]
+    public void AFaceDrawsEachSlotOnceAsTheSkinItNamesAndNoItem()
+    {
+        var hud = MakeController();
+        var w = Window(hud);
+        // Top 30 is an item of that slot and also the number of a hat skin; hat 5 is a hat skin.
+        hud.GetMessage("A_1_x_" + Bare.Replace("\"top\":-1", "\"top\":30"));
+        hud.GetMessage("B_1_y_" + Bare.Replace("\"hat\":-1", "\"hat\":5"));
+        // The faces have started (and drawn themselves again) by now.
+        Host.Step();
+        Host.Step();
+        Assert.Equal(("portrait/empty", "portrait/0229_0/hat"), (w.chatRowList[0].face!.Picture("hat"), w.chatRowList[1].face!.Picture("hat")));
+    }
+
+    [Fact]
     public void PlainLinesKeepTheLastTwentyOldestFirst()
     {
         var hud = MakeController();

@@ -125,4 +125,29 @@ public sealed class RankingTests : LoggedInFixture
         Assert.True(w.myRank.myRankObject!.ActiveSelf);
         Assert.False(w.rows[1].myRankObject!.ActiveSelf);
     }
+
+    [Fact]
+    public void ShowingTheChatWindowRefreshesTheOwnRankOnlyWithProgress()
+    {
+        var d = Ready();
+        var chat = SocialScreens.Chat(Engine.Ui.Canvas("Chat Test", 0).Node(SocialScreens.ChatWindowName).Stretch(), Global.controller!);
+        Settle();
+        Assert.Equal(0, d.myRank);
+        Assert.Empty(Backend!.Calls.Of("ReadAroundMe"));
+
+        d.SetProgress(3);
+        Settle();
+        chat.Object.SetActive(false);
+        Host.Step(0);
+        chat.Object.SetActive(true);
+        Settle();
+        Assert.Equal(1, d.myRank);
+
+        // A failed query leaves the rank as it was.
+        d.myRank = 7;
+        Backend.Faults.On("ReadAroundMe").Next(1).Fail(ErrorCode.Transport);
+        chat.GetMyRank();
+        Settle();
+        Assert.Equal(7, d.myRank);
+    }
 }

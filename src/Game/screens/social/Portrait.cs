@@ -45,6 +45,7 @@ public class Portrait : Component
     /// <summary>Draws the doll anew from the two records.</summary>
     public void Set(Equip equip, Equip equipSkin)
     {
+        isLook = false;
         this.equip = equip;
         this.equipSkin = equipSkin;
         TakeOff();
@@ -58,17 +59,15 @@ public class Portrait : Component
     /// </summary>
     public void SetLook(Equip look)
     {
+        isLook = true;
         equip = look;
         equipSkin = look;
         TakeOff();
-        FigureLooks.ShowBody(look.gender, maleBody, femaleBody);
-        for (int slot = 0; slot < look.Count; slot++)
-        {
-            int row = look[slot];
-            if (FigureLooks.SkinFits(row, slot)) Wear(DB_Skin.Entity(row)!.idle1, look.gender);
-            else if (!isFace && FigureLooks.ItemFits(row, slot)) Wear(DB_Item.Entity(row)!.idle1, look.gender);
-        }
+        Refresh();
     }
+
+    // The two records are one chat look (see SetLook).
+    private bool isLook;
 
     /// <summary>Every layer shows the empty picture, the hair the bare head.</summary>
     public void TakeOff()
@@ -81,6 +80,16 @@ public class Portrait : Component
     public void Refresh()
     {
         FigureLooks.ShowBody(equip.gender, maleBody, femaleBody);
+        if (isLook)
+        {
+            for (int slot = 0; slot < equip.Count; slot++)
+            {
+                int row = equip[slot];
+                if (FigureLooks.SkinFits(row, slot)) Wear(DB_Skin.Entity(row)!.idle1, equip.gender);
+                else if (!isFace && FigureLooks.ItemFits(row, slot)) Wear(DB_Item.Entity(row)!.idle1, equip.gender);
+            }
+            return;
+        }
         if (!isFace)
             for (int slot = 0; slot < equip.Count; slot++)
                 if (equip[slot] != -1 && DB_Item.Entity(equip[slot]) is { } item) Wear(item.idle1, equip.gender);
