@@ -102,7 +102,8 @@ internal static class CharacterShots
         return later.Count > 0;
     }
 
-    private static void Press(string name)
+    /// <summary>Clicks the HUD's button of that name that is on show.</summary>
+    internal static void Press(string name)
     {
         foreach (var b in Global.controller!.Object.FindAllInChildren<ButtonAnimation>())
             if (b.Object.Name == name && b.Object.ActiveInHierarchy)

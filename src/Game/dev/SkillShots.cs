@@ -41,16 +41,7 @@ public sealed class SkillShots : Component
 
     private static SkillWindow? Window => World.Find(SkillScreens.WindowName)?.Get<SkillWindow>();
 
-    private static void Press(string name)
-    {
-        foreach (var b in Global.controller!.Object.FindAllInChildren<ButtonAnimation>())
-            if (b.Object.Name == name && b.Object.ActiveInHierarchy)
-            {
-                b.PointerClick(null);
-                return;
-            }
-        Log.Error("--shot-at: no button \"" + name + "\" on show");
-    }
+    private static void Press(string name) => CharacterShots.Press(name);
 
     private void Plan(string moment)
     {

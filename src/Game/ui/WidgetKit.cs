@@ -42,6 +42,22 @@ internal static class WidgetKit
     }
 
     /// <summary>
+    /// A popup of kind <typeparamref name="T"/> made from a template: a stretched root over the
+    /// dark shade, whose body is the part the popup scales; with a close button in the body's top
+    /// right corner when <paramref name="close"/>.
+    /// </summary>
+    public static T TemplatePopup<T>(string name, float w, float h, out UiNode body, bool close = true) where T : Popup, new()
+    {
+        var shade = ShadedPanel(Ui.Node(name), "Shade", w, h, out body);
+        var root = shade.Object.Parent!;
+        UiNode.Of(root).Stretch();
+        var p = root.Add<T>();
+        p.body = body.Object;
+        if (close) Button<QuitPopupButton>(body, "Close", "", 100f, 100f, w / 2f - 70f, h / 2f - 70f, "ui/close").popup = p;
+        return p;
+    }
+
+    /// <summary>
     /// The blocking notice on a canvas of its own (order 100): a key or a plain text, with the
     /// exit, store, later, retry and close buttons it shows as asked. Hidden until it appears.
     /// </summary>

@@ -116,12 +116,7 @@ internal static class SkillScreens
 
     private static SceneObject BuildActivePopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node("ActivePopup"), "Shade", 1320f, 1120f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var p = root.Add<ActivePopup>();
-        p.body = body.Object;
-        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 590f, 490f, "ui/close").popup = p;
+        var p = WidgetKit.TemplatePopup<ActivePopup>("ActivePopup", 1320f, 1120f, out var body);
 
         p.name = body.Node("Name").Top(100f, 50f, 120f, 140f).Localized("ActiveName", "", 56f, color: WidgetKit.Gold).Get<LocalizedText>();
         var frame = body.Node("Frame").Centre(300f, 300f, -430f, 220f).Image("ui/slot", hitTarget: false);
@@ -147,17 +142,12 @@ internal static class SkillScreens
         upgrade.tutorialNo = UpgradeTutorial;
         p.upgradeButton = upgrade.Object;
         p.nothave = body.Node("Not Owned").Centre(700f, 110f, 0f, -450f).Localized("UI_String", "nothave_red", 52f).Active(false).Object;
-        return root;
+        return p.Object;
     }
 
     private static SceneObject BuildPassivePopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node("PassivePopup"), "Shade", 1100f, 900f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var p = root.Add<PassivePopup>();
-        p.body = body.Object;
-        WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 480f, 390f, "ui/close").popup = p;
+        var p = WidgetKit.TemplatePopup<PassivePopup>("PassivePopup", 1100f, 900f, out var body);
 
         p.name = body.Node("Name").Top(100f, 50f, 120f, 140f).Localized("PassiveName", "", 56f, color: WidgetKit.Gold).Get<LocalizedText>();
         var frame = body.Node("Frame").Centre(240f, 240f, -330f, 150f).Image("ui/slot", hitTarget: false);
@@ -175,7 +165,7 @@ internal static class SkillScreens
         levelup.pushAndHold = true;
         p.levelupButton = levelup;
         p.leveluptext = levelup.Object.Transform.Find("Label")!.Object.Get<LocalizedText>();
-        return root;
+        return p.Object;
     }
 
     // A stat line of the passive popup, right of the icon: the name on the left, the value on the right.

@@ -48,13 +48,8 @@ internal static class SkinScreens
 
     private static SceneObject BuildPopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node("SkinPopup"), "Shade", 1320f, 1060f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var p = root.Add<SkinPopup>();
-        p.body = body.Object;
-        var close = WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 590f, 460f, "ui/close");
-        close.popup = p;
+        var p = WidgetKit.TemplatePopup<SkinPopup>("SkinPopup", 1320f, 1060f, out var body);
+        var close = body.Object.Transform.Find("Close")!.Object.Get<QuitPopupButton>()!;
 
         p.name = body.Node("Name").Top(90f, 50f, 120f, 140f).Localized("ItemName", "", 56f, color: WidgetKit.Gold).Get<LocalizedText>();
         p.type = body.Node("Type").Top(60f, 140f, 120f, 140f).Localized("UI_String", "", 40f, color: ReadOutKit.Ink).Get<LocalizedText>();
@@ -68,7 +63,7 @@ internal static class SkinScreens
         p.equipButton = EquipButton(body, "Equip", "equip", true, close);
         p.unequipButton = EquipButton(body, "Unequip", "unequip", false, close);
         p.upgradeButton = WidgetKit.Action(body, "Upgrade", "upgrade", 420f, 130f, 250f, -420f, null, "ui/button_green");
-        return root;
+        return p.Object;
     }
 
     private static SkinEquipButton EquipButton(UiNode body, string name, string key, bool equip, QuitPopupButton close)
