@@ -20,7 +20,7 @@ public sealed class ScreenshotDirector : Component
     public const double GiveUpAfter = 90;
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
-        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
+        "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "old-version", "other-login", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
         .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
@@ -201,7 +201,7 @@ public sealed class ScreenshotDirector : Component
             case "town":
                 AnswerNewPlayer();
                 return 80;
-            case "side-window" or "toasts" or "confirm" or "tooltips" or "death" or "curtain" or "sleep":
+            case "side-window" or "toasts" or "confirm" or "tooltips" or "death" or "curtain" or "sleep" or "old-version" or "other-login":
                 AnswerNewPlayer();
                 // The reward toast of the new player's choices goes first.
                 then = () => AfterMapBanner(hub!);
@@ -346,6 +346,16 @@ public sealed class ScreenshotDirector : Component
             case "death":
                 hub.deathNotice?.go();
                 return 20;
+            case "old-version":
+                // The operator announces the next major version; the login guard's next poll reads it.
+                Platform.All?.Core?.SetStatus(version: (Global.major + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".0.0");
+                guardNews = true;
+                return GuardCheckShows(hub, "old_version");
+            case "other-login":
+                // The account logs in on another device, which stores its own ticket.
+                Platform.Backend?.WriteUserData(new Dictionary<string, string?> { [Connection.TicketKey] = "another device" },
+                    Services.UserDataPermission.Private, _ => guardNews = true, e => Log.Error("--shot-at other-login: " + e.Describe()));
+                return GuardCheckShows(hub, "other_login");
             case "curtain":
                 Global.loadWindow?.open(null);
                 // Halfway down: the slide eases out so steeply that a tenth of its time is half the way.
@@ -356,6 +366,23 @@ public sealed class ScreenshotDirector : Component
                 hub.sleepModeWindow?.PointerDown(null);
                 return 60;
         }
+    }
+
+    // Set once the news the login guard is to find is in the backend.
+    private static bool guardNews, guardDue;
+
+    // Once the news is in, the guard's check falls due at once instead of within its minute; the
+    // shot waits for the notice the check brings.
+    private static int GuardCheckShows(Controller hub, string notice)
+    {
+        if (hub.exitNotice == notice) return 30;
+        if (guardNews && !guardDue && Global.connection is { TicketStored: true } guard)
+        {
+            guard.minTick = (float)Time.Now - Connection.CheckInterval - 1f;
+            guardDue = true;
+        }
+        then = () => GuardCheckShows(hub, notice);
+        return 1;
     }
 
     private static void AnswerNewPlayer()

@@ -270,4 +270,28 @@ public sealed class MonsterTests : BattleFixture
         Assert.Equal(edge, fill.Bounds.X - frame.Bounds.X, 2);
         Assert.Equal(whole.Width / 2f, fill.Bounds.Width, 2);
     }
+
+    [Fact]
+    public void TheBossIconOnTheHudStandsJustOverTheBossPictureWithTheCameraZoomedIn()
+    {
+        UseBackend();
+        LoggedIn();
+        var hud = HudBuilder.Build();
+        Global.controller = hud;
+        hud.Object.SetActive(true);
+        StageCamera.Ensure(Color.Black);
+        Camera.Main!.OrthographicSize = global::Game.MainCamera.FocusZoom;
+        // A summoned boss: a monster half as large again, whose picture is shorter than a figure.
+        var o = World.Instantiate(Templates.Get("tmpl/monster/king_slime_01"), new Vector3(60f, -80f, 0f), Quaternion.Identity)!;
+        o.Transform.LocalScale *= 1.5f;
+        var boss = o.Get<Monster>()!;
+        hud.Boss = boss;
+        Host.Step();
+        var picture = boss.body!.Get<SpriteRenderer>()!.Bounds;
+        float head = Camera.Main.WorldToScreen(new Vector3(0f, picture.YMax, 0f)).Y;
+        float tall = head - Camera.Main.WorldToScreen(new Vector3(0f, picture.Y, 0f)).Y;
+        // Its middle within about half the picture's height over the head, whichever frame shows; at
+        // the figure's fixed height it floated more than a whole picture's height above.
+        Assert.InRange(hud.bossIcon!.Transform.Position.Y - head, 0f, 0.6f * tall);
+    }
 }

@@ -16,6 +16,9 @@ public static class FighterParts
     public const float CastBarHeight = 1.2f;
     public const float ConditionBarHeight = 1.4f;
 
+    /// <summary>Over a body picture of known height the cast bar's middle sits this far above its top.</summary>
+    public const float CastBarOverPicture = 0.12f;
+
     public const string CastBarPicture = "ui/castbar";
     public const string CastBarFillPicture = "ui/castbar_fill";
 
@@ -116,14 +119,28 @@ public static class FighterParts
 
     /// <summary>
     /// The attack and target points (image space, under the node the facing does not mirror, so
-    /// the rules flip them), the cast bar and the condition row.
+    /// the rules flip them), the cast bar and the condition row. Over a body whose picture is known
+    /// (<paramref name="body"/>) both bars stand just over its top, where the HUD's boss icon goes
+    /// too; over the figure, made of many pictures, at their fixed heights.
     /// </summary>
-    public static void Points(TemplateRecord r, SceneObject space, Actor f)
+    public static void Points(TemplateRecord r, SceneObject space, Actor f, Animator? body = null)
     {
         if (r.Point("attackPoint") is { } a) f.attackPoint = Point(space, "attackPoint", a);
         if (r.Point("targetPoint") is { } t) f.targetPoint = Point(space, "targetPoint", t);
-        if (r.Flag("castBar")) f._castingBar = CastBar(space);
-        if (r.Flag("conditionBar")) f.conditionBar = ConditionBar.Make(space, new Vector3(0f, ConditionBarHeight, -0.02f)).Object;
+        float bar = PictureTop(body) is { } top ? top + CastBarOverPicture : CastBarHeight;
+        if (r.Flag("castBar")) f._castingBar = CastBar(space, bar);
+        if (r.Flag("conditionBar")) f.conditionBar = ConditionBar.Make(space, new Vector3(0f, bar + ConditionBarHeight - CastBarHeight, -0.02f)).Object;
+    }
+
+    /// <summary>The highest top of the body's resting frames in image space; null without a picture.</summary>
+    public static float? PictureTop(Animator? body)
+    {
+        if (body?.Controller?.DefaultState is not { } state) return null;
+        float? top = null;
+        var t = body.Transform;
+        foreach (var frame in state.Frames)
+            if (frame != null) top = MathF.Max(top ?? float.MinValue, frame.LocalBounds.YMax * t.LocalScale.Y + t.LocalPosition.Y);
+        return top;
     }
 
     private static SceneObject Point(SceneObject space, string name, Vector2 at)
@@ -133,10 +150,10 @@ public static class FighterParts
         return o;
     }
 
-    private static SceneObject CastBar(SceneObject space)
+    private static SceneObject CastBar(SceneObject space, float height)
     {
         var bar = new SceneObject("castingBar", space);
-        bar.Transform.LocalPosition = new Vector3(0f, CastBarHeight, -0.02f);
+        bar.Transform.LocalPosition = new Vector3(0f, height, -0.02f);
         var frame = bar.Add<SpriteRenderer>();
         frame.Sprite = Pictures.Find(CastBarPicture);
         frame.Lit = false;

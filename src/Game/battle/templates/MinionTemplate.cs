@@ -17,8 +17,9 @@ public static class MinionTemplate
         m.name = r.Text("name") ?? r.Name;
         FighterParts.Shadow(space, r.Text("shadow") ?? ShadowPicture, Monster.ShadowAlpha);
         var image = FighterParts.Image(space, m);
-        m.body = FighterParts.Animated(image, "body", r.Text("body"), 0).Object;
-        FighterParts.Points(r, space, m);
+        var body = FighterParts.Animated(image, "body", r.Text("body"), 0);
+        m.body = body.Object;
+        FighterParts.Points(r, space, m, body);
         return m.Object;
     }
 }

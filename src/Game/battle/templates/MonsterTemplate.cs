@@ -22,8 +22,9 @@ public static class MonsterTemplate
         m.lightRate = r.Number("lightRate", m.lightRate);
         m.shadow = FighterParts.Shadow(space, r.Text("shadow"), Monster.ShadowAlpha);
         var image = FighterParts.Image(space, m);
-        m.body = FighterParts.Animated(image, "body", r.Text("body"), 0).Object;
-        FighterParts.Points(r, space, m);
+        var body = FighterParts.Animated(image, "body", r.Text("body"), 0);
+        m.body = body.Object;
+        FighterParts.Points(r, space, m, body);
         if (r.Flag("light")) m.light = Glow(m.Object, m.lightRate);
         return m.Object;
     }
