@@ -9,8 +9,9 @@ namespace Bench.Battle;
 /// bench -- boss-skills-soak [frames], the fighters' with a boss casting; bench -- skill-storm-soak
 /// [frames], the skill storm; bench -- frenzy-soak [frames], the field frenzy): after warm-up it
 /// prints the bytes allocated per frame, the garbage collections of each generation, the mean and
-/// 99th-percentile frame time, the pools' copies after the first minute and at the end, and the
-/// exceptions caught at the barrier.
+/// 99th-percentile frame time, the pools' copies after the first minute and at the end (and the
+/// pools that grew since), and the exceptions caught at the barrier; with --alloc-types or
+/// --alloc-stacks also what the steady frames allocated, by type or by call stack.
 /// </summary>
 internal static class BattleSoak
 {
@@ -89,14 +90,17 @@ internal static class BattleSoak
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 9000;
         using var types = args.Contains("--alloc-types") ? new AllocationTypes() : null;
+        using var stacks = args.Contains("--alloc-stacks") ? new AllocationStacks() : null;
         using var host = start(3000);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
         var times = new long[frames];
         int caught = host.Catches.Count, poolsAtMinute = 0;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // The recorders start first, so their own set-up is not counted.
         types?.Start();
+        stacks?.Start();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -124,6 +128,11 @@ internal static class BattleSoak
         {
             Console.WriteLine("allocated by type (sampled):");
             types.Print();
+        }
+        if (stacks != null)
+        {
+            Console.WriteLine("allocated by stack (sampled):");
+            stacks.Print();
         }
         return GC.CollectionCount(2) - g2 == 0 && allocated == 0 ? 0 : 1;
     }

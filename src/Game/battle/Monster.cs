@@ -235,7 +235,7 @@ public class Monster : BodyFighter, IPooled
             if (!boss && r > (Global.player?.rStat.dropInc ?? 0f) + 1f) continue;
             var item = Global.poolManager?.GetObject(DropItemPool, at)?.Get<DropItem>();
             if (item == null) continue;
-            item.itemNo = Calc.DropItem(1).value;
+            item.itemNo = Calc.DropItemNo(1);
             item.delay = j * 0.1f;
             item.Init();
         }

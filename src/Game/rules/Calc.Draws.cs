@@ -87,7 +87,15 @@ public static partial class Calc
     /// <summary>One equipment piece of the part, drawn from the drop or the summon grid of that level.</summary>
     public static Stuff SummonItem(int level, string type, bool isDrop)
     {
-        var grid = isDrop ? DropItemRate(level) : SummonItemRate(level);
+        int no = ItemNo(level, type, isDrop);
+        return no < 0 ? new Stuff { type = "item", value = 0, count = 0 } : new Stuff { type = "item", value = no, count = 1 };
+    }
+
+    // The draw itself, for a monster's drops (many a second) without a reward record, its grid and
+    // its candidates made anew each time; a part with no row at all gives -1.
+    private static int ItemNo(int level, string type, bool isDrop)
+    {
+        var grid = Grid(isDrop ? dropGrids : summonGrids, level, isDrop);
         Span<int> weights = stackalloc int[7];
         for (int g = 1; g <= 7; g++) weights[g - 1] = grid[g, 0];
         int grade = PickWeighted(weights) + 1; // none picked gives 0
@@ -95,18 +103,36 @@ public static partial class Calc
         for (int l = 1; l <= 4; l++) levels[l - 1] = grid[grade, l];
         int itemLevel = PickWeighted(levels) + 1;
 
-        var rows = DB_Item.GetEntitiesByKeyType(type) ?? new List<DB_Item>();
-        var candidates = rows.FindAll(r => r.grade == grade && r.level == itemLevel);
+        var rows = DB_Item.GetEntitiesByKeyType(type, partRows) ?? NoRows;
+        var candidates = drawn;
+        candidates.Clear();
+        foreach (var r in rows)
+            if (r.grade == grade && r.level == itemLevel) candidates.Add(r);
         if (candidates.Count == 0)
         {
             // The content check covers every drawable cell; should one still be empty, the player
             // who already paid gets a piece of the same part rather than a crash.
-            candidates = rows.FindAll(r => r.grade == grade);
+            foreach (var r in rows)
+                if (r.grade == grade) candidates.Add(r);
             if (candidates.Count == 0) candidates = rows;
             Engine.Log.Error($"no {type} item of grade {grade} level {itemLevel}; drawing from {candidates.Count} rows of the part instead");
-            if (candidates.Count == 0) return new Stuff { type = "item", value = 0, count = 0 };
+            if (candidates.Count == 0) return -1;
         }
-        return new Stuff { type = "item", value = candidates[Rng.Int(0, candidates.Count)].no, count = 1 };
+        int no = candidates[Rng.Int(0, candidates.Count)].no;
+        drawn.Clear();
+        return no;
+    }
+
+    // The rates' grids by level, read once (the public rate methods still hand out a fresh copy),
+    // and the draw's scratch lists: all of it on the main thread.
+    private static readonly Dictionary<int, int[,]> dropGrids = new(), summonGrids = new();
+    private static readonly List<DB_Item> partRows = new(), drawn = new();
+    private static readonly List<DB_Item> NoRows = new();
+
+    private static int[,] Grid(Dictionary<int, int[,]> grids, int level, bool isDrop)
+    {
+        if (!grids.TryGetValue(level, out var grid)) grids[level] = grid = isDrop ? DropItemRate(level) : SummonItemRate(level);
+        return grid;
     }
 
     /// <summary>A summon-level-1 piece of a random part.</summary>
@@ -114,6 +140,9 @@ public static partial class Calc
 
     /// <summary>A dropped piece of a random part.</summary>
     public static Stuff DropItem(int level) => SummonItem(level, ItemParts[Rng.Int(0, ItemParts.Length)], true);
+
+    /// <summary>The item number of a dropped piece of a random part, drawn as <see cref="DropItem"/> draws it.</summary>
+    public static int DropItemNo(int level) => Math.Max(0, ItemNo(level, ItemParts[Rng.Int(0, ItemParts.Length)], true));
 
     public static List<Stuff> DropItems(int count, int level)
     {

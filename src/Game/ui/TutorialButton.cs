@@ -74,6 +74,10 @@ public sealed class TutorialButton : ButtonAnimation
     // ---------------------------------------------------------------- the glow
 
     private bool pulsing;
+    // The pulse's two halves, made once: a card glowing on every pass allocates nothing.
+    private Action? pulseBack, pulseDone;
+    private Transform? pulsed;
+    private float pulseHalf;
 
     private void Pulse()
     {
@@ -86,18 +90,22 @@ public sealed class TutorialButton : ButtonAnimation
         if (!blink) return;
         blink = false;
         pulsing = true;
-        var parent = Object.Parent?.Transform ?? Transform;
-        float half = speed * 0.5f;
-        Tweens.Fade(glow, 0f, half);
-        Tweens.Scale(parent, 1.05f, half).Then(() =>
-        {
-            Tweens.Fade(glow, 0.8f, half).Ease(Ease.OutBounce);
-            Tweens.Scale(parent, 1f, half).Ease(Ease.OutBounce).Then(() =>
-            {
-                blink = true;
-                pulsing = false;
-            });
-        });
+        pulsed = Object.Parent?.Transform ?? Transform;
+        pulseHalf = speed * 0.5f;
+        Tweens.Fade(glow, 0f, pulseHalf);
+        Tweens.Scale(pulsed, 1.05f, pulseHalf).Then(pulseBack ??= PulseBack);
+    }
+
+    private void PulseBack()
+    {
+        if (glow != null) Tweens.Fade(glow, 0.8f, pulseHalf).Ease(Ease.OutBounce);
+        Tweens.Scale(pulsed!, 1f, pulseHalf).Ease(Ease.OutBounce).Then(pulseDone ??= PulseDone);
+    }
+
+    private void PulseDone()
+    {
+        blink = true;
+        pulsing = false;
     }
 
     /// <summary>The pulse's second form, driven by its caller once a pass.</summary>

@@ -18,9 +18,10 @@ public sealed class effect : Component, IPooled
     public string poolName = "";
 
     private bool running;
-    private readonly Func<IEnumerator> ending;
+    // One wait per effect, started again at each Init: a pooled effect's life allocates nothing.
+    private readonly Lifetime life;
 
-    public effect() => ending = Ending;
+    public effect() => life = new Lifetime(this);
 
     public string PoolName
     {
@@ -40,14 +41,35 @@ public sealed class effect : Component, IPooled
         var p = Transform.Position;
         Transform.Position = new System.Numerics.Vector3(p.X, p.Y, p.Y);
         running = true;
-        StartSequence(ending());
+        life.Reset();
+        StartSequence(life);
     }
 
     /// <summary>Waits out the lifetime on the game clock, then ends the effect.</summary>
-    public IEnumerator Ending()
+    private sealed class Lifetime(effect fx) : IEnumerator
     {
-        yield return Wait.For(lifeTime / 1000f);
-        EndObject();
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = Wait.For(fx.lifeTime / 1000f);
+                return true;
+            }
+            Current = null;
+            fx.EndObject();
+            return false;
+        }
+
+        public void Reset()
+        {
+            waited = false;
+            Current = null;
+        }
     }
 
     public override void OnEffectStopped() => EndObject();

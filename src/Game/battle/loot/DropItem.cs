@@ -67,7 +67,7 @@ public sealed class DropItem : Drop
         var row = item ?? DB_Item.Entity(itemNo);
         var hud = Global.controller;
         if (hud != null && row != null)
-            hud.SmallNotice("get_item", new IMemberLookup?[] { new TextArgs("name", Str.LocalizedStr("ItemName", row.name)) });
+            hud.SmallNotice("get_item", NameArgs(row));
         if (World.IsAlive(hud?.inventoryButton))
         {
             var button = hud!.inventoryButton!.Transform;
@@ -80,5 +80,19 @@ public sealed class DropItem : Drop
             data.SaveDicAdd("item");
         }
         GiveBack();
+    }
+
+    // The toast's name argument of each item, made once per language: drops are collected many a
+    // second in a busy fight.
+    private static readonly Dictionary<string, (Locale Locale, IMemberLookup?[] Args)> nameArgs = new(StringComparer.Ordinal);
+
+    private static IMemberLookup?[] NameArgs(DB_Item row)
+    {
+        string key = row.name ?? "";
+        var locale = Localization.Locale;
+        if (nameArgs.TryGetValue(key, out var made) && made.Locale == locale) return made.Args;
+        var args = new IMemberLookup?[] { new TextArgs("name", Str.LocalizedStr("ItemName", key)) };
+        nameArgs[key] = (locale, args);
+        return args;
     }
 }

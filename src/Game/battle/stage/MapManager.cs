@@ -276,8 +276,12 @@ public sealed partial class MapManager : Component
         var hero = Hero;
         var collider = hero?.visibleCollider ?? hero?.Get<Collider>();
         if (collider == null) return;
-        foreach (var o in World.FindAllByTag("Drop")) o.Get<Drop>()?.Acquired(collider);
+        World.FindAllByTag("Drop", drops);
+        foreach (var o in drops) o.Get<Drop>()?.Acquired(collider);
+        drops.Clear();
     }
+
+    private readonly List<SceneObject> drops = new();
 
     private static int SumRates(MonsterRate[] list)
     {
