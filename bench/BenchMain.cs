@@ -30,6 +30,8 @@ public static class BenchMain
         }
         // "skill-storm-soak" runs the skill storm for 30 minutes of play unless told otherwise.
         if (args.Length > 0 && args[0] == "skill-storm-soak") return Battle.BattleSoak.RunSkillStorm(args[1..]);
+        // "full-field-soak" runs the full field (the storm held to 30 monsters, the HUD) likewise.
+        if (args.Length > 0 && args[0] == "full-field-soak") return Battle.BattleSoak.RunFullField(args[1..]);
         // "frenzy-soak" runs the field frenzy for 30 minutes of play unless told otherwise.
         if (args.Length > 0 && args[0] == "frenzy-soak") return Battle.BattleSoak.RunFrenzy(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);

@@ -7,7 +7,8 @@ namespace Bench.Battle;
 /// A long run of a battle bench's field (bench -- battle-soak [frames], the foundations' field;
 /// bench -- fighters-soak [frames], the fighters' (hud-soak: under the HUD); bench -- shot-soak [frames], the shot field;
 /// bench -- boss-skills-soak [frames], the fighters' with a boss casting; bench -- skill-storm-soak
-/// [frames], the skill storm; bench -- frenzy-soak [frames], the field frenzy): after warm-up it
+/// [frames], the skill storm; bench -- frenzy-soak [frames], the field frenzy; bench --
+/// full-field-soak [frames], the full field of 30 monsters): after warm-up it
 /// prints the bytes allocated per frame, the garbage collections of each generation, the mean and
 /// 99th-percentile frame time, the pools' copies after the first minute and at the end (and the
 /// pools that grew since), and the exceptions caught at the barrier; with --alloc-types or
@@ -48,6 +49,11 @@ internal static class BattleSoak
             return $"kills {d.Kills / Time.Now:0.0} a second, spawned monsters alive at most {d.mostSpawnedAlive} of {stage.monsterCount}, boss "
                 + (World.IsAlive(stage.boss) ? "standing" : "gone") + ", " + Report<Game.DamageText>("numbers")();
         });
+
+    /// <summary>The full field (the storm held to 30 monsters under the HUD), 30 minutes of play unless told otherwise.</summary>
+    public static int RunFullField(string[] args) =>
+        Run(args.Length > 0 ? args : ["54000"], warm => FullFieldHost.Start(render: true, warmFrames: warm), () =>
+            Report<Game.Monster>("monsters")() + ", " + Report<Game.Projectile>("shots in flight")() + ", " + Report<Game.Condition>("conditions running")());
 
     private const int MinuteOfPlay = 30 * 60;
 
