@@ -28,17 +28,21 @@ internal static class QuickSlotScreens
     /// <summary>Fills the HUD's row with six slots and puts the selector above it; registers both and the popup's template with the hub.</summary>
     public static void Hud(UiNode row, UiNode hud, Controller controller)
     {
-        var slots = new QuickSlotButton[Calc.QuickslotMax];
-        for (int i = 0; i < slots.Length; i++)
-        {
-            slots[i] = Slot(row, i, "");
-            slots[i].controller = controller;
-        }
+        var slots = Row(row, "");
+        foreach (var slot in slots) slot.controller = controller;
         controller.quickslots = slots;
         var selector = Selector(hud.Node("Quick Preset").Anchor(1f, 0f).Size(330f, 84f).Pos(-800f, 222f), slots);
         selector.saveName = HudSaveName;
         controller.quickslotPreset = selector;
         controller.templateList[QuickSelectPopup.TemplateName] = Popup;
+    }
+
+    /// <summary>Six slots of the type in the row, numbered 0 to 5.</summary>
+    public static QuickSlotButton[] Row(UiNode row, string type)
+    {
+        var slots = new QuickSlotButton[Calc.QuickslotMax];
+        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(row, i, type);
+        return slots;
     }
 
     /// <summary>One slot: the icon, the shade with its seconds, the outline and the three covers.</summary>
@@ -114,8 +118,7 @@ internal static class QuickSlotScreens
         close.popup = p;
 
         var row = body.Node("Slots").Centre(6 * SlotWidth + 5 * 40f, SlotHeight, 0f, 40f).Horizontal(spacing: 40f);
-        var slots = new QuickSlotButton[Calc.QuickslotMax];
-        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(row, i, QuickSlotButton.SelectType);
+        var slots = Row(row, QuickSlotButton.SelectType);
         var deletes = body.Node("Deletes").Centre(6 * SlotWidth + 5 * 40f, 80f, 0f, -110f).Horizontal(spacing: 40f);
         for (int i = 0; i < slots.Length; i++)
         {
