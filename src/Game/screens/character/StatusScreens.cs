@@ -35,19 +35,11 @@ internal static class StatusScreens
         node.Child("Title", t => t.Top(110f, 20f, 520f, 520f).Localized("UI_String", "status", 60f, color: WidgetKit.Gold));
         var toggle = MultipleToggle(node.Node("Multiple").Anchor(0f, 1f).Size(450f, 96f).Pos(40f, -28f));
         status.detailButton = WidgetKit.Action(node, "Detail Button", "stat_detail", 300f, 96f, 0f, 0f, null, "ui/button_yellow", 40f);
-        Place(status.detailButton.Object, new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-190f, -28f));
+        UiNode.Of(status.detailButton.Object).Anchor(1f, 1f).Pos(-190f, -28f);
         var list = node.Node("Rows").Stretch(40f, 40f, 150f, 40f);
         for (int i = 0; i < Rows.Length; i++) Row(list, i, Rows[i], toggle);
         DetailPanel(node, status);
         return status;
-    }
-
-    private static void Place(SceneObject o, System.Numerics.Vector2 anchor, System.Numerics.Vector2 pos)
-    {
-        var rt = (RectTransform)o.Transform;
-        rt.SetAnchor(anchor);
-        rt.Pivot = anchor;
-        rt.AnchoredPosition = pos;
     }
 
     private static StatUpToggle MultipleToggle(UiNode place)
