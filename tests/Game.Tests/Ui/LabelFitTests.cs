@@ -463,8 +463,8 @@ public sealed class LabelFitTests : StartupFixture
         }
     }
 
-    // The rank rows with their widest texts: rank 100, a temporary and a chosen wide name, level
-    // 9999 and the stage label of every map group; the own row too.
+    // The rank rows with their widest texts: rank 100, a temporary and a chosen wide name and the
+    // widest the backend lets through, level 9999 and the stage label of every map group; the own row too.
     private void Rankings(Action<string> check)
     {
         var d = LogInAsGuest();
@@ -474,7 +474,7 @@ public sealed class LabelFitTests : StartupFixture
         Host.RunFor(1);
         var w = World.Find(SocialScreens.RankWindowName)!.Get<RankWindow>()!;
         w.myRank!.Object.SetActive(true);
-        foreach (var name in new[] { "NEWBIE#999999", "勇者勇者勇者勇者勇者" })
+        foreach (var name in new[] { "NEWBIE#999999", "勇者勇者勇者勇者勇者", new string('W', SaveDecoder.NameCap), new string('勇', SaveDecoder.NameCap) })
             for (int group = 1; group < DB_MapGroup.CountEntities; group++)
             {
                 var entry = new Services.LeaderboardEntry("x", name, 99, 1, new Services.PlayerProfile("x", name, null,

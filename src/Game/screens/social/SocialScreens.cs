@@ -54,6 +54,8 @@ public static class SocialScreens
         var frame = node.Node("Portrait").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(PortraitSide, PortraitSide).Pos(140f, 0f);
         row.portrait = Portrait(frame, PortraitSide, isFace: false);
         row.name = node.Node("Name").Left(460f, 300f, 10f, 10f).RemoteText("", 44f, TextAlignment.MiddleLeft, RankInk).Get<Text>();
+        // A display name may have the backend's 25 units; the widest still fits, smaller.
+        row.name.MinFontSize = 16f;
         row.level = node.Node("Level").Left(180f, 770f, 10f, 10f).Text("", 40f, TextAlignment.MiddleCenter, RankInk).Get<Text>();
         row.mapName = node.Node("Map").Right(330f, 20f, 10f, 10f).Text("", 40f, TextAlignment.MiddleCenter, RankInk).Get<Text>();
         return row;
