@@ -10,6 +10,9 @@ namespace Game;
 /// </summary>
 public sealed class GameOptions
 {
+    /// <summary>The set-ups --screen opens.</summary>
+    private static readonly string[] ScreenSetups = GrowthShots.Screens.Concat(SkillShots.Screens).ToArray();
+
     /// <summary>The most development players the town takes.</summary>
     public const int MaxBots = 30;
 
@@ -59,8 +62,8 @@ public sealed class GameOptions
             (o, v) => o.Services["status-source"] = "file:" + Path.GetFullPath(v))
         .Value<string>("--shot-at", "MOMENT", "quit with the --screenshot picture at a moment: " + string.Join(", ", ScreenshotDirector.Moments),
             (o, v) => o.ShotAt = ScreenshotDirector.IsMoment(v) ? v : throw Needs("one of " + string.Join(", ", ScreenshotDirector.Moments)))
-        .Value<string>("--screen", "NAME", "log in as a guest, set the player up for a screen and open it in the town: " + string.Join(", ", GrowthShots.Screens),
-            (o, v) => o.Screen = Array.IndexOf(GrowthShots.Screens, v) >= 0 ? v : throw Needs("one of " + string.Join(", ", GrowthShots.Screens)))
+        .Value<string>("--screen", "NAME", "log in as a guest, set the player up for a screen and open it in the town: " + string.Join(", ", ScreenSetups),
+            (o, v) => o.Screen = Array.IndexOf(ScreenSetups, v) >= 0 ? v : throw Needs("one of " + string.Join(", ", ScreenSetups)))
         .Value<int>("--town-bots", "N", "bring N development players (0 to 30) into the town",
             (o, n) => o.Bots = n is >= 0 and <= MaxBots ? n : throw Needs("a count from 0 to " + MaxBots.ToString(CultureInfo.InvariantCulture)))
         .Switch("--frame-stats", "at quit, print the frame times of the window run (mean, p50, p99, max) and the share of update, physics, interface and render",

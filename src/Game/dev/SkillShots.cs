@@ -17,6 +17,9 @@ public sealed class SkillShots : Component
     public static readonly string[] Moments =
         { "skill-popup", "skill-max", "skill-nothave", "skill-window", "skill-window-all", "skill-passive", "skill-passive-max", "skill-reset", "skill-equip" };
 
+    /// <summary>The set-ups --screen opens: the popup, both pages (the reset priced and payable) and a refused reset.</summary>
+    public static readonly string[] Screens = { "skill-popup", "skill-window", "skill-passive", "skill-reset" };
+
     /// <summary>The skill the popups show: a shotgun whose pellets chill.</summary>
     public const int Shown = 8;
 
