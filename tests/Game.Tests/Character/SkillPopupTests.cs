@@ -214,6 +214,18 @@ public sealed class SkillPopupTests : CharacterFixture
     }
 
     [Fact]
+    public void EveryConditionOfTheSpecIsListedWhenThePerLevelSpecHasNone()
+    {
+        UseHud();
+        TemplateBuilders.RegisterAll();
+        var value = new ActiveSpec { condition = new[] { new ConditionData { no = 1, level = 1 }, new ConditionData { no = 0, level = 2 } } };
+        var spec = Calc.SpecAtLevel(value, new ActiveSpec { condition = null }, new ActiveSpec(), 5);
+        string text = ActivePopup.ConditionText(spec.condition);
+        Assert.Contains("<color=#00FF00>1</color>Lv. Burn\n", text);
+        Assert.Contains("<color=#00FF00>2</color>Lv. " + Str.LocalizedStr("ConditionName", "none") + "\n", text);
+    }
+
+    [Fact]
     public void PacketsAndStatsReadAsDamageAndSignedValues()
     {
         UseHud();
