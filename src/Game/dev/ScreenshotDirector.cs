@@ -12,7 +12,7 @@ namespace Game;
 /// brings the gold to 12,345,678,901 and "wealth-flight" catches gold and diamonds on their way
 /// to their boxes, "hud-open" shows the HUD with the starting rifle worn, auto play on and two
 /// dots lit, "hud-closed" the new player's HUD with the extra menu folded away; the costume and pet
-/// moments are <see cref="CharacterShots"/>'.
+/// moments are <see cref="CharacterShots"/>', the equipment moments <see cref="EquipShots"/>'.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
@@ -21,7 +21,8 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "old-version", "other-login", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
-        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments).ToArray();
+        .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments)
+        .Concat(EquipShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -243,6 +244,13 @@ public sealed class ScreenshotDirector : Component
             {
                 AnswerNewPlayer();
                 var shots = SkillShots.Start(skill!);
+                then = Until(() => shots.Done);
+                return 1;
+            }
+            case var equip when EquipShots.Has(equip):
+            {
+                AnswerNewPlayer();
+                var shots = EquipShots.Start(equip!);
                 then = Until(() => shots.Done);
                 return 1;
             }

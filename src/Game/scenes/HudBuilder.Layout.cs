@@ -12,7 +12,8 @@ internal static partial class HudBuilder
 {
     /// <summary>The side windows the HUD names, in the order the hub keeps them.</summary>
     public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName, SkinScreens.WindowName,
-        SocialScreens.RankWindowName, SocialScreens.ChatWindowName, MailScreens.WindowName };
+        SocialScreens.RankWindowName, SocialScreens.ChatWindowName, MailScreens.WindowName,
+        ItemScreens.WindowName, CollectionScreens.WindowName };
 
     private static void Layout(UiNode hud, Controller controller)
     {
@@ -52,6 +53,8 @@ internal static partial class HudBuilder
         SkinScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkinScreens.WindowName)].Object));
         SkillScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, SkillScreens.WindowName)].Object));
         StatusScreens.Window(windows[Array.IndexOf(SideWindows, StatusScreens.WindowName)]);
+        ItemScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, ItemScreens.WindowName)].Object));
+        CollectionScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, CollectionScreens.WindowName)].Object));
         TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
         TravelButton(hud);
         controller.clearingPopup = new Template(ClearingPopupName, ClearingPopup);

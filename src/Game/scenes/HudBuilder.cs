@@ -30,6 +30,8 @@ internal static partial class HudBuilder
         controller.templateList["Stuff"] = IconTemplates.Stuff;
         controller.templateList["SkinPopup"] = SkinScreens.Popup;
         SkillScreens.Register(controller);
+        controller.templateList[ItemScreens.PopupName] = ItemScreens.Popup;
+        controller.templateList[ItemScreens.EquipPopupName] = ItemScreens.EquipPopup;
         for (int i = 0; i < Wealth.FieldCount; i++) controller.wealthIconList[i] = RewardIcon.WealthSpriteOf(i);
 
         controller.noticePopup = WidgetKit.Notice("Exit Notice", keepAlive: true);

@@ -21,7 +21,7 @@ public abstract class CharacterFixture : HudFixture
     {
         var d = UseHud();
         var sound = new SceneObject("Sound").Add<SoundManager>();
-        foreach (var name in new[] { "Click", "ClickSpecial", "ClickFailed", "Equipcloth" })
+        foreach (var name in new[] { "Click", "ClickSpecial", "ClickSuccess", "ClickFailed", "Equipcloth" })
             sound.Register(name, SoundClip.FromWav(name, Wav.Pcm(0.01f)));
         sound.on = true;
         sound.Played += Sounds.Add;
