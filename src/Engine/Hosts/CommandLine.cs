@@ -22,7 +22,7 @@ public sealed class CommandLine<T>
     public const int BadUsage = 2;
 
     // Help rows are never wrapped, so each option stays on one line whatever the terminal's width.
-    private const int HelpWidth = 1000;
+    private const int HelpWidth = 4000;
 
     private readonly Command command;
     private readonly Shared shared;
