@@ -77,6 +77,23 @@ internal static class BattleSoak
         return string.Join(", ", grown);
     }
 
+    // The pools' copies every five minutes of play, so a slowing growth shows apart from a leak.
+    private static readonly int[] poolSeries = new int[64];
+    private static int seriesCount;
+
+    // Copies a pool made that are neither idle in its queue nor in use in the scene: a lost copy is a
+    // return path missing, where a pool that only grew met a new peak.
+    private static string LostCopies()
+    {
+        World.CollectLive(pools);
+        var inUse = new List<Game.IPooled>();
+        World.CollectLive(inUse);
+        var used = inUse.Where(p => p.PoolName.Length > 0).GroupBy(p => p.PoolName).ToDictionary(g => g.Key, g => g.Count());
+        var lost = pools.Select(p => (p.Object.Name, Lost: p.made - p.poolingObjectQueue.Count - used.GetValueOrDefault(p.Object.Name)))
+            .Where(p => p.Lost != 0).Select(p => $"{p.Name} {p.Lost}");
+        return string.Join(", ", lost);
+    }
+
     private static int PoolCopies()
     {
         World.CollectLive(pools);
@@ -118,6 +135,7 @@ internal static class BattleSoak
                 poolsAtMinute = PoolCopies();
                 MarkPools();
             }
+            if (i > 0 && i % (5 * MinuteOfPlay) == 0 && seriesCount < poolSeries.Length) poolSeries[seriesCount++] = PoolCopies();
         }
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -128,7 +146,10 @@ internal static class BattleSoak
         Console.WriteLine($"collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}");
         Console.WriteLine($"mean frame {clock.Elapsed.TotalMilliseconds / frames:0.000} ms, 99th percentile {p99:0.000} ms");
         Console.WriteLine($"pool copies {(frames > MinuteOfPlay ? poolsAtMinute : 0)} after the first minute, {PoolCopies()} at the end");
+        if (seriesCount > 0)
+            Console.WriteLine("pool copies every 5 minutes: " + string.Join(", ", poolSeries.Take(seriesCount)));
         if (frames > MinuteOfPlay && GrownPools() is { Length: > 0 } grown) Console.WriteLine("pools grown since: " + grown);
+        Console.WriteLine("copies neither idle nor in use: " + (LostCopies() is { Length: > 0 } lost ? lost : "none"));
         Console.WriteLine($"exceptions caught at the barrier {host.Catches.Count - caught}");
         if (types != null)
         {

@@ -23,7 +23,23 @@ public static class Localization
     public static Locale English => All[0];
 
     /// <summary>Raised after the selected locale has changed (not when it is set to the same one).</summary>
-    public static event Action? LocaleChanged;
+    public static event Action? LocaleChanged
+    {
+        add
+        {
+            if (value != null) localeListeners.Add(value);
+        }
+        remove
+        {
+            if (value == null) return;
+            int at = localeListeners.LastIndexOf(value);
+            if (at >= 0) localeListeners.RemoveAt(at);
+        }
+    }
+
+    // A list rather than a multicast delegate: every label listens while it is shown, and a toast
+    // shown and hidden would otherwise copy the whole invocation list twice.
+    private static readonly List<Action> localeListeners = new();
 
     /// <summary>The preference that keeps the chosen language for the next start.</summary>
     public const string LocalePreference = "Locale";
@@ -102,7 +118,7 @@ public static class Localization
     {
         Load(new StringTables());
         _locale = All[0];
-        LocaleChanged = null;
+        localeListeners.Clear();
         SimulateIncomplete = false;
     }
 
@@ -131,10 +147,10 @@ public static class Localization
 
     private static void RaiseLocaleChanged()
     {
-        var handlers = LocaleChanged;
-        if (handlers == null) return;
-        // One failing label must not keep the others in the old language.
-        foreach (var handler in handlers.GetInvocationList())
-            Barrier.Run((Action)handler, "LocaleChanged");
+        if (localeListeners.Count == 0) return;
+        // One failing label must not keep the others in the old language; a label shown or hidden
+        // by a handler changes the list, not this pass.
+        foreach (var handler in localeListeners.ToArray())
+            Barrier.Run(handler, "LocaleChanged");
     }
 }

@@ -40,4 +40,25 @@ public class LocalizedTextTests : UiTest
         localized.Set("MapName", "town");
         Assert.Equal("Town", node.Get<Text>().Value);
     }
+
+    [Fact]
+    public void ShowingAndHidingALabelAmongManyListenersMakesNoGarbageAndTheRestStillFollow()
+    {
+        var labels = Enumerable.Range(0, 200).Select(i => Root.Node("Map " + i).Size(600, 60).Localized("MapName", "town")).ToList();
+        var toast = labels[100];
+        toast.Active(false);
+        toast.Active(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            toast.Active(false);
+            toast.Active(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        toast.Active(false);
+        Localization.Locale = Localization.GetLocale("ja")!;
+        Assert.All(labels.Where(l => l != toast), l => Assert.Equal("町", l.Get<Text>().Value));
+        Assert.Equal("Town", toast.Get<Text>().Value);
+    }
 }
