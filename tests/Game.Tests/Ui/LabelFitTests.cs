@@ -31,6 +31,9 @@ public sealed class LabelFitTests : StartupFixture
         ("skins", (t, check) => t.Skins(check)),
         ("skill-window", (t, check) => t.SkillWindowPages(check)),
         ("pets", (t, check) => t.Pets(check)),
+        ("inventory", (t, check) => t.Inventory(check)),
+        ("item-popup", (t, check) => t.ItemPopups(check)),
+        ("collection", (t, check) => t.Collection(check)),
         ("status", (t, check) => t.StatusWindow(check)),
         ("quick-slots", (t, check) => t.QuickSlots(check)),
         ("options", (t, check) => t.Options(check)),
@@ -607,6 +610,105 @@ public sealed class LabelFitTests : StartupFixture
         Host.RunFor(0.5);
         Settle();
         check("quick-select popup");
+    }
+
+    // A piece of every slot and weapon kind held, the window on each tab and each weapon kind,
+    // the kinds' list open, and the promote-all toast.
+    private void Inventory(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var held = EveryKindOfPiece();
+        d.PlayerGetStuffs(held.Select(n => new Stuff { type = "item", value = n, count = 9 }).ToList());
+        Global.controller!.WindowOnOff(ItemScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(ItemScreens.WindowName)!.Get<InventoryWindow>()!;
+        foreach (var tab in InventoryWindow.Tabs)
+        {
+            window.Tap = tab;
+            for (int k = 0; k < window.subTypeList.Count; k++)
+            {
+                window.subType!.Value = k;
+                Settle();
+                check("inventory " + tab + " " + window.subTypeList[k]);
+            }
+        }
+        window.subType!.Open();
+        Settle();
+        check("inventory kinds open");
+        window.subType.Close();
+        window.Object.Transform.Find("Promote All")!.Object.Get<AllPromotionButton>()!.PointerClick(null);
+        Settle();
+        check("inventory promote all");
+    }
+
+    // The popup of a piece of every slot and weapon kind at +10 with enough copies, worn and not,
+    // one not held, and the recommendation popup.
+    private void ItemPopups(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var held = EveryKindOfPiece();
+        d.PlayerGetStuffs(held.Select(n => new Stuff { type = "item", value = n, count = 5 }).ToList());
+        Global.controller!.WindowOnOff(ItemScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(ItemScreens.WindowName)!.Get<InventoryWindow>()!;
+        foreach (int n in held)
+        {
+            d.item[n].upgrade = 10;
+            window.items[n].PointerClick(null);
+            Host.RunFor(0.5);
+            Settle();
+            check("item popup " + n);
+            var popup = window.Object.FindInChildren<ItemPopup>()!;
+            Global.player!.SetEquip(n, false, false);
+            popup.Refresh();
+            Settle();
+            check("item popup worn " + n);
+            popup.Quit();
+            Host.RunFor(0.5);
+        }
+        int unheld = Enumerable.Range(0, DB_Item.CountEntities).First(n => d.item[n].count == 0);
+        var open = World.Instantiate(Global.controller.templateList[ItemScreens.PopupName], window.Object)!.Get<ItemPopup>()!;
+        open.itemNo = unheld;
+        Host.RunFor(0.5);
+        Settle();
+        check("item popup not held");
+        open.Quit();
+        Global.controller.WindowOnOff("");
+        Host.RunFor(1);
+        Global.controller.ShowHigherEquipPopup(held[0]);
+        Host.RunFor(1.2);
+        Settle();
+        check("recommendation");
+    }
+
+    // The highest grade's first piece of each slot and weapon kind of the shipped table.
+    private static List<int> EveryKindOfPiece()
+    {
+        var rows = Enumerable.Range(0, DB_Item.CountEntities).Select(n => DB_Item.Entity(n)!).ToList();
+        return rows.GroupBy(r => r.type == "weapon" ? r.subType : r.type).Select(g => g.OrderByDescending(r => r.grade).ThenBy(r => r.no).First().no).ToList();
+    }
+
+    // Every collection, one of each kind claimable, then claimed.
+    private void Collection(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        Global.controller!.WindowOnOff(CollectionScreens.WindowName);
+        Host.RunFor(1);
+        Settle();
+        check("collection");
+        var rows = World.Find(CollectionScreens.WindowName)!.FindAllInChildren<CollectionRow>();
+        foreach (var row in rows)
+            foreach (var icon in row.collectionStuff) d.item[icon.stuff.value].count = icon.maxCount + 1;
+        Host.Step();
+        Settle();
+        check("collection claimable");
+        foreach (var row in rows) row.button!.PointerClick(null);
+        Host.RunFor(0.5);
+        Settle();
+        check("collection complete");
     }
 
     // ---------------------------------------------------------------- measuring
