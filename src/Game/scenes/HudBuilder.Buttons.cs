@@ -59,8 +59,9 @@ internal static partial class HudBuilder
     private static SceneObject AutoButton(UiNode place)
     {
         var b = Toggle<AutoButton>(place, global::Game.AutoButton.Preference);
-        b.toggleSpin = place.Node("Icon").Centre(110f, 110f).Image("ui/auto", hitTarget: false).Object;
-        place.Node("Label").Bottom(44f, -8f, 0f, 0f).Localized("UI_String", "auto", 34f, color: ReadOutKit.Ink);
+        // The arrows stand a little high so the word fits under them inside the ring.
+        b.toggleSpin = place.Node("Icon").Centre(92f, 92f, 0f, 18f).Image("ui/auto", hitTarget: false).Object;
+        place.Node("Label").Bottom(36f, 22f, 34f, 34f).Localized("UI_String", "auto", 32f, color: ReadOutKit.Ink);
         return place.Object;
     }
 

@@ -3,7 +3,8 @@ using Engine;
 
 namespace Game;
 
-// The tutorial card in its place on the left of the HUD: the glow over a light panel, the step's
+// The tutorial card in its place on the left of the HUD: the glow over a dark panel (its white
+// text and gold and coloured lines read on it, as on the other HUD panels), the step's
 // text, its progress and its reward lines, the fold button of the quest guide; and the template of
 // the hand that points at a step's buttons.
 internal static partial class HudBuilder
@@ -12,7 +13,7 @@ internal static partial class HudBuilder
 
     public static TutorialButton TutorialCard(UiNode place, Controller controller)
     {
-        var card = place.Node("Tutorial").Stretch().Image("ui/panel_light");
+        var card = place.Node("Tutorial").Stretch().Image("ui/panel");
         var glow = card.Node("Glow").Stretch(-16f).Image("ui/glow", new Color(1f, 1f, 1f, 0f), hitTarget: false);
         var title = card.Node("Title").Top(50f, 10f, 24f, 24f).Localized("UI_String", "", 34f, TextAlignment.MiddleLeft);
         var content = card.Node("Content").Stretch(24f, 200f, 50f, 50f).Localized("Tutorial", "", 34f, TextAlignment.MiddleLeft, wrap: true);

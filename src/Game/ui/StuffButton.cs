@@ -424,8 +424,20 @@ public class StuffButton : ButtonAnimation
     {
         if (newObject == null) return;
         bool shown = on && !justView;
-        if (newObject.ActiveSelf != shown) newObject.SetActive(shown);
+        if (newObject.ActiveSelf == shown) return;
+        newObject.SetActive(shown);
+        // The slot's name and the weapon kind start beside the mark, not under it.
+        float shift = shown ? NewMarkReach : -NewMarkReach;
+        foreach (var label in new SceneObject?[] { type?.Object, weaponType?.Object })
+            if (label?.Transform is RectTransform rt)
+            {
+                rt.AnchoredPosition += new Vector2(shift, 0f);
+                rt.Size -= new Vector2(shift, 0f);
+            }
     }
+
+    /// <summary>How far the new mark reaches over the labels of the icon's top left corner.</summary>
+    public const float NewMarkReach = 30f;
 
     /// <summary>Sets the amount and shows it in the locale's unit words (the storage's icons).</summary>
     public void SetCount(int cnt)

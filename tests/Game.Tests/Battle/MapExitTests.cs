@@ -44,6 +44,8 @@ public sealed class MapExitTests : StageFixture
         "walking into the town makes no hand-over",
         "a hero moving by itself, or an exit to a map not open, takes nobody anywhere",
         "an open exit pulses between 0.5 and 0.3; a closed one is invisible",
+        "a steered hero walking straight right along the new hero's line leaves the town",
+        "a steered hero walking straight left along the bottom of the ground leaves map 7",
     };
 
     [Theory]
@@ -135,6 +137,27 @@ public sealed class MapExitTests : StageFixture
                 Step();
                 Step();
                 Assert.True(Alpha(closed) > 0.25f);
+                break;
+            }
+            case "a steered hero walking straight right along the new hero's line leaves the town":
+            case "a steered hero walking straight left along the bottom of the ground leaves map 7":
+            {
+                bool town = row.Contains("town", StringComparison.Ordinal);
+                Progress(open: 8, cleared: 7);
+                var stage = Arrive(town ? 0 : 7);
+                Step();
+                float y = town ? TownScene.HeroSpot.Y : stage.mapMinY;
+                float step = town ? 8f : -8f;
+                hero.Transform.Position = new Vector3(town ? stage.mapMaxX - 200 : stage.mapMinX + 200, y, 0f);
+                hero.forcedMove = true;
+                for (int i = 0; i < 40 && loaded.Count == 0; i++)
+                {
+                    hero.Transform.Position += new Vector3(step, 0f, 0f);
+                    Step();
+                }
+                Host.RunFor(0.2);
+                Assert.Equal(new[] { "Field" }, loaded);
+                Assert.Equal(y, hero.Transform.Position.Y);
                 break;
             }
             default:

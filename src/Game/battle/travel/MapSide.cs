@@ -43,6 +43,7 @@ public sealed class MapSide : Component
         if (side == "left" && mapNo - 1 >= 0 && DB_Map.Entity(mapNo - 1) != null && stage is { mapMinX: not 0 })
         {
             Transform.Position = new Vector3(stage.mapMinX + 25, -60, 0);
+            CoverGround(stage);
             mapNo -= 1;
             return;
         }
@@ -51,10 +52,25 @@ public sealed class MapSide : Component
             Transform.Position = new Vector3(stage.mapMaxX - 25, -60, 0);
             // Turned to face the other way; a half turn about the view axis would stand our exit on its head.
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            CoverGround(stage);
             mapNo += 1;
             return;
         }
         World.Destroy(Object);
+    }
+
+    /// <summary>How far the trigger reaches past the ground's lower and upper bounds.</summary>
+    public const float GroundMargin = 30f;
+
+    // The picture stands at y −60, but heroes walk the whole ground (a new one enters at −175):
+    // the trigger covers the ground from its lower to its upper bound, so walking straight out at
+    // any height reaches the exit.
+    private void CoverGround(MapManager stage)
+    {
+        if (Object.Get<BoxCollider>() is not { } trigger || stage.mapMaxY <= stage.mapMinY) return;
+        float low = stage.mapMinY - GroundMargin, high = stage.mapMaxY + GroundMargin;
+        trigger.Size = new Vector2(trigger.Size.X, high - low);
+        trigger.Offset = new Vector2(trigger.Offset.X, (low + high) / 2f - Transform.Position.Y);
     }
 
     public override void Tick()
