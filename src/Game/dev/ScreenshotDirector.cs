@@ -21,6 +21,7 @@ public sealed class ScreenshotDirector : Component
 
     public static readonly string[] Moments = new[] { "notice", "loading", "login", "picker", "nickname-error", "style", "gender", "gender-m", "gender-w", "town", "battle", GalleryButtons, GalleryGauges, GalleryIcons, GalleryReveal,
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "old-version", "other-login", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
+        .Concat(OptionShots.Moments)
         .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments)
         .Concat(EquipShots.Moments).ToArray();
 
@@ -258,6 +259,13 @@ public sealed class ScreenshotDirector : Component
             {
                 AnswerNewPlayer();
                 var shots = SummonShots.Start(summon!);
+                then = Until(() => shots.Done);
+                return 1;
+            }
+            case var options when OptionShots.Has(options):
+            {
+                AnswerNewPlayer();
+                var shots = OptionShots.Start(options!);
                 then = Until(() => shots.Done);
                 return 1;
             }

@@ -12,7 +12,24 @@ public class NPC : Component
     /// <summary>The figure's x scale when it started.</summary>
     public float scale = 1f;
 
+    /// <summary>The "UI_String" key of the name over the figure; empty for a figure that keeps its name.</summary>
+    public string labelKey = "";
+
     public override void Begin() => scale = Transform.LocalScale.X;
+
+    // The name over the figure follows a change of language in the options.
+    public override void OnShown()
+    {
+        Localization.LocaleChanged += Rename;
+        Rename();
+    }
+
+    public override void OnHidden() => Localization.LocaleChanged -= Rename;
+
+    private void Rename()
+    {
+        if (labelKey.Length > 0 && Object.Get<Figure>() is { } figure) figure.Name = Localization.Lookup("UI_String", labelKey);
+    }
 
     public override void PointerClick(Vector2? screenPoint)
     {

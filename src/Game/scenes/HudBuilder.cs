@@ -67,6 +67,8 @@ internal static partial class HudBuilder
         PetScreens.Build(hud);
         SocialScreens.Build(hud, controller);
         MailScreens.Build(hud, controller);
+        // The options cover the whole HUD, the buff clocks too.
+        options.Object.Transform.MoveToLast();
         controller.deathNotice?.Transform.MoveToLast();
 
         // The hero is made once, here, and waits hidden until the save is applied.

@@ -64,6 +64,7 @@ public static class TownScene
         hit.Offset = new Vector2(0f, 40f);
         var npc = figure.Object.Add<NPC>();
         npc.type = window;
+        npc.labelKey = labelKey;
         return npc;
     }
 

@@ -233,6 +233,25 @@ public sealed class HudHubTests : HudFixture
         Assert.Equal("", Hud.openWindow);
     }
 
+    [Fact]
+    public void TheKeepersNameFollowsAChangeOfLanguage()
+    {
+        UseHud();
+        Localization.Load(StringTableCsv.ReadDirectory(Path.Combine(Fixtures.ContentFixture.RepoRoot, "content", "strings")));
+        try
+        {
+            Localization.Locale = Localization.GetLocale("en")!;
+            var figure = TownSceneKeeper().Object.Get<Figure>()!;
+            Assert.Equal("Summon", figure.NameText!.Text);
+            Localization.Locale = Localization.GetLocale("ko")!;
+            Assert.Equal("소환", figure.NameText!.Text);
+        }
+        finally
+        {
+            Localization.Reset();
+        }
+    }
+
     private NPC TownSceneKeeper()
     {
         TownScene.Register();

@@ -42,6 +42,8 @@ public sealed class LabelFitTests : StartupFixture
         ("chat", (t, check) => t.ChatScreen(check)),
         ("mail", (t, check) => t.Mail(check)),
         ("coupon", (t, check) => t.Coupon(check)),
+        ("tutorial", (t, check) => t.Tutorial(check)),
+        ("shop", (t, check) => t.Shop(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -351,6 +353,122 @@ public sealed class LabelFitTests : StartupFixture
         Host.Tap(World.Find("Developer")!);
         Settle();
         check("open");
+    }
+
+    // The tutorial card with every step's text, count and reward, then the quest guide with every
+    // daily quest and every repetition quest it leads to in turn.
+    private void Tutorial(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var card = Global.controller!.tutorialButton!;
+        Assert.True(card.tutorialEnd > 5, "the card has no steps");
+        for (int s = 0; s < card.tutorialEnd; s++)
+        {
+            d.wealth.tutorial = s;
+            Settle();
+            check("step " + s);
+        }
+        d.wealth.tutorial = card.tutorialEnd;
+        Settle();
+        foreach (int no in card.dailyList)
+        {
+            Settle();
+            check("daily quest " + no);
+            d.quest[no].isComplete = true;
+            card.RefreshForQuestButton(no);
+        }
+        for (int i = 0; i < card.repetitionList.Count; i++)
+        {
+            Settle();
+            check("repetition quest " + card.repetitionList[i]);
+            card.RefreshForQuestButton(card.quest!.no);
+        }
+    }
+
+    // The shop's pages with tiles in every state (counted, covered for a rebuy, sold out, on sale for
+    // some days, ad offers), the diamond page before and after a diamond purchase, the buy popup,
+    // the product popup with each line of the store purchase's states, the store's dialog, the
+    // storage and its box popup.
+    private void Shop(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        // The shipped catalog, read as at start-up.
+        var seed = new Services.BackendSeed();
+        seed.Catalog.AddRange(Services.BackendSeed.Load(Path.Combine(ContentFixture.RepoRoot, "content", "backend"), "").Catalog);
+        Core!.LoadSeed(seed);
+        d.Catalog = null;
+        d.RefreshIAPItems();
+        Assert.True(RunUntil(() => d.Catalog is { Count: > 50 }, 10), "the catalog did not read");
+        var dialog = World.Find("Store Dialog")!.FindInChildren<StorePurchasePopup>(includeInactive: true)!;
+        d.shop["gold_0002"] = 2;
+        d.shop["box_0001"] = 10;
+        d.shop["ticket_0001"] = 3;
+        d.shop[global::Game.Data.AdRemovalId] = 1;
+        World.Find("Shop Button")!.Get<ButtonAnimation>()!.PointerClick(null);
+        Host.RunFor(0.6);
+        var window = World.Find(ShopScreen.WindowName)!.Get<ShopWindow>()!;
+        foreach (var (tab, _) in ShopScreen.Pages)
+        {
+            window.Tap = tab;
+            Settle();
+            check("page " + tab);
+        }
+        d.option.diaCount = 990;
+        window.Tap = "shop_dia";
+        Settle();
+        check("page shop_dia after a diamond purchase");
+
+        var hub = Global.controller!;
+        window.Tap = "shop_daily";
+        Settle();
+        World.Find("gold_0001")!.Get<PurchaseButton>()!.Execute();
+        Host.RunFor(0.5);
+        check("buy popup");
+        hub.Object.FindInChildren<BuyPopup>()!.Quit();
+        Host.RunFor(0.5);
+
+        // Every real-money offer's product popup and the store's dialog over it; the first with
+        // each line of the purchase's states.
+        var ids = ShopScreen.Pages.SelectMany(p => p.Items).Concat(ShopScreen.FirstDia)
+            .Where(id => d.Catalog!.TryGetValue(id, out var item) && item.ItemClass == CatalogProduct.RealMoney).ToList();
+        Assert.NotEmpty(ids);
+        foreach (var id in ids)
+        {
+            var product = PurchaseButton.Open<ProductPopup>(hub, "ProductPopup")!;
+            product.ItemId = id;
+            Host.RunFor(0.5);
+            check("product popup " + id);
+            if (id == ids[0])
+                foreach (var key in new[] { "purchase_pending", "purchase_waiting", "purchase_cancelled", "purchase_failed", "store_not_ready", "purchase_end" })
+                {
+                    product.statusText!.Object.SetActive(true);
+                    product.statusText.Set("UI_String", key);
+                    Settle();
+                    check("product popup " + key);
+                }
+            // The store's dialog as it asks for the offer: its name and the store's longest price text.
+            dialog.name!.Set("Product", id);
+            dialog.priceText!.Value = "1,234.99 USD";
+            dialog.Appear();
+            Host.RunFor(0.5);
+            check("store dialog " + id);
+            dialog.Quit();
+            product.Quit();
+            Host.RunFor(0.5);
+        }
+        hub.WindowOnOff(ShopScreen.WindowName);
+        Host.RunFor(0.6);
+
+        d.wealth.dropBox1 = 3;
+        d.wealth.dropBox3 = 5;
+        World.Find("Storage Button")!.Get<StorageButton>()!.Execute();
+        Host.RunFor(0.5);
+        check("storage");
+        World.Find("dropBox3")!.Get<StuffButton>()!.Execute();
+        Host.RunFor(0.5);
+        check("box popup");
     }
 
     private void Gallery(Action<string> check)
