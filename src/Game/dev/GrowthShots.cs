@@ -44,8 +44,8 @@ internal static class GrowthShots
                     foreach (var slot in hub.quickslots) slot.Auto = slot.no == 0;
                     Cooling(data, RifleSkill2, 12_300f);
                     Cooling(data, RifleSkill3, 9_460f);
-                    // The clock stands still for the picture, so the seconds read as set.
-                    Time.Scale = 0f;
+                    // The clock stands still for the picture, so the seconds read as set; a screen opened to play on keeps it.
+                    if (!ScreenshotDirector.Holding) Time.Scale = 0f;
                 });
                 return 20;
             case "quickslots-covers":
@@ -56,7 +56,7 @@ internal static class GrowthShots
                     if (MapTravel.Hero is { } hero) hero.sp = 0;
                     hub.quickslots[0].Auto = true;
                     hub.quickslots[0].ExecuteSlot();
-                    Time.Scale = 0f;
+                    if (!ScreenshotDirector.Holding) Time.Scale = 0f;
                 });
                 return 20;
             case "quick-select":

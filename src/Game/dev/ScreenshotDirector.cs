@@ -51,6 +51,9 @@ public sealed class ScreenshotDirector : Component
 
     private static bool hold;
 
+    /// <summary>The moment is a screen opened by --screen, which is played on after it has settled.</summary>
+    public static bool Holding => hold;
+
     public static void Use(string name, HostOptions options)
     {
         moment = name;
