@@ -221,6 +221,7 @@ public sealed class PlayScript : Component
             case "new-player":
                 if (Choice(hub.stylePopup, "soldier") || Choice(hub.genderPopup, "m")) break;
                 if (hub.nicknamePopup is { } nick && nick.Object.ActiveSelf) break;
+                if (!AttendanceScreens.Settled() || TapIfShown(AttendanceScreens.ShownClose())) break;
                 Reach("new-player", 60);
                 break;
             case "tutorial-0":

@@ -12,7 +12,8 @@ namespace Game;
 /// brings the gold to 12,345,678,901 and "wealth-flight" catches gold and diamonds on their way
 /// to their boxes, "hud-open" shows the HUD with the starting rifle worn, auto play on and two
 /// dots lit, "hud-closed" the new player's HUD with the extra menu folded away; the costume and pet
-/// moments are <see cref="CharacterShots"/>', the equipment moments <see cref="EquipShots"/>'.
+/// moments are <see cref="CharacterShots"/>', the equipment moments <see cref="EquipShots"/>',
+/// the quest, pass and attendance ones <see cref="ProgressShots"/>'.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
@@ -23,7 +24,7 @@ public sealed class ScreenshotDirector : Component
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "old-version", "other-login", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
         .Concat(OptionShots.Moments)
         .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments)
-        .Concat(EquipShots.Moments).ToArray();
+        .Concat(EquipShots.Moments).Concat(ProgressShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -74,6 +75,8 @@ public sealed class ScreenshotDirector : Component
     public override void GuiTick()
     {
         if (host == null) return;
+        // The attendance opens by itself on a new player's first day; only its own moments show it.
+        if (!ProgressShots.ShowsAttendance(moment)) CloseAttendance();
         if (settle < 0)
         {
             if (Time.RealNow > GiveUpAfter)
@@ -244,6 +247,13 @@ public sealed class ScreenshotDirector : Component
                 then = Until(() => shots.Done);
                 return 30;
             }
+            case var progress when ProgressShots.Has(progress):
+            {
+                AnswerNewPlayer();
+                var shots = ProgressShots.Start(progress!);
+                then = Until(() => shots.Done);
+                return 1;
+            }
             case var skill when SkillShots.Has(skill):
             {
                 AnswerNewPlayer();
@@ -402,6 +412,12 @@ public sealed class ScreenshotDirector : Component
         }
         then = () => GuardCheckShows(hub, notice);
         return 1;
+    }
+
+    /// <summary>Closes the attendance screens on show through their close buttons.</summary>
+    internal static void CloseAttendance()
+    {
+        for (int i = 0; i < 2 && AttendanceScreens.ShownClose() is { } close; i++) close.Get<ButtonAnimation>()?.PointerClick(null);
     }
 
     private static void AnswerNewPlayer()

@@ -151,6 +151,9 @@ public sealed partial class Data
         }
     }
 
+    /// <summary>The calendar has had its first frame this run, so today's resets are done.</summary>
+    public bool CalendarRan => secTick != 0;
+
     // Once per run, on the first frame the calendar runs: the added stats, the offline reward and
     // the new-player attendance.
     private void FirstFrame()
@@ -211,22 +214,27 @@ public sealed partial class Data
         if (inEditor) pass.SyncInspectorFromDictionary();
     }
 
-    /// <summary>
-    /// Whether some track has an unclaimed reward among its reached steps but the newest one: a free
-    /// reward, or a paid one while its track is bought. A track without a step length shows nothing.
-    /// </summary>
+    /// <summary>Whether some track has an unclaimed reward by <see cref="PassUnclaimed(PassDC)"/>.</summary>
     public bool PassUnclaimed()
     {
         foreach (var record in pass.Values)
+            if (PassUnclaimed(record)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a track has an unclaimed reward among its reached steps but the newest one: a free
+    /// reward, or a paid one while its track is bought. A track without a step length or a type shows nothing.
+    /// </summary>
+    public bool PassUnclaimed(PassDC record)
+    {
+        if (record.type == 0 || record.term <= 0 || record.check == null) return false;
+        int k = Math.Min(record.check.Length, (record.prog - record.min) / record.term - 1);
+        bool paid = wealth[record.wealth] != 0;
+        for (int i = 0; i < k; i++)
         {
-            if (record.type == 0 || record.term <= 0 || record.check == null) continue;
-            int k = Math.Min(record.check.Length, (record.prog - record.min) / record.term - 1);
-            bool paid = wealth[record.wealth] != 0;
-            for (int i = 0; i < k; i++)
-            {
-                int c = record.check[i];
-                if (c % 10 == 0 || (paid && c >= -9 && c <= 9)) return true;
-            }
+            int c = record.check[i];
+            if (c % 10 == 0 || (paid && c >= -9 && c <= 9)) return true;
         }
         return false;
     }

@@ -13,7 +13,8 @@ internal static partial class HudBuilder
     /// <summary>The side windows the HUD names, in the order the hub keeps them.</summary>
     public static readonly string[] SideWindows = { "Status Window", "Skill Window", "Move Window", "Summon Window", ShopScreen.WindowName, SkinScreens.WindowName,
         SocialScreens.RankWindowName, SocialScreens.ChatWindowName, MailScreens.WindowName,
-        ItemScreens.WindowName, CollectionScreens.WindowName };
+        ItemScreens.WindowName, CollectionScreens.WindowName,
+        QuestScreens.WindowName, PassScreens.WindowName };
 
     private static void Layout(UiNode hud, Controller controller)
     {
@@ -55,6 +56,8 @@ internal static partial class HudBuilder
         StatusScreens.Window(windows[Array.IndexOf(SideWindows, StatusScreens.WindowName)]);
         ItemScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, ItemScreens.WindowName)].Object));
         CollectionScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, CollectionScreens.WindowName)].Object));
+        QuestScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, QuestScreens.WindowName)].Object));
+        PassScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, PassScreens.WindowName)].Object), controller);
         TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
         TravelButton(hud);
         controller.clearingPopup = new Template(ClearingPopupName, ClearingPopup);

@@ -61,6 +61,7 @@ internal static partial class HudBuilder
         AdBuffScreen.Build(hud);
         ShopScreen.Build(hud, controller);
         StageHud.Build(hud, controller);
+        AttendanceScreens.Build(hud, controller);
         // The side windows slide in over every other part of the HUD, the pet screen shows over them,
         // and the death notice covers them too.
         foreach (var w in controller.windows) w.MoveToLast();

@@ -480,6 +480,16 @@ public sealed partial class Controller : Component
     /// <summary>Set while the new-player attendance popup is shown.</summary>
     public bool newAttendancePopupShown;
 
+    /// <summary>The new player's attendance screen, shown by <see cref="newAttendancePopupOn"/>.</summary>
+    public SceneObject? newAttendancePopup;
+
+    /// <summary>The new player's attendance is to show once the new player's own questions are answered.</summary>
+    public bool newAttendanceDue;
+
+    /// <summary>The style, gender or nickname question of a new player is on screen.</summary>
+    public bool NewPlayerAsking =>
+        stylePopup is { Object.ActiveSelf: true } || genderPopup is { Object.ActiveSelf: true } || nicknamePopup is { Object.ActiveSelf: true };
+
     /// <summary>
     /// Shows the new-player attendance to accounts made on 2023-11-15 or later while some of its
     /// seven days is not done yet.
@@ -489,6 +499,9 @@ public sealed partial class Controller : Component
         var data = Global.data;
         if (data == null || data.GetDailyOnCreateTime() < 20231115) return;
         if (data.pass.TryGetValue("newAttendance", out var track) && track.check != null && Array.Exists(track.check, c => c < 2))
+        {
             newAttendancePopupShown = true;
+            newAttendanceDue = true;
+        }
     }
 }

@@ -370,38 +370,13 @@ public sealed class TutorialButton : ButtonAnimation
         var row = quest!;
         var q = Record(data, row.no);
         if (q == null) return;
-        int m = row.objectCount;
-        int n = row.type == "daily" ? Math.Min(q.count, m) : q.count;
-        int completions = m == 0 ? 0 : n / m;
-        long paid = (completions >= 1 ? (long)row.reward * completions : 0) + q.reward;
+        long paid = QuestButton.Claim(row, q, out int completions);
         if (paid > 0)
         {
-            if (row.rewardType == "dice")
-            {
-                data.PlayerGetWealth(11, paid, true);
-                // The dice are saved with the claim, or a reload keeps the claim and loses them.
-                data.SaveDicAdd("wealth", true);
-                Global.controller?.SmallNotice("get_dice", new IMemberLookup?[] { new TextArgs("count", paid.ToString("#,#0", CultureInfo.InvariantCulture)) });
-            }
-            else
-            {
-                var w = new Wealth();
-                if (row.rewardType == "gold") w.gold = paid;
-                else if (row.rewardType == "dia") w.dia = Calc.SaturateInt(paid);
-                Grant(w);
-            }
-            if (row.type != "daily") q.count -= m * completions;
-            else if (completions > 0)
-            {
-                q.count = 0;
-                q.isComplete = true;
-                data.QuestCheckByNo(7);
-            }
-            q.reward = 0;
-            data.SaveDicAdd("quest", true);
+            if (row.rewardType == "dice") QuestButton.PayDice(data, paid);
+            else Grant(QuestButton.Reward(row.rewardType, paid));
+            QuestButton.Settle(data, row, q, completions, paid);
             if (row.type == "repetition") NextRepetition();
-            Platform.Analytics.LogEvent("Quest", new AnalyticsParameter("ID", data.BackendCharacterId ?? ""), new AnalyticsParameter("QuestId", row.no),
-                new AnalyticsParameter("rewardType", row.rewardType), new AnalyticsParameter("Count", paid));
         }
         quest = null;
         completed = false;
@@ -412,18 +387,6 @@ public sealed class TutorialButton : ButtonAnimation
     private void Grant(Wealth reward)
     {
         Paid?.Invoke(reward);
-        var data = Global.data!;
-        var hub = Global.controller;
-        if (wealthEffect != null && hub != null && World.Instantiate(wealthEffect, hub.Object, Transform.Position, Quaternion.Identity)?.Get<WealthEffect>() is { } effect)
-        {
-            effect.Wealth = reward;
-            return;
-        }
-        for (int i = 0; i < reward.Count; i++)
-        {
-            long v = reward.GetInt64(i);
-            if (v != 0) data.PlayerGetWealth(i + 1, v, true);
-        }
-        data.SaveDicAdd("wealth", true);
+        QuestButton.PayWealth(wealthEffect, Transform.Position, reward);
     }
 }

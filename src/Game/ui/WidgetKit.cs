@@ -33,6 +33,25 @@ internal static class WidgetKit
         return b;
     }
 
+    /// <summary>
+    /// Makes <paramref name="node"/> a tab of a window's row of tabs: its label, the mark shown
+    /// while it is the one chosen and, with <paramref name="dot"/>, a notification dot.
+    /// </summary>
+    public static TapButtonInWindow Tab(UiNode node, Window? window, string type, string labelKey, float font, bool dot = false)
+    {
+        node.Tag(TapButtonInWindow.TabTag).Image("ui/tab");
+        var chosen = node.Node("Chosen").Stretch().Image("ui/tab_on", hitTarget: false).Active(false);
+        var label = node.Node("Label").Stretch(8f, 8f, 0f, 0f).Localized("UI_String", labelKey, font, color: ReadOutKit.Ink);
+        var b = node.Object.Add<TapButtonInWindow>();
+        b.buttonImage = node.Get<Image>();
+        b.type = type;
+        b.window = window;
+        b.text = label.Get<LocalizedText>();
+        b.chosenMark = chosen.Object;
+        if (dot) b.bulb = node.Node("Dot").Anchor(1f, 1f).Size(34f, 34f).Pos(4f, 4f).Image("ui/dot", hitTarget: false).Active(false).Object;
+        return b;
+    }
+
     /// <summary>A popup body over a dark shade that takes every press meant for what lies beneath.</summary>
     public static UiNode ShadedPanel(UiNode parent, string name, float w, float h, out UiNode body)
     {

@@ -44,6 +44,9 @@ public sealed class LabelFitTests : StartupFixture
         ("coupon", (t, check) => t.Coupon(check)),
         ("tutorial", (t, check) => t.Tutorial(check)),
         ("shop", (t, check) => t.Shop(check)),
+        ("quests", (t, check) => t.Quests(check)),
+        ("pass", (t, check) => t.PassWindow(check)),
+        ("attendance", (t, check) => t.Attendance(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -836,7 +839,72 @@ public sealed class LabelFitTests : StartupFixture
         var hud = Global.controller!;
         hud.stylePopup!.Object.SetActive(false);
         hud.genderPopup!.Object.SetActive(false);
+        // The attendance screens open by themselves on the first day; the screens measured lie under them.
         Settle();
+        World.Find(AttendanceScreens.ButtonName)?.Get<AttendanceButton>()?.Screen?.SetActive(false);
+        hud.newAttendancePopup?.SetActive(false);
+        Settle();
+    }
+
+    // Both tabs, with the longest claim a row shows, a claimable row and a daily quest done.
+    private void Quests(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        for (int n = 0; n < d.quest.Count; n++) d.quest[n].count = n * 7;
+        d.quest[1].reward = 999_999_999;
+        d.quest[2].isComplete = true;
+        Global.controller!.WindowOnOff(QuestScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(QuestScreens.WindowName)!.Get<QuestWindow>()!;
+        foreach (var tab in new[] { QuestWindow.Repetition, QuestWindow.Daily })
+        {
+            window.Tap = tab;
+            Settle();
+            check("quests " + tab);
+        }
+    }
+
+    // Every ladder's page, its paid track locked and bought, with a far progress.
+    private void PassWindow(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        Global.controller!.WindowOnOff(PassScreens.WindowName);
+        Host.RunFor(1);
+        var window = World.Find(PassScreens.WindowName)!.Get<PassWindow>()!;
+        foreach (var (name, record) in d.pass)
+        {
+            if (!window.passList.ContainsKey(name)) continue;
+            record.prog = 99_999;
+            window.Tap = name;
+            Settle();
+            check("pass " + name);
+            d.PlayerSetWealth(record.wealth + 1, 1, false);
+            Host.Step();
+            Settle();
+            check("pass bought " + name);
+        }
+    }
+
+    // The calendar with a day of each look, and the new player's week.
+    private void Attendance(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var track = d.pass["attendance"];
+        track.prog = 3;
+        track.check![0] = 2;
+        track.check[1] = 1;
+        World.Find(AttendanceScreens.ButtonName)!.Get<AttendanceButton>()!.Execute();
+        Host.RunFor(0.5);
+        Settle();
+        check("attendance");
+        World.Find(AttendanceScreens.ButtonName)!.Get<AttendanceButton>()!.Screen!.SetActive(false);
+        Global.controller!.newAttendancePopup!.SetActive(true);
+        Host.RunFor(0.5);
+        Settle();
+        check("new attendance");
     }
 
     private void Measure(string where)

@@ -193,6 +193,18 @@ public static class UiArt
             c.Fill(Shape.Rect(-0.65f, -0.85f, 1.3f, 1.0f), Rgba.Hex(0xF2E6CC));
             c.Fill(Shape.RoundRect(-0.2f, -0.85f, 0.4f, 0.6f, 0.1f), Rgba.Hex(0x7A5230));
         }, 0.85f, 2));
+        Plain("ui/menu_attendance", UiPainter.Unit(96, c =>
+        {
+            c.Fill(Shape.RoundRect(-0.8f, -0.85f, 1.6f, 1.5f, 0.15f), Rgba.Hex(0xF6F0E0));
+            c.Fill(Shape.RoundRect(-0.8f, 0.25f, 1.6f, 0.4f, 0.12f), Rgba.Hex(0xE0403A));
+            foreach (float x in new[] { -0.45f, 0.45f }) c.Fill(Shape.Capsule(x, 0.55f, x, 0.85f, 0.09f), Rgba.Hex(0x6A6E7A));
+            c.Fill(Shape.Polygon(-0.45f, -0.3f, -0.25f, -0.1f, -0.05f, -0.35f, 0.4f, 0.1f, 0.55f, -0.05f, -0.05f, -0.65f), Rgba.Hex(0x2FAE4A));
+        }, 0.85f, 2));
+        Plain("ui/ad", UiPainter.Unit(48, c =>
+        {
+            c.Fill(Shape.Circle(0, 0, 1), Rgba.Hex(0xF2C230));
+            c.Fill(Shape.Polygon(-0.3f, 0.5f, 0.55f, 0, -0.3f, -0.5f), Rgba.Hex(0x3A2A10));
+        }, 0.92f, 1.5f));
         s.Merge(RichText());
         return s;
     }

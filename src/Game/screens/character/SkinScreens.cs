@@ -35,15 +35,7 @@ internal static class SkinScreens
     /// <summary>A tab of a window's row: its picture, the mark of the chosen tab and its "UI_String" label.</summary>
     public static void Tab(UiNode row, Window window, string key)
     {
-        var node = row.Node("Tab " + key).Size(158f, 96f).Tag(TapButtonInWindow.TabTag).Image("ui/tab");
-        var chosen = node.Node("Chosen").Stretch().Image("ui/tab_on", hitTarget: false).Active(false);
-        var label = node.Node("Label").Stretch(8f, 8f, 0f, 0f).Localized("UI_String", key, 34f, color: ReadOutKit.Ink);
-        var b = node.Object.Add<TapButtonInWindow>();
-        b.buttonImage = node.Get<Image>();
-        b.type = key;
-        b.window = window;
-        b.text = label.Get<LocalizedText>();
-        b.chosenMark = chosen.Object;
+        WidgetKit.Tab(row.Node("Tab " + key).Size(158f, 96f), window, key, key, 34f);
     }
 
     private static SceneObject BuildPopup()
