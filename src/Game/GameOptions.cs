@@ -11,7 +11,7 @@ namespace Game;
 public sealed class GameOptions
 {
     /// <summary>The set-ups --screen opens.</summary>
-    private static readonly string[] ScreenSetups = GrowthShots.Screens.Concat(SkillShots.Screens).ToArray();
+    private static readonly string[] ScreenSetups = GrowthShots.Screens.Concat(SkillShots.Screens).Concat(EquipShots.Screens).ToArray();
 
     /// <summary>The most development players the town takes.</summary>
     public const int MaxBots = 30;

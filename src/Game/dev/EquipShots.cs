@@ -17,6 +17,9 @@ public sealed class EquipShots : Component
     public static readonly string[] Moments =
         { "item-popup", "item-top", "item-unowned", "item-unequip", "promote-all", "inventory", "inventory-rifle", "recommend", "collection", "collection-end" };
 
+    /// <summary>The moments --screen opens and stays on.</summary>
+    public static readonly string[] Screens = { "inventory-rifle", "item-popup", "collection" };
+
     // Rows of the shipped table: a grade-5 rifle, a grade-1 rifle, a grade-3 top.
     public const int Rifle = 184, StarterRifle = 168, Top = 36;
 
