@@ -44,7 +44,7 @@ internal static partial class HudBuilder
     }
 
     // The bar along a button's foot that shrinks while its automatic click counts down.
-    private static void AutoBar(ButtonAnimation button, float width)
+    internal static void AutoBar(ButtonAnimation button, float width)
     {
         var bar = UiNode.Of(button.Object).Node("Auto Bar").Stretch(0f, 0f, 118f, 0f).Image("ui/gauge_fill", hitTarget: false);
         button.bar = bar.Rect;

@@ -68,6 +68,7 @@ internal static partial class HudBuilder
         PetScreens.Build(hud);
         SocialScreens.Build(hud, controller);
         MailScreens.Build(hud, controller);
+        MissionScreens.Build(hud, controller);
         // The options cover the whole HUD, the buff clocks too.
         options.Object.Transform.MoveToLast();
         controller.deathNotice?.Transform.MoveToLast();
