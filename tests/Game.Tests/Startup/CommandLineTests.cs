@@ -27,6 +27,8 @@ public sealed class CommandLineTests
         Assert.Equal(GameOptions.DefaultLives, run.ReliabilityLives);
         Assert.Null(GameOptions.Parse(["--reliability-run", "7"], out run, TextWriter.Null, TextWriter.Null));
         Assert.Equal(7, run.ReliabilityLives);
+        Assert.Null(GameOptions.Parse(["--screen", "status"], out var screen, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(("status", null), (screen.Screen, screen.ShotAt));
     }
 
     [Theory]
@@ -40,6 +42,7 @@ public sealed class CommandLineTests
     [InlineData("--profile ../other", "--profile needs a name")]
     [InlineData("--shot-at nowhere", "--shot-at needs one of notice")]
     [InlineData("--town-bots 31", "--town-bots needs a count from 0 to 30")]
+    [InlineData("--screen shop", "--screen needs one of quickslots")]
     [InlineData("--reliability-run 0", "--reliability-run needs a positive")]
     public void AnUnusableCommandLineExitsWithTwoAndOneLineNamingTheOption(string args, string named)
     {
