@@ -34,7 +34,7 @@ internal static class ItemScreens
         w.Node("Title").Top(100f, 40f, 80f, 160f).Localized("UI_String", "inventory", 60f, color: WidgetKit.Gold);
         var tabs = w.Node("Tabs").Top(100f, 160f, 40f, 40f).Horizontal(spacing: 10f);
         tabs.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
-        foreach (var key in InventoryWindow.Tabs) Tab(tabs, window, key);
+        foreach (var key in InventoryWindow.Tabs) WidgetKit.Tab(tabs.Node("Tab " + key).Size(200f, 96f), window, key, key, 34f);
         w.Node("Dropdown").Anchor(0f, 1f).Pivot(0f, 1f).Size(420f, 96f).Pos(60f, -290f).Dropdown(out var dropdown, InventoryWindow.SubTypes, 40f);
         window.subType = dropdown;
         window.fitGauge = ReadOutKit.FitGauge(w, "Upgrade Gauge", "all_upgrade", 700f, 330f, 385f);
@@ -45,19 +45,6 @@ internal static class ItemScreens
         window.itemTemplate = IconTemplates.Stuff;
         WidgetKit.Button<AllPromotionButton>(w, "Promote All", "promote_all", 460f, 120f, 0f, -630f, "ui/button_yellow");
         return window;
-    }
-
-    private static void Tab(UiNode row, InventoryWindow window, string key)
-    {
-        var node = row.Node("Tab " + key).Size(200f, 96f).Tag(TapButtonInWindow.TabTag).Image("ui/tab");
-        var chosen = node.Node("Chosen").Stretch().Image("ui/tab_on", hitTarget: false).Active(false);
-        var label = node.Node("Label").Stretch(8f, 8f, 0f, 0f).Localized("UI_String", key, 34f, color: ReadOutKit.Ink);
-        var b = node.Object.Add<TapButtonInWindow>();
-        b.buttonImage = node.Get<Image>();
-        b.type = key;
-        b.window = window;
-        b.text = label.Get<LocalizedText>();
-        b.chosenMark = chosen.Object;
     }
 
     private static SceneObject BuildPopup()
