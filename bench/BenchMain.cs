@@ -34,6 +34,8 @@ public static class BenchMain
         if (args.Length > 0 && args[0] == "full-field-soak") return Battle.BattleSoak.RunFullField(args[1..]);
         // "frenzy-soak" runs the field frenzy for 30 minutes of play unless told otherwise.
         if (args.Length > 0 && args[0] == "frenzy-soak") return Battle.BattleSoak.RunFrenzy(args[1..]);
+        // "summon-soak" runs the summon machine's show and the featured tab's countdown long and counts their bytes.
+        if (args.Length > 0 && args[0] == "summon-soak") return Ui.SummonHost.Soak(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
         return 0;
     }

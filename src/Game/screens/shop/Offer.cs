@@ -35,7 +35,7 @@ public struct Offer
         {
             o.covered = true;
             o.limitKey = Rebuy;
-            o.limitDay = Math.Max(d.shop.GetValueOrDefault("refTime" + p.Period) + p.Period - Calc.GetDays(d.Daily()), 0) - 1;
+            o.limitDay = Math.Max(d.shop.GetValueOrDefault(RefTimeKey(p.Period)) + p.Period - Calc.GetDays(d.Daily()), 0) - 1;
             o.limitSeconds = (23 - d.GetHour()) * 3600 + (59 - d.GetMin()) * 60 + (59 - d.GetSec());
         }
         else o.Ended(End);
@@ -52,6 +52,16 @@ public struct Offer
             }
         }
         return o;
+    }
+
+    // The key of a period's rebuy anchor in "shop", made once per period: the tiles read it every pass.
+    private static readonly Dictionary<int, string> refTimeKeys = new();
+
+    private static string RefTimeKey(int period)
+    {
+        if (!refTimeKeys.TryGetValue(period, out var key))
+            refTimeKeys[period] = key = "refTime" + period.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return key;
     }
 
     private void Open(int bought, int limit, int period)
