@@ -169,13 +169,22 @@ internal static partial class HudBuilder
 
     private static SceneObject OfflineTemplate()
     {
-        // The reward's own window comes with its screen; this one decides, says so and closes.
-        var shade = WidgetKit.ShadedPanel(Ui.Node("OfflinePopup"), "Shade", 1300f, 600f, out var body);
+        // Shown at once, without an opening tween: the time away, the map hunted on, the rewards and the two claims.
+        var shade = WidgetKit.ShadedPanel(Ui.Node("OfflinePopup"), "Shade", 1500f, 960f, out var body);
         var root = shade.Object.Parent!;
         UiNode.Of(root).Stretch();
-        body.Child("Title", t => t.Top(120f, 60f).Localized("UI_String", "offline_reward", 64f, color: WidgetKit.Gold));
+        body.Child("Title", t => t.Top(110f, 40f).Localized("UI_String", "offline_reward", 64f, color: WidgetKit.Gold));
         var popup = root.Add<OfflinePopup>();
-        WidgetKit.Action(body, "Close", "ok", 380f, 130f, 0f, -180f, popup.Exit, "ui/button_green");
+        popup.body = body.Object;
+        popup.minText = body.Node("Time Away").Top(80f, 160f, 80f, 80f).Localized("UI_String", "n_min", 50f).Get<LocalizedText>();
+        body.Node("Map Label").Top(70f, 250f, 80f, 760f).Localized("UI_String", "offline_map", 44f, TextAlignment.MiddleRight, ReadOutKit.Ink);
+        popup.mapText = body.Node("Map").Top(70f, 250f, 770f, 80f).RichText("", 44f, TextAlignment.MiddleLeft, WidgetKit.Gold).Get<Text>();
+        var icons = body.Node("Rewards").Centre(1300f, 240f, 0f, 0f).Horizontal(spacing: 24f);
+        icons.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 0.5f);
+        popup.content = icons.Object;
+        popup.okButton = WidgetKit.Action(body, "OK", "ok", 460f, 140f, -270f, -340f, null, "ui/button_grey");
+        popup.adButton = WidgetKit.Action(body, "Ad", "ad_recive", 460f, 140f, 270f, -340f, null, "ui/button_green");
+        popup.adButtonText = popup.adButton.text?.Object.Get<LocalizedText>();
         return root;
     }
 }

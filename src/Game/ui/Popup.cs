@@ -98,18 +98,19 @@ public class Popup : Component
         switch (appearType)
         {
             case "popup":
-                Tweens.Scale(Body, new Vector3(0.1f), QuitTime).Ease(Ease.InBack).Then(Close);
+                Tweens.Scale(Body, new Vector3(0.1f), QuitTime).Ease(Ease.InBack).Then(QuitEnd);
                 break;
             case "light":
-                Tweens.Scale(Body, new Vector3(1f, 0f, 1f), QuitTime).Ease(Ease.InBack).Then(Close);
+                Tweens.Scale(Body, new Vector3(1f, 0f, 1f), QuitTime).Ease(Ease.InBack).Then(QuitEnd);
                 break;
             default:
-                Close();
+                QuitEnd();
                 break;
         }
     }
 
-    private void Close()
+    /// <summary>The end of the closing: destroys the popup, or only hides it when <see cref="notDestroy"/> is set.</summary>
+    protected virtual void QuitEnd()
     {
         if (notDestroy) Object.SetActive(false);
         else World.Destroy(Object);

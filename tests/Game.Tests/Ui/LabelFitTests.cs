@@ -47,6 +47,7 @@ public sealed class LabelFitTests : StartupFixture
         ("quests", (t, check) => t.Quests(check)),
         ("pass", (t, check) => t.PassWindow(check)),
         ("attendance", (t, check) => t.Attendance(check)),
+        ("travel", (t, check) => t.Travel(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -59,6 +60,7 @@ public sealed class LabelFitTests : StartupFixture
     }
 
     private static StringTables? tables;
+    private static DbBundle? shipped;
     private static FontTextMetrics? metrics;
 
     private readonly List<string> overflows = new();
@@ -830,6 +832,65 @@ public sealed class LabelFitTests : StartupFixture
         Host.RunFor(0.5);
         Settle();
         check("collection complete");
+    }
+
+    // The map travel window on every page, the clearing popup and result on each group's last map,
+    // and the offline reward for twelve hours with and without the ad removal.
+    private void Travel(Action<string> check)
+    {
+        // The shipped world, for its group and act names.
+        TableDb.Reset();
+        TableDb.UseBundle(shipped ??= DbBundle.Read(File.ReadAllBytes(Path.Combine(ContentFixture.RepoRoot, "content", "build", "db.bin"))));
+        TableDb.Assets = DesignData.Instance;
+        var d = LogInAsGuest();
+        var hud = Global.controller!;
+        HidePopups();
+        foreach (var m in d.map) m.open = m.clear = m.no <= 4;
+        hud.WindowOnOff(MoveWindow.WindowName);
+        var window = hud.moveWindow!;
+        Settle();
+        for (int page = 1; page <= window.groupCount; page++)
+        {
+            window.groupIdx = page;
+            Host.RunFor(1);
+            Settle();
+            check("move window page " + page);
+        }
+        hud.WindowOnOff("");
+        Host.RunFor(1);
+        int groups = DB_MapGroup.CountEntities;
+        for (int g = 1; g < groups; g++)
+        {
+            int last = 10 * g;
+            if (DB_Map.Entity(last) == null) continue;
+            var clearing = World.Instantiate(hud.clearingPopup!, hud.Object)!.Get<ClearingPopup>()!;
+            clearing.mapNo = last;
+            Settle();
+            check("clearing popup " + last);
+            World.Destroy(clearing.Object);
+            foreach (var result in new[] { "success", "failed" })
+            {
+                var popup = World.Instantiate(Templates.Get(ClearingResultPopup.TemplateName)!, hud.Object)!.Get<ClearingResultPopup>()!;
+                popup.mapNo = last;
+                popup.result = result;
+                Settle();
+                check("clearing " + result + " " + last);
+                World.Destroy(popup.Object);
+            }
+            Settle();
+        }
+        foreach (var adoff in new[] { 0, 1 })
+        {
+            d.wealth.lastConn = d.Timestamp() - 12 * 3600;
+            d.wealth.progress = 100;
+            d.wealth.kcMin = 1000;
+            d.wealth.adoff = adoff;
+            var offline = World.Instantiate(hud.templateList["OfflinePopup"], hud.Object)!;
+            Settle();
+            check("offline adoff " + adoff);
+            World.Destroy(offline);
+            Settle();
+        }
     }
 
     // ---------------------------------------------------------------- measuring
