@@ -13,7 +13,7 @@ namespace Game;
 /// to their boxes, "hud-open" shows the HUD with the starting rifle worn, auto play on and two
 /// dots lit, "hud-closed" the new player's HUD with the extra menu folded away; the costume and pet
 /// moments are <see cref="CharacterShots"/>', the equipment moments <see cref="EquipShots"/>',
-/// the quest, pass and attendance ones <see cref="ProgressShots"/>'.
+/// the quest, pass and attendance ones <see cref="ProgressShots"/>', the travel and clearing ones <see cref="TravelShots"/>'.
 /// </summary>
 public sealed class ScreenshotDirector : Component
 {
@@ -24,7 +24,8 @@ public sealed class ScreenshotDirector : Component
         "side-window", "toasts", "confirm", "tooltips", "death", "curtain", "sleep", "old-version", "other-login", "gold-box", "wealth-flight", "hud-open", "hud-closed" }
         .Concat(OptionShots.Moments)
         .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments)
-        .Concat(EquipShots.Moments).Concat(ProgressShots.Moments).ToArray();
+        .Concat(EquipShots.Moments).Concat(ProgressShots.Moments)
+        .Concat(TravelShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -267,6 +268,13 @@ public sealed class ScreenshotDirector : Component
                 var shots = EquipShots.Start(equip!);
                 then = Until(() => shots.Done);
                 return 1;
+            }
+            case var travel when TravelShots.Has(travel):
+            {
+                AnswerNewPlayer();
+                var shots = TravelShots.Start(travel!);
+                then = Until(() => shots.Done);
+                return 30;
             }
             case var summon when SummonShots.Has(summon):
             {

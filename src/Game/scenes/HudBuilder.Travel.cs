@@ -15,7 +15,8 @@ internal static partial class HudBuilder
     public static readonly Template GroupPage = new("MoveGroup", () =>
     {
         var page = Ui.Node("Group").Centre(560f, 620f);
-        var picture = page.Node("Image").Top(460f, 0f, 20f, 20f).Image(null, hitTarget: false);
+        // Blank until the page's group gives it a picture: the town's group has none.
+        var picture = page.Node("Image").Top(460f, 0f, 20f, 20f).Image(null, Color.Clear, hitTarget: false);
         var title = page.Node("Title").Bottom(130f, 0f).Localized("MapGroupName", "", 56f, color: WidgetKit.Gold, wrap: true);
         var g = page.Object.Add<GroupImage>();
         g.image = picture.Get<Image>();
@@ -27,11 +28,11 @@ internal static partial class HudBuilder
     public static readonly Template MapButton = new("MoveMapButton", () =>
     {
         var node = Ui.Node("Map Button").Anchor(0f, 1f).Pivot(0.5f, 0.5f).Size(700f, 170f).Image("ui/button");
-        var text = node.Node("Group").Stretch(40f, 300f, 0f, 0f).Localized("MapGroupName", "", 48f, TextAlignment.MiddleLeft, ReadOutKit.Ink);
-        var number = node.Node("Number").Anchor(1f, 0.5f).Size(130f, 130f).Pos(-230f, 0f).Text("", 72f, TextAlignment.MiddleCenter, WidgetKit.Gold);
-        var boss = node.Node("Boss").Anchor(1f, 0.5f).Size(110f, 110f).Pos(-100f, 0f).Image("ui/boss", hitTarget: false);
-        var locked = node.Node("Lock").Stretch().Image("ui/lock_overlay", hitTarget: false);
-        locked.Node("Icon").Anchor(1f, 0.5f).Size(96f, 96f).Pos(-100f, 0f).Image("ui/lock", hitTarget: false);
+        var number = node.Node("Number").Anchor(0f, 0.5f).Size(130f, 130f).Pos(24f, 0f).Text("", 76f, TextAlignment.MiddleCenter, WidgetKit.Gold);
+        var text = node.Node("Group").Stretch(170f, 160f, 0f, 0f).Localized("MapGroupName", "", 48f, TextAlignment.MiddleLeft, ReadOutKit.Ink);
+        var boss = node.Node("Boss").Anchor(1f, 0.5f).Size(110f, 110f).Pos(-30f, 0f).Image("ui/boss", hitTarget: false);
+        var locked = node.Node("Lock").Stretch().Fill(new Color(0f, 0f, 0f, 0.5f), hitTarget: false);
+        locked.Node("Icon").Anchor(1f, 0.5f).Size(100f, 100f).Pos(-34f, 0f).Image("ui/lock", hitTarget: false);
         var b = node.Object.Add<MoveMapButton>();
         b.buttonImage = node.Get<Image>();
         b.text = text.Get<LocalizedText>();
@@ -51,7 +52,7 @@ internal static partial class HudBuilder
         window.actnameText = w.Node("Act Name").Anchor(0f, 1f).Pivot(0f, 0.5f).Size(1020f, 110f).Pos(200f, -100f)
             .Localized("ActName", "", 58f, TextAlignment.MiddleLeft, WidgetKit.Gold).Get<LocalizedText>();
 
-        var left = w.Node("Left Content").Anchor(0f, 0.5f).Size(640f, 1100f).Pos(360f, -80f);
+        var left = w.Node("Left Content").Anchor(0f, 0.5f).Size(640f, 1100f).Pos(40f, -80f);
         window.leftContent = left.Object;
         var strip = left.Node("Strip").Centre(600f, 640f, 0f, 120f).Image(null, Color.Clear, hitTarget: false).Clip();
         window.groupView = strip.Node("Group View").Centre(0f, 0f).Object;
@@ -65,7 +66,7 @@ internal static partial class HudBuilder
             b.moveWindow = w.Object;
         }
 
-        var list = w.Node("Map List").Anchor(1f, 0.5f).Size(760f, 1290f).Pos(-400f, -75f).Image(null, Color.Clear);
+        var list = w.Node("Map List").Anchor(1f, 0.5f).Size(760f, 1290f).Pos(-20f, -75f).Image(null, Color.Clear);
         list.Clip();
         var scroll = list.Object.Add<ScrollView>();
         scroll.Vertical = true;

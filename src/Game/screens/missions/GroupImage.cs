@@ -15,7 +15,11 @@ public class GroupImage : Component
 
     public override void Begin()
     {
-        if (image != null && groupNo != 0 && DB_MapGroup.Entity(groupNo) is { } group) image.Sprite = group.image;
+        if (image != null && groupNo != 0 && DB_MapGroup.Entity(groupNo) is { image: { } picture })
+        {
+            image.Sprite = picture;
+            image.Color = Color.White;
+        }
         text?.Set("MapGroupName", name);
     }
 }
