@@ -34,6 +34,8 @@ public sealed class ClearingTests : HudFixture
         "a failure on map 1 pays nothing and offers only the previous map, the town",
         "no next-map button on the last map of the table or before a map the player has no record of",
         "in breakthrough mode a success arms the next map; without it the confirm closes the popup",
+        "a success on the last map in breakthrough mode waits for the player's confirm",
+        "the confirm hides the timer, ends breakthrough mode, shows the mission-hidden objects and leaves the pause",
     };
 
     [Theory]
@@ -97,6 +99,34 @@ public sealed class ClearingTests : HudFixture
                 Assert.False(off.enterButton!.autoExecute);
                 Host.RunFor(ButtonAnimation.AutoDelay + 1);
                 Assert.False(World.IsAlive(off));
+                break;
+            }
+            case "a success on the last map in breakthrough mode waits for the player's confirm":
+            {
+                Hud.breakthroughMode = true;
+                var end = Result(DB_Map.CountEntities - 1, "success");
+                Host.RunFor(ButtonAnimation.AutoDelay + 2);
+                Assert.True(World.IsAlive(end));
+                Assert.Empty(loaded);
+                break;
+            }
+            case "the confirm hides the timer, ends breakthrough mode, shows the mission-hidden objects and leaves the pause":
+            {
+                var hidden = new SceneObject("Hidden On Mission");
+                hidden.SetActive(false);
+                Hud.hideOnMission = new[] { hidden };
+                Hud.breakthroughMode = true;
+                var popup = Result(3, "success");
+                Global.pause = true;
+                Host.RunFor(0.5);
+                Hud.timer!.Object.SetActive(true);
+                popup.confirmButton!.Execute();
+                Host.RunFor(0.5);
+                Assert.False(Hud.timer.Object.ActiveSelf);
+                Assert.False(Hud.breakthroughMode);
+                Assert.True(hidden.ActiveSelf);
+                Assert.True(Global.pause);
+                Assert.False(World.IsAlive(popup));
                 break;
             }
             default:
