@@ -7,13 +7,15 @@ namespace Game;
 /// <summary>
 /// Development aid behind <c>--play-loop DIR</c> and <c>--autoplay MINUTES</c>: plays a new player's
 /// first session through the game's own input, as a player's presses, keys and stick would: the
-/// guest login, style and gender, the first tutorial steps, out of the town's right exit onto map 1,
+/// guest login, style and gender, the first tutorial steps (pressing where the tutorial's hand points,
+/// in the inventory and its item popup, the skill window and the quick-select popup), out of the
+/// town's right exit onto map 1,
 /// the auto-battle through the waves and the boss, the clearing result, stat purchases in the status
 /// window, and the back key's save and quit. Steps whose screens are not built yet do their data
 /// operation instead and say so in a "stand-in" line. Every moment is reported with the state it
 /// left, and with a directory each moment's frame is written there as a numbered PNG.
 /// </summary>
-public sealed class PlayScript : Component
+public sealed partial class PlayScript : Component
 {
     /// <summary>What the script plays and where it reports.</summary>
     public sealed class Options
@@ -34,7 +36,7 @@ public sealed class PlayScript : Component
     /// <summary>The script's moments in order; each reports the player's state when it is reached.</summary>
     public static readonly string[] Moments =
     {
-        "login", "new-player", "tutorial-0", "stand-ins", "attack", "town-step5", "right-exit", "curtain", "map1",
+        "login", "new-player", "tutorial-0", "inventory", "item-popup", "tutorial-1", "skill-popup", "quick-select", "tutorial-2", "tutorial-3", "attack", "town-step5", "right-exit", "curtain", "map1",
         "kill-gauge", "boss", "map2-open", "clearing-result", "loot", "status", "saved",
     };
 
@@ -78,7 +80,7 @@ public sealed class PlayScript : Component
 
     private static void Say(string line) => options?.Say(line);
 
-    /// <summary>The player's state in one line: the step, gold, experience, level, open maps and cleared field maps.</summary>
+    /// <summary>The player's state in one line: the step, gold, experience, level, open maps, cleared field maps, the worn weapon and shoes, quick slot 0 and the pets worn.</summary>
     public static string State()
     {
         var d = Global.data;
@@ -91,7 +93,7 @@ public sealed class PlayScript : Component
             if (m.clear && m.no != 0) clear++;
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"step={d.wealth.tutorial} gold={d.wealth.gold} dia={d.wealth.dia} exp={d.wealth.exp} level={d.level} open={open} cleared={clear} map={d.MapNo} att={Calc.Statlevel(d.stat, "att")}");
+            $"step={d.wealth.tutorial} gold={d.wealth.gold} dia={d.wealth.dia} exp={d.wealth.exp} level={d.level} open={open} cleared={clear} map={d.MapNo} att={Calc.Statlevel(d.stat, "att")} worn={d.equip.weapon},{d.equip.shoes} slot0={(d.quickslot.Count > 0 ? d.quickslot[0].value : -1)} pets={d.pet.Count(p => p.equip)}");
     }
 
     public override void Begin()
@@ -228,18 +230,20 @@ public sealed class PlayScript : Component
                 if (card == null || data.wealth.tutorial > 0) Reach("tutorial-0", 10);
                 else if (card.completed) Tap(card.Object);
                 break;
-            case "stand-ins":
+            case "inventory" or "item-popup" or "tutorial-1":
+                WearStarters(data, card);
+                break;
+            case "skill-popup" or "quick-select" or "tutorial-2":
+                FillFirstSlot(data, card);
+                break;
+            case "tutorial-3":
                 if (data.wealth.tutorial >= 4 || card == null)
                 {
-                    Reach("stand-ins", 10);
+                    Reach("tutorial-3", 10);
                     break;
                 }
-                StandInStep(data, data.wealth.tutorial);
-                if (card.completed && card.tutorial == data.wealth.tutorial)
-                {
-                    Tap(card.Object);
-                    waitFrames = 5;
-                }
+                PetStandIn(data);
+                PayStep(card, 3);
                 break;
             case "attack":
                 if (card == null || data.wealth.tutorial >= 5)
@@ -339,34 +343,15 @@ public sealed class PlayScript : Component
         return true;
     }
 
-    // The inventory, quick-slot and pet screens come later: their steps do what the screen would.
-    private static void StandInStep(Data data, int step)
+    // The pet screen comes later: its step does what the screen would.
+    private static void PetStandIn(Data data)
     {
-        switch (step)
-        {
-            case 1 when data.equip.weapon == -1 || data.equip.shoes == -1:
-                var style = Array.Find(SetStylePopup.Styles, s => s.Key == "soldier")!;
-                data.equip.weapon = style.Weapon;
-                data.equip.shoes = SetStylePopup.StarterClothes[3];
-                data.SaveDicAdd("equip", true);
-                data.LinkPlayer();
-                Restat(data);
-                StandIn("inventory: the style's rifle and shoes worn");
-                break;
-            case 2 when data.quickslot.Count > 0 && data.quickslot[0].value == -1:
-                data.quickslot[0].value = SetStylePopup.Styles[0].Skills[0];
-                data.SaveDicAdd("quickslot", true);
-                Global.controller?.RefreshQuickslot();
-                StandIn("quick slots: a skill on slot 0");
-                break;
-            case 3 when data.pet.Count > 0 && !data.pet.Exists(p => p.equip):
-                data.pet[0].purchase = true;
-                data.pet[0].equip = true;
-                data.SaveDicAdd("pet", true);
-                Restat(data);
-                StandIn("pets: pet 0 equipped");
-                break;
-        }
+        if (data.pet.Count == 0 || data.pet.Exists(p => p.equip)) return;
+        data.pet[0].purchase = true;
+        data.pet[0].equip = true;
+        data.SaveDicAdd("pet", true);
+        Restat(data);
+        StandIn("pets: pet 0 equipped");
     }
 
     // What wearing a piece or a pet changes: the bonus stats, and the hero's with them.

@@ -75,7 +75,7 @@ internal static class QuickSlotScreens
         b.levelCover = locked.Object;
         b.level = level.Get<Text>();
         // The first slot is the one the tutorial's quick-slot step points at.
-        if (n == 0 && type == QuickSlotButton.SelectType) b.tutorialNo = 2;
+        if (n == 0 && type == QuickSlotButton.SelectType) b.tutorialNo = SkillScreens.QuickSlotTutorial;
         icon.Active(false);
         shade.Active(false);
         time.Active(false);

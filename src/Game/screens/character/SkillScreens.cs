@@ -17,6 +17,9 @@ internal static class SkillScreens
     /// <summary>The tutorial step that points at the skill upgrade.</summary>
     public const int UpgradeTutorial = 17;
 
+    /// <summary>The tutorial step that puts a skill into the first quick slot.</summary>
+    public const int QuickSlotTutorial = 2;
+
     public static readonly string[] Tabs = { SkillWindow.ActiveTab, SkillWindow.PassiveTab };
 
     private static Template? activePopup, passivePopup, passiveButton, line, cover;
@@ -135,6 +138,8 @@ internal static class SkillScreens
 
         p.upgradePrice = body.Node("Price").Centre(420f, 110f, 250f, -320f).RichText("", 40f, TextAlignment.MiddleCenter, ReadOutKit.Ink).Get<Text>();
         var equip = WidgetKit.Button<ActiveEquipButton>(body, "Equip", "equip", 420f, 130f, -250f, -450f);
+        // The quick-slot step's hand goes from the skill button through this one to the first slot.
+        equip.tutorialNo = QuickSlotTutorial;
         p.equipButton = equip.Object;
         var upgrade = WidgetKit.Button<ActiveUpgradeButton>(body, "Upgrade", "upgrade", 420f, 130f, 250f, -450f, "ui/button_green");
         upgrade.popup = p;
