@@ -82,11 +82,12 @@ internal static partial class HudBuilder
         return window;
     }
 
-    /// <summary>The HUD's button that opens the travel window, left of the map's name.</summary>
+    /// <summary>The HUD's button that opens the travel window: right of the name plate, above the
+    /// ammunition read-out and left of the map's name, so it covers none of them.</summary>
     private static void TravelButton(UiNode hud)
     {
         var node = MenuNode(hud, "Move Button", "ui/map_exit", "map_travel", MenuWidth, MenuHeight);
-        node.Anchor(0.5f, 1f).Pos(-560f, -95f);
+        node.Anchor(0f, 1f).Pos(855f, -12f);
         var b = node.Object.Add<MoveButton>();
         b.buttonImage = node.Get<Image>();
     }

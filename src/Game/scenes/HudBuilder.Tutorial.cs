@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-// The tutorial card in its place on the left of the HUD: the glow over a dark panel (its white
+// The tutorial card in its place on the left of the HUD: the glow behind a dark panel (its white
 // text and gold and coloured lines read on it, as on the other HUD panels), the step's
 // text, its progress and its reward lines, the fold button of the quest guide; and the template of
 // the hand that points at a step's buttons.
@@ -13,8 +13,10 @@ internal static partial class HudBuilder
 
     public static TutorialButton TutorialCard(UiNode place, Controller controller)
     {
+        // The glow sits behind the card, a halo round its edge: over it, its white washed the panel
+        // light and the white and gold lines faded into it.
+        var glow = place.Node("Glow").Stretch(-16f).Image("ui/glow", new Color(1f, 1f, 1f, 0f), hitTarget: false);
         var card = place.Node("Tutorial").Stretch().Image("ui/panel");
-        var glow = card.Node("Glow").Stretch(-16f).Image("ui/glow", new Color(1f, 1f, 1f, 0f), hitTarget: false);
         var title = card.Node("Title").Top(50f, 10f, 24f, 24f).Localized("UI_String", "", 34f, TextAlignment.MiddleLeft);
         var content = card.Node("Content").Stretch(24f, 200f, 50f, 50f).Localized("Tutorial", "", 34f, TextAlignment.MiddleLeft, wrap: true);
         var count = card.Node("Count").Bottom(46f, 6f, 24f, 200f).Text("", 34f, TextAlignment.MiddleLeft, WidgetKit.Gold);

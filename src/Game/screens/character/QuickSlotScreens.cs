@@ -50,7 +50,9 @@ internal static class QuickSlotScreens
     {
         var node = parent.Node("Quick Slot " + n.ToString(CultureInfo.InvariantCulture)).Size(SlotWidth, SlotHeight).Image("ui/quickslot");
         var icon = node.Node("Icon").Centre(128f, 128f).Image(null, hitTarget: false);
-        var shade = node.Node("Cover").Anchor(0.5f, 0f).Size(SlotWidth, 0f).Pos(0f, 0f).Fill(ShadeColor);
+        // The shade rises from the bottom as a clip over the slot's own round picture, so its corners stay inside the circle.
+        var shade = node.Node("Cover").Anchor(0.5f, 0f).Size(SlotWidth, 0f).Pos(0f, 0f).Clip();
+        shade.Node("Round").Anchor(0.5f, 0f).Size(SlotWidth, SlotHeight).Image("ui/quickslot", ShadeColor, hitTarget: false);
         var outline = node.Node("Outline").Stretch(-8f).Image("ui/frame_ring", OutlineColor, hitTarget: false);
         var time = node.Node("Time").Stretch(6f, 6f, 0f, 0f).Text("", 56f, TextAlignment.MiddleCenter, Color.White);
         time.Get<Text>().OutlineColor = Color.Black;
