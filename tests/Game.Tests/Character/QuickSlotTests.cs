@@ -224,6 +224,22 @@ public sealed class QuickSlotTests : CharacterFixture
         Assert.False(Slot(0).spCover!.ActiveSelf);
     }
 
+    // A plain rectangle showed its dark corners outside the round slot.
+    [Fact]
+    public void TheCooldownShadeIsTheRoundSlotClippedToTheShareLeft()
+    {
+        Ready();
+        Put(0, Any);
+        Cooling(Any, 10_000f, 20_000f);
+        Slot(0).CooltimeCheck();
+        var cover = Slot(0).cover!;
+        Assert.Equal(QuickSlotButton.CoverHeight * Slot(0).rate, cover.Size.Y, 3);
+        Assert.NotNull(cover.Object.Get<RectClip>());
+        var round = cover.Object.FindInChildren<Image>()!;
+        Assert.Equal(Slot(0).buttonImage!.SpriteId, round.SpriteId);
+        Assert.Equal(new System.Numerics.Vector2(QuickSlotButton.CoverWidth, QuickSlotButton.CoverHeight), round.Rect!.Size);
+    }
+
     [Theory]
     [InlineData("en-GB", 12_300f, "12")]
     [InlineData("en-GB", 9_460f, "9.5")]

@@ -51,6 +51,16 @@ public sealed class TutorialTests : HudFixture
         "a step the content leaves out has target 0 and no pointers; no repetition quest leaves the guide empty",
     };
 
+    // The glow is white: drawn over the card it washed the panel light under the white and gold lines.
+    [Fact]
+    public void TheGlowShinesBehindTheCardNotOverItsLines()
+    {
+        var (_, card) = Card();
+        var glow = card.glow!.Transform;
+        Assert.Same(card.Transform.Parent, glow.Parent);
+        Assert.True(glow.SiblingIndex < card.Transform.SiblingIndex);
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Tutorial(string name)
