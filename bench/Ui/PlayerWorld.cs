@@ -24,4 +24,17 @@ internal static class PlayerWorld
         host.Step();
         return data;
     }
+
+    /// <summary>
+    /// The same with the lists the reward icons show loaded and the game's HUD built and shown,
+    /// without the HUD bench's toast a second, so nothing but what a bench opens moves on it.
+    /// </summary>
+    public static (Data Data, Controller Hub) OpenWithHud(HeadlessHost host)
+    {
+        var data = Open(host);
+        foreach (var list in new[] { "item", "active", "skin", "passive" }) data.LoadDatabase(list);
+        var hub = Battle.HudBench.BuildHud();
+        World.Destroy(World.Find("Hud Bench Driver"));
+        return (data, hub);
+    }
 }

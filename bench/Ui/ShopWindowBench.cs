@@ -28,11 +28,7 @@ public class ShopWindowBench
     public void Setup()
     {
         host = new HeadlessHost();
-        var data = PlayerWorld.Open(host);
-        foreach (var list in new[] { "item", "active", "skin", "passive" }) data.LoadDatabase(list);
-        var hub = Battle.HudBench.BuildHud();
-        // Without the HUD bench's toast a second: nothing but the window moves here.
-        World.Destroy(World.Find("Hud Bench Driver"));
+        var (data, hub) = PlayerWorld.OpenWithHud(host);
         hub.templateList["Stuff"] = IconTemplates.Stuff;
         var content = Path.GetDirectoryName(Battle.ArenaHost.FindBuild()!)!;
         data.FillCatalog(new CatalogResult(BackendSeed.Load(Path.Combine(content, "backend"), "").Catalog));

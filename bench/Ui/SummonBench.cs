@@ -55,11 +55,7 @@ internal sealed class SummonHost : IDisposable
     public static SummonHost Start(bool show)
     {
         var host = new HeadlessHost();
-        var data = PlayerWorld.Open(host);
-        foreach (var list in new[] { "item", "active", "skin", "passive" }) data.LoadDatabase(list);
-        var hub = Battle.HudBench.BuildHud();
-        // Without the HUD bench's toast a second: nothing but the window moves here.
-        World.Destroy(World.Find("Hud Bench Driver"));
+        var (data, hub) = PlayerWorld.OpenWithHud(host);
         data.wealth.dia = 1_000_000;
         hub.WindowOnOff("Summon Window");
         host.RunFrames(30);
