@@ -58,7 +58,7 @@ internal static partial class HudBuilder
         CollectionScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, CollectionScreens.WindowName)].Object));
         QuestScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, QuestScreens.WindowName)].Object));
         PassScreens.Window(UiNode.Of(windows[Array.IndexOf(SideWindows, PassScreens.WindowName)].Object), controller);
-        TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object), controller);
+        controller.moveWindow = TravelWindow(UiNode.Of(windows[Array.IndexOf(SideWindows, MoveWindow.WindowName)].Object));
         TravelButton(hud);
         controller.clearingPopup = new Template(ClearingPopupName, ClearingPopup);
         RegisterClearingResult();

@@ -42,8 +42,8 @@ internal static partial class HudBuilder
         return node.Object;
     });
 
-    /// <summary>Fills the side window "Move Window" and registers the window with the hub.</summary>
-    private static MoveWindow TravelWindow(UiNode w, Controller controller)
+    /// <summary>Fills the side window "Move Window" and returns its window.</summary>
+    public static MoveWindow TravelWindow(UiNode w)
     {
         var window = w.Object.Add<MoveWindow>();
         window.group = GroupPage;
@@ -78,7 +78,6 @@ internal static partial class HudBuilder
         content.Rect.AnchoredPosition = Vector2.Zero;
         scroll.Content = content.Rect;
         window.rightContent = content.Object;
-        controller.moveWindow = window;
         return window;
     }
 
