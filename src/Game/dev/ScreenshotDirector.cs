@@ -25,7 +25,7 @@ public sealed class ScreenshotDirector : Component
         .Concat(OptionShots.Moments)
         .Concat(StageShots.Moments).Concat(SummonShots.Moments).Concat(ShopShots.Moments).Concat(CharacterShots.Moments).Concat(SocialShots.Moments).Concat(SkillShots.Moments).Concat(GrowthShots.Moments)
         .Concat(EquipShots.Moments).Concat(ProgressShots.Moments)
-        .Concat(TravelShots.Moments).ToArray();
+        .Concat(TravelShots.Moments).Concat(MissionShots.Moments).ToArray();
 
     public const string GalleryButtons = "gallery-" + GalleryScene.ButtonsPage;
     public const string GalleryGauges = "gallery-" + GalleryScene.GaugesPage;
@@ -218,6 +218,10 @@ public sealed class ScreenshotDirector : Component
             case var shop when ShopShots.Has(shop):
                 AnswerNewPlayer();
                 then = () => ShopShots.Drive(shop!, next => then = next);
+                return 80;
+            case var mission when MissionShots.Has(mission):
+                AnswerNewPlayer();
+                then = () => AfterMapBanner(hub!, () => MissionShots.Drive(mission!, next => then = next));
                 return 80;
             case var social when SocialShots.Has(social):
                 AnswerNewPlayer();

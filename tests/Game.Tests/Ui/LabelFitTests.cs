@@ -48,6 +48,7 @@ public sealed class LabelFitTests : StartupFixture
         ("pass", (t, check) => t.PassWindow(check)),
         ("attendance", (t, check) => t.Attendance(check)),
         ("travel", (t, check) => t.Travel(check)),
+        ("missions", (t, check) => t.Missions(check)),
     };
 
     public static TheoryData<string, string> Cases()
@@ -894,6 +895,57 @@ public sealed class LabelFitTests : StartupFixture
     }
 
     // ---------------------------------------------------------------- measuring
+
+    // The mission menu and its five panels with their longest records, texts and board lines, and
+    // the result popup of every mode and result.
+    private void Missions(Action<string> check)
+    {
+        var d = LogInAsGuest();
+        HidePopups();
+        var hub = Global.controller!;
+        var button = hub.Object.FindAllInChildren<ScreenButton>(includeInactive: true).Single(b => b.Object.Name == MissionScreens.ButtonName);
+        button.Execute();
+        Host.RunFor(0.5);
+        check("mission menu");
+        var opens = button.Screen!.FindAllInChildren<ScreenButton>().Where(b => b.open).ToList();
+        d.wealth.search_level = 49;
+        d.wealth.defence_wave = 99_999;
+        d.wealth.mine_gold = int.MaxValue;
+        d.wealth.raid_highscore = 9_999_999_999;
+        foreach (var mode in MissionTickets.Modes) d.wealth.SetInt64(MissionTickets.Kinds(mode).Paid - 1, 99_999);
+        string name = new('W', SaveDecoder.NameCap);
+        for (int i = 0; i < opens.Count; i++)
+        {
+            opens[i].Execute();
+            Host.RunFor(0.5);
+            if (opens[i].Screen!.Get<WeeklyMissionInfo>() is { } weekly)
+            {
+                var lines = new StringBuilder();
+                for (int n = 0; n < 10; n++) lines.Append("10").Append(Str.LocalizedStr("UI_String", "nrank")).Append(" : ").Append(name).Append(" 99,999,999,999\n");
+                weekly.rankText!.Value = lines.ToString();
+                weekly.myrank!.Value = "9999" + Str.LocalizedStr("UI_String", "nrank") + " 99,999,999,999";
+                Host.Step();
+                check("mission panel " + i + " open");
+                weekly.raidEnd!.SetActive(true);
+                weekly.prepareText!.Set("UI_String", "prepare_" + (i == 3 ? "raid" : "pvp"), new TextArgs("value", "11:59:59"));
+                Host.Step();
+                check("mission panel " + i + " closed");
+                weekly.raidEnd.SetActive(false);
+            }
+            else check("mission panel " + i);
+            opens[i].Screen!.SetActive(false);
+        }
+        foreach (var (type, result) in new[] { ("search", "success"), ("search", "failed"), ("defence", "success"), ("mine", "success"), ("raid", "success"), ("pvp", "win"), ("pvp", "failed"), ("pvp", "draw") })
+        {
+            if (hub.MapManager != null) hub.MapManager.score = 9_999_999_999;
+            d.wealth.pvp_score = 99_999;
+            hub.MissionEnd(type, result, 5);
+            Host.RunFor(3);
+            check("mission result " + type + " " + result);
+            World.Destroy(hub.Object.FindInChildren<ResultPopup>()!.Object);
+            Host.Step();
+        }
+    }
 
     private void HidePopups()
     {

@@ -91,7 +91,7 @@ internal static class MissionScreens
         var node = Ui.Node("SearchLevel").Size(0f, SearchMissionInfo.RowHeight - 10f).Image("ui/slot");
         var b = node.Object.Add<SearchLevelSelectButton>();
         b.buttonImage = node.Get<Image>();
-        b.text = node.Node("Label").Stretch(120f, 20f, 0f, 0f).Localized("UI_String", "nstep", 48f, TextAlignment.MiddleLeft, color: ReadOutKit.Ink).Get<LocalizedText>();
+        b.text = node.Node("Label").Stretch(150f, 20f, 0f, 0f).Localized("UI_String", "nstep", 48f, TextAlignment.MiddleLeft, color: ReadOutKit.Ink).Get<LocalizedText>();
         b.lockImage = node.Node("Lock").Anchor(0f, 0.5f).Size(80f, 80f).Pos(60f, 0f).Image("ui/lock", hitTarget: false).Active(false).Object;
         return node.Object;
     }
@@ -126,7 +126,7 @@ internal static class MissionScreens
     private static RaidMissionInfo Raid(UiNode hud)
     {
         var info = Weekly<RaidMissionInfo>(hud, "Raid Mission", "raid", out var open);
-        info.sweepButton = Sweep<SweepButton>(open, "raid", 620f, -330f);
+        info.sweepButton = Sweep<SweepButton>(open, "raid", 240f, -330f);
         return info;
     }
 
@@ -141,6 +141,9 @@ internal static class MissionScreens
         var board = body.Node("Board").Centre(1000f, 900f, -440f, -50f).Image("ui/panel", hitTarget: false);
         board.Node("Caption").Top(70f, 10f).Localized("UI_String", "ranking", 48f, color: WidgetKit.Gold);
         info.rankText = board.Node("Top").Stretch(30f, 30f, 90f, 150f).RichText("", 40f, TextAlignment.UpperLeft, ReadOutKit.Ink).Get<RichText>();
+        // A display name may have the backend's 25 units; the widest lines still fit, smaller.
+        info.rankText.BestFit = true;
+        info.rankText.MinFontSize = 16f;
         board.Node("Mine Caption").Bottom(60f, 70f, 30f, 30f).Localized("UI_String", "my_rank", 36f, TextAlignment.MiddleLeft, color: WidgetKit.Gold);
         info.myrank = board.Node("Mine").Bottom(60f, 14f, 30f, 30f).RichText("-", 40f, TextAlignment.MiddleLeft, ReadOutKit.Ink).Get<RichText>();
 
@@ -148,7 +151,7 @@ internal static class MissionScreens
         info.imageLayout = open.Object;
         info.endTimeText = open.Node("End Time").Centre(860f, 100f, 0f, 250f).Localized("UI_String", mode + "_end_time", 44f, color: ReadOutKit.Ink).Get<LocalizedText>();
         TicketBox(open, mode, 0f, 60f);
-        info.enterButton = Enter(body, mode, mode == "raid" ? 140f : 380f, -380f);
+        info.enterButton = Enter(body, mode, mode == "raid" ? 280f : 520f, -380f);
 
         var closed = body.Node("Closed").Centre(880f, 900f, 520f, -50f);
         info.raidEnd = closed.Object;
@@ -208,9 +211,9 @@ internal static class MissionScreens
         popup.nextPrice = PriceLabel(next);
         next.Object.SetActive(false);
         popup.nextEnterButton = next;
-        var toggle = body.Node("Breakthrough").Centre(420f, 80f, 500f, -220f);
-        toggle.Node("Switch").Anchor(0f, 0.5f).Size(120f, 64f).Pos(70f, 0f).Toggle(out var t);
-        toggle.Node("Label").Stretch(140f, 0f, 0f, 0f).Localized("UI_String", "search_breakthrough", 40f, TextAlignment.MiddleLeft, color: ReadOutKit.Ink);
+        var toggle = body.Node("Breakthrough").Centre(120f, 64f, 360f, -220f).Toggle(out var t);
+        toggle.Node("Label").Anchor(1f, 0.5f).Pivot(0f, 0.5f).Size(320f, 64f).Pos(20f, 0f)
+            .Localized("UI_String", "search_breakthrough", 40f, TextAlignment.MiddleLeft, color: ReadOutKit.Ink);
         t.Changed += _ => popup.BreakthroughValue();
         popup.breakthroughToggle = t;
         toggle.Active(false);
