@@ -5,23 +5,18 @@ namespace Game;
 
 public static partial class Calc
 {
-    // Unit words of NumberStr. Korean, Japanese and Chinese count in ten thousands: entry p is the
-    // word for 10,000^p. English and Spanish count in thousands (entry p for 1,000^p), which
-    // reads as a player of those languages expects ("100K", not ten groups of ten thousand).
+    // Unit words of NumberStr: entry p is the word for 10,000^p.
     public static readonly IReadOnlyList<string> danwee_ko = new[] { "", "만", "억", "조", "경", "해" };
     public static readonly IReadOnlyList<string> danwee_ja = new[] { "", "万", "億", "兆", "京", "垓" };
-    public static readonly IReadOnlyList<string> danwee_zh = new[] { "", "萬", "億", "兆", "京", "垓" };
-    public static readonly IReadOnlyList<string> danwee_en = new ThousandsWords('.', "", "K", "M", "B", "T", "Qa", "Qi");
-    // Spanish: mil, millón, mil millones, billón (10^12), mil billones, trillón; the comma is its decimal mark.
-    public static readonly IReadOnlyList<string> danwee_es = new ThousandsWords(',', "", "K", "M", "MM", "B", "MB", "T");
+    public static readonly IReadOnlyList<string> danwee_en = new[] { "", "TT", "HM", "T", "TQ", "HQ" };
 
     /// <summary>The unit words in use; English-style until the first <see cref="SetLocale(string)"/>.</summary>
-    public static IReadOnlyList<string> danwee { get; private set; } = new ThousandsWords('.', "", "K", "M", "B", "T", "Qa", "Qi");
+    public static IReadOnlyList<string> danwee { get; private set; } = new[] { "", "TT", "HM", "T", "TQ", "HQ" };
 
     /// <summary>
-    /// A count with the locale's unit words. In ten thousands: the leading group with its word, then
-    /// the next group with its word when it is not 0; in thousands: three leading digits and the
-    /// word. Lower digits are dropped, not rounded. Below 10,000 (negatives included) the plain digits.
+    /// A count in units of ten thousand: the leading group with its word, then the next group with
+    /// its word when it is not 0. Lower groups are dropped, not rounded. Below 10,000 (negatives
+    /// included) the plain digits.
     /// </summary>
     public static string NumberStr(long num)
     {
@@ -38,13 +33,11 @@ public static partial class Calc
     /// <summary>Chooses the unit words for the selected locale; run after every language change.</summary>
     public static void SetLocale() => SetLocale(Localization.Locale.Code);
 
-    /// <summary>Korean, Japanese, Chinese and Spanish have their own words; every other locale takes the English ones.</summary>
+    /// <summary>Korean and Japanese have their own words; every other locale takes the English-style ones.</summary>
     public static void SetLocale(string locale) => danwee = locale switch
     {
         "ko" => danwee_ko,
         "ja" => danwee_ja,
-        "zh-hant" => danwee_zh,
-        "es" => danwee_es,
         _ => danwee_en,
     };
 

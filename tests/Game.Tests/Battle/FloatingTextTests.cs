@@ -83,7 +83,7 @@ public sealed class FloatingTextTests : BattleFixture
         StartServices();
         var pool = Global.poolManager!.list["ExpText"];
         var text = Text("ExpText", damage: 12_345);
-        Assert.Equal("EXP +12.3K", text.text!.Text);
+        Assert.Equal("EXP +1TT2345", text.text!.Text);
         Host.RunFor(0.95);
         Assert.True(text.Object.ActiveSelf);
         Host.RunFor(0.1);

@@ -16,9 +16,9 @@ public sealed class LocaleTextTests : IDisposable
     [Theory]
     [InlineData("ko", "1만2345")]
     [InlineData("ja", "1万2345")]
-    [InlineData("zh-hant", "1萬2345")]
-    [InlineData("es", "12,3K")]
-    [InlineData("en", "12.3K")]
+    [InlineData("zh-hant", "1TT2345")]
+    [InlineData("es", "1TT2345")]
+    [InlineData("en", "1TT2345")]
     public void UnitWordsFollowTheSelectedLocale(string code, string text)
     {
         Localization.Locale = Localization.GetLocale("ko")!;

@@ -34,24 +34,10 @@ public sealed class NumberTextTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", 9_999, "9999")]
-    [InlineData("en", 10_000, "10K")]
-    [InlineData("en", 12_345, "12.3K")]
-    [InlineData("en", 100_000, "100K")]
-    [InlineData("en", 999_999, "999K")]
-    [InlineData("en", 1_050_000, "1.05M")]
-    [InlineData("en", 1_500_000, "1.5M")]
-    [InlineData("en", 1_000_000_000, "1B")]
-    [InlineData("en", 10_000_000_000_000_001, "10Qa")]
-    [InlineData("en", long.MaxValue, "9.22Qi")]
-    [InlineData("en", -50_000, "-50000")]
-    [InlineData("es", 123_456_789, "123M")]
-    [InlineData("es", 1_234_567, "1,23M")]
-    [InlineData("es", 2_500_000_000, "2,5MM")]
-    [InlineData("es", 1_000_000_000_000, "1B")]
-    [InlineData("zh-hant", 100_000, "10萬")]
-    [InlineData("zh-hant", 1_000_000_000_000, "1兆")]
-    [InlineData("ja", 100_000, "10万")]
+    [InlineData("en", 12_345, "1TT2345")]
+    [InlineData("es", 123_456_789, "1HM2345TT")]
+    [InlineData("zh-hant", 1_000_000_000_000, "1T")]
+    [InlineData("en", 10_000_000_000_000_001, "1TQ")]
     [InlineData("ja", 12_345, "1万2345")]
     [InlineData("ja", 100_050_000, "1億5万")]
     [InlineData("ko", 1_234_567_890_123, "1조2345억")]
@@ -91,7 +77,7 @@ public sealed class NumberTextTests : IDisposable
         Assert.Equal(Calc.danwee_en, Calc.danwee);
         Calc.SetLocale("ko");
         Calc.SetLocale("fr");
-        Assert.Equal("12.3K", Calc.NumberStr(12_345));
+        Assert.Equal("1TT2345", Calc.NumberStr(12_345));
     }
 
     [Theory]

@@ -174,7 +174,7 @@ public sealed class WealthBoxTests : UiFixture
 
     [Theory]
     [InlineData(false, 123_456_789L, "123,456,789")]
-    [InlineData(true, 123_456_789L, "123M")]
+    [InlineData(true, 123_456_789L, "1HM2345TT")]
     public void ABoxWritesDigitGroupsOrUnitWords(bool danwee, long amount, string shown)
     {
         Calc.SetLocale("en");

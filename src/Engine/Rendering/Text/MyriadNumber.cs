@@ -7,7 +7,6 @@ namespace Engine;
 /// 10^4): the leading group with its word, then the next lower group with its word when that
 /// group is not 0; lower groups are dropped, not rounded. Below 10,000 (negatives included) the
 /// plain digits. Written into a caller's buffer, so labels can show it without a string.
-/// Languages that count in thousands pass <see cref="ThousandsWords"/>, which write their own way.
 /// </summary>
 public static class MyriadNumber
 {
@@ -17,7 +16,6 @@ public static class MyriadNumber
     /// <summary>Characters the longest text can take with these words.</summary>
     public static int MaxLength(IReadOnlyList<string> words)
     {
-        if (words is ThousandsWords thousands) return thousands.MaxLength();
         int longest = 0;
         for (int i = 0; i < words.Count; i++) longest = Math.Max(longest, words[i]?.Length ?? 0);
         // "-9223372036854775808", or four digits, a word, four digits and a word.
@@ -31,7 +29,6 @@ public static class MyriadNumber
     public static int Write(Span<char> destination, long num, IReadOnlyList<string> words)
     {
         ArgumentNullException.ThrowIfNull(words);
-        if (words is ThousandsWords thousands) return thousands.Write(destination, num);
         int top = Math.Min(words.Count, Powers.Length) - 1;
         if (num < 10_000 || top < 1) return Digits(destination, num);
         int p = top;
