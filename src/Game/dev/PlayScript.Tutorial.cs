@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-// Tutorial steps 1 and 2 through their screens: the script presses the button the tutorial's hand
+// Tutorial steps 1 to 3 through their screens: the script presses the button the tutorial's hand
 // points at, and where no hand points (an inventory or skill icon, a popup's close button) the
 // one a player would pick for the step.
 public sealed partial class PlayScript
@@ -10,6 +10,9 @@ public sealed partial class PlayScript
     // Frames spent waiting for a hand that should be shown; past the limit the button is pressed by name.
     private int handless;
     private const int HandLimit = 120;
+
+    // The pet step's price is told once when a new player cannot pay it.
+    private bool unaffordable;
 
     /// <summary>The button the tutorial's hand points at for the step, the one inside a popup first; null while none is shown.</summary>
     public static ButtonAnimation? Pointed(int step)
@@ -48,8 +51,12 @@ public sealed partial class PlayScript
 
     private static bool WindowOpen(string name) => Global.controller?.openWindow == name && World.Find(name) is { ActiveInHierarchy: true };
 
-    private static bool PressNamed(SceneObject? inside, string name) =>
-        TapIfShown(inside?.FindAllInChildren<ButtonAnimation>().Find(b => b.Object.Name == name)?.Object);
+    private static bool PressNamed(SceneObject? inside, string name)
+    {
+        if (!TapIfShown(inside?.FindAllInChildren<ButtonAnimation>().Find(b => b.Object.Name == name)?.Object)) return false;
+        Say("pressed " + name + " in " + inside!.Name);
+        return true;
+    }
 
     // A press on the card once the step's goal is reached.
     private void PayStep(TutorialButton? card, int step)
@@ -162,5 +169,58 @@ public sealed partial class PlayScript
             return;
         }
         PayStep(card, 2);
+    }
+
+    // Step 3: the pet screen from the hand on its button; pet 0, which the diamonds a new player
+    // starts with pay for, bought and taken along with the screen's own buttons (no hand points
+    // there); the screen's close button, and the card.
+    private void AdoptPet(Data data, TutorialButton? card)
+    {
+        if (card == null || data.wealth.tutorial >= 4)
+        {
+            if (moment == Array.IndexOf(Moments, "tutorial-3")) Reach("tutorial-3", 10);
+            else moment++;
+            return;
+        }
+        bool taken = data.pet.Exists(p => p.equip);
+        if (World.Find(PetInfoScreen.ObjectName) is { ActiveInHierarchy: true } panel && panel.Get<PetInfoScreen>() is { } screen)
+        {
+            if (taken)
+            {
+                if (Moments[moment] == "pet-taken") Reach("pet-taken", 10);
+                else if (PressNamed(panel, "Close")) waitFrames = 20;
+                return;
+            }
+            if (Moments[moment] == "pet-screen")
+            {
+                Reach("pet-screen", 10);
+                return;
+            }
+            // The screen opens on pet 0 while none is taken; the row shows it otherwise.
+            if (screen.purchaseButton?.Get<PetPurchaseButton>() is { petNo: not 0 })
+            {
+                if (TapIfShown(screen.petRowButtonList.Find(r => r.petNo == 0)?.Object)) waitFrames = 10;
+                return;
+            }
+            if (!data.pet[0].purchase && DB_Pet.Entity(0) is { } row && data.wealth[row.priceType] < row.price && !unaffordable)
+            {
+                unaffordable = true;
+                Say("error tutorial step 3: pet 0 costs " + row.price + " " + row.priceType + ", more than a new player has");
+            }
+            if (PressNamed(screen.screen, data.pet[0].purchase ? "Equip" : "Buy")) waitFrames = 20;
+            return;
+        }
+        if (!taken)
+        {
+            if (PressPointed<Controller>(PetScreens.TutorialStep, PetScreens.ButtonName)) waitFrames = 30;
+            return;
+        }
+        // A pet taken along before this session has no screen moments to show.
+        if (Moments[moment] != "tutorial-3")
+        {
+            moment++;
+            return;
+        }
+        PayStep(card, PetScreens.TutorialStep);
     }
 }

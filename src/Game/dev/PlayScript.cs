@@ -8,8 +8,8 @@ namespace Game;
 /// Development aid behind <c>--play-loop DIR</c> and <c>--autoplay MINUTES</c>: plays a new player's
 /// first session through the game's own input, as a player's presses, keys and stick would: the
 /// guest login, style and gender, the first tutorial steps (pressing where the tutorial's hand points,
-/// in the inventory and its item popup, the skill window and the quick-select popup), out of the
-/// town's right exit onto map 1,
+/// in the inventory and its item popup, the skill window and the quick-select popup, the pet screen),
+/// out of the town's right exit onto map 1,
 /// the auto-battle through the waves and the boss, the clearing result, stat purchases in the status
 /// window, and the back key's save and quit. Steps whose screens are not built yet do their data
 /// operation instead and say so in a "stand-in" line. Every moment is reported with the state it
@@ -36,7 +36,7 @@ public sealed partial class PlayScript : Component
     /// <summary>The script's moments in order; each reports the player's state when it is reached.</summary>
     public static readonly string[] Moments =
     {
-        "login", "new-player", "tutorial-0", "inventory", "item-popup", "tutorial-1", "skill-popup", "quick-select", "tutorial-2", "tutorial-3", "attack", "town-step5", "right-exit", "curtain", "map1",
+        "login", "new-player", "tutorial-0", "inventory", "item-popup", "tutorial-1", "skill-popup", "quick-select", "tutorial-2", "pet-screen", "pet-taken", "tutorial-3", "attack", "town-step5", "right-exit", "curtain", "map1",
         "kill-gauge", "boss", "map2-open", "clearing-result", "loot", "status", "saved",
     };
 
@@ -236,14 +236,8 @@ public sealed partial class PlayScript : Component
             case "skill-popup" or "quick-select" or "tutorial-2":
                 FillFirstSlot(data, card);
                 break;
-            case "tutorial-3":
-                if (data.wealth.tutorial >= 4 || card == null)
-                {
-                    Reach("tutorial-3", 10);
-                    break;
-                }
-                PetStandIn(data);
-                PayStep(card, 3);
+            case "pet-screen" or "pet-taken" or "tutorial-3":
+                AdoptPet(data, card);
                 break;
             case "attack":
                 if (card == null || data.wealth.tutorial >= 5)
@@ -341,24 +335,6 @@ public sealed partial class PlayScript : Component
         var confirm = body.FindAllInChildren<ButtonAnimation>().Find(b => b.Object.Name == "Confirm");
         TapIfShown(confirm?.Object);
         return true;
-    }
-
-    // The pet screen comes later: its step does what the screen would.
-    private static void PetStandIn(Data data)
-    {
-        if (data.pet.Count == 0 || data.pet.Exists(p => p.equip)) return;
-        data.pet[0].purchase = true;
-        data.pet[0].equip = true;
-        data.SaveDicAdd("pet", true);
-        Restat(data);
-        StandIn("pets: pet 0 equipped");
-    }
-
-    // What wearing a piece or a pet changes: the bonus stats, and the hero's with them.
-    private static void Restat(Data data)
-    {
-        data.CalcAddedStat();
-        Global.player?.ResultStat();
     }
 
     private static void AutoBattleOn(Controller hub)

@@ -3,7 +3,8 @@ namespace Game.Tests.Scenes;
 /// <summary>
 /// The first session played end to end by the game itself on the headless host, in its own
 /// process: a new guest through the title, the new-player choices and the first tutorial steps
-/// (the inventory, item popup, skill window and quick-select popup pressed where the hand points),
+/// (the inventory, item popup, skill window, quick-select popup and pet screen pressed where the
+/// hand points, or on the button a player would pick where none does),
 /// out of the town onto map 1, through the waves and the boss to map 2, the clearing reward and
 /// stat purchases; then the game is killed and started again, and nothing confirmed is lost.
 /// </summary>
@@ -21,9 +22,9 @@ public sealed class AutoplayTests
         // After a fall the walk out of the town comes again: the last of each moment counts.
         var moments = figures.Moments.GroupBy(m => m.Split(' ')[0]).ToDictionary(g => g.Key, g => g.Last());
         foreach (var name in PlayScript.Moments) Assert.True(moments.ContainsKey(name), "moment " + name + " never came\n" + log);
-        // Steps 1 and 2 through their screens, pressed where the tutorial's hand points: the rifle
+        // Steps 1 to 3 through their screens, pressed where the tutorial's hand points: the rifle
         // and shoes worn from the item popup, the style's first skill put into quick slot 0 from the
-        // quick-select popup; only the pet step is still a stand-in.
+        // quick-select popup, pet 0 bought with the starting diamonds and taken along on the pet screen.
         Assert.Contains("step=1 ", moments["item-popup"]);
         Assert.Contains("worn=-1,-1", moments["item-popup"]);
         Assert.Contains("step=2 ", moments["tutorial-1"]);
@@ -31,14 +32,21 @@ public sealed class AutoplayTests
         Assert.Contains("slot0=-1", moments["quick-select"]);
         Assert.Contains("step=3 ", moments["tutorial-2"]);
         Assert.Contains("slot0=21", moments["tutorial-2"]);
+        Assert.Contains("step=3 ", moments["pet-screen"]);
+        Assert.Contains("pets=0", moments["pet-screen"]);
+        Assert.Contains("pets=1", moments["pet-taken"]);
+        Assert.Equal(Number(moments["pet-screen"], "dia") - 300, Number(moments["pet-taken"], "dia"));
         Assert.Contains("step=4 ", moments["tutorial-3"]);
         Assert.Contains("pets=1", moments["tutorial-3"]);
-        foreach (var pressed in new[] { "Inventory Button", "Equip", "Skill Button", "Quick Slot 0" })
+        foreach (var pressed in new[] { "Inventory Button", "Equip", "Skill Button", "Quick Slot 0", "Pet Button" })
             Assert.Contains("pressed " + pressed + " where the hand points", log);
-        Assert.Equal(2, log.Split('\n').Count(l => l.StartsWith("pressed Equip where the hand points (step 1)", StringComparison.Ordinal)));
+        var lines = log.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        foreach (var pressed in new[] { "Buy in Pet", "Equip in Pet", "Close in PetInfoScreen" })
+            Assert.Contains("pressed " + pressed, lines);
+        Assert.Equal(2, lines.Count(l => l.StartsWith("pressed Equip where the hand points (step 1)", StringComparison.Ordinal)));
         Assert.DoesNotContain("stand-in inventory", log);
         Assert.DoesNotContain("stand-in quick slots", log);
-        Assert.Contains("stand-in pets", log);
+        Assert.DoesNotContain("stand-in pets", log);
         // The first steps paid their rewards, and step 5 opened map 1 before the hero left the town.
         Assert.Contains("step=5", moments["town-step5"]);
         Assert.Contains("open=2", moments["town-step5"]);
