@@ -107,7 +107,7 @@ internal static partial class HudBuilder
             else MenuButton(mainMenu, entry, MenuWidth, MenuHeight, controller);
         }
         controller.inventoryButton = controller.mainMenuButtonList["Inventory"].Object;
-        WidgetScreenButton(mainMenu, "Mission Button", "ui/menu_mission", "mission", MenuWidth, MenuHeight);
+        WidgetScreenButton(mainMenu, "Mission Button", "ui/menu_mission", "mission", MenuWidth, MenuHeight).tutorialNos = MissionScreens.TutorialSteps;
 
         var row = hud.Node("Menu Row").Anchor(1f, 1f).Size(1430f, ExtraHeight).Pos(-250f, -170f).Horizontal(spacing: 10f);
         row.Get<LayoutGroup>().ChildAlignment = new Vector2(1f, 0.5f);

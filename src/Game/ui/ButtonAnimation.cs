@@ -48,6 +48,12 @@ public class ButtonAnimation : Component
     public FingerPointer? fingerPointer;
     public bool tutorial;
     public int tutorialNo;
+
+    /// <summary>Further tutorial steps that point at this button, each once.</summary>
+    public int[] tutorialNos = Array.Empty<int>();
+
+    // The step of the last pointer shown here; a step never gets its pointer twice.
+    private int pointedStep;
     public RectTransform? bar;
     public float barWidth = 550f;
     public float barHeightMargin;
@@ -310,18 +316,18 @@ public class ButtonAnimation : Component
 
     private void TickTutorial()
     {
-        if (tutorialNo == 0 || Global.data == null) return;
+        if ((tutorialNo == 0 && tutorialNos.Length == 0) || Global.data == null) return;
         int step = Global.data.wealth.tutorial;
         if (fingerPointer != null && World.IsAlive(fingerPointer))
         {
-            if (step != tutorialNo)
+            if (step != pointedStep)
             {
                 fingerPointer.EndObject();
                 fingerPointer = null;
             }
             return;
         }
-        if (tutorial || step != tutorialNo) return;
+        if (!PointsAt(step) || (tutorial && step == pointedStep)) return;
         var template = Global.controller?.templateList.GetValueOrDefault("FingerPointer");
         if (template == null) return;
         var o = World.Instantiate(template, Object, Vector3.Zero, Quaternion.Identity);
@@ -330,10 +336,13 @@ public class ButtonAnimation : Component
         if (o!.Transform is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
         o.Transform.LocalScale = Vector3.One;
         pointer.order = Calc.GetCanvasOrder(Object);
-        pointer.Init(tutorialNo);
+        pointer.Init(step);
         fingerPointer = pointer;
+        pointedStep = step;
         tutorial = true;
     }
+
+    private bool PointsAt(int step) => step != 0 && (step == tutorialNo || Array.IndexOf(tutorialNos, step) >= 0);
 
     // ---------------------------------------------------------------- helpers
 

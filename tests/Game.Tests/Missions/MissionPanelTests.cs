@@ -34,6 +34,30 @@ public sealed class MissionPanelTests : MissionFixture
         Assert.All(opens, b => Assert.False(b.Screen!.ActiveSelf));
     }
 
+    [Fact]
+    public void TheMissionButtonPointsAtTheTutorialsSearchDefenceAndMineStepsOnly()
+    {
+        Ready();
+        // Tickets enough that no mission step completes by itself while it is shown.
+        foreach (var mode in new[] { "search", "defence", "mine" }) Tickets(mode, 3, 0);
+        var button = Hud.Object.FindAllInChildren<ScreenButton>(includeInactive: true).Single(b => b.Object.Name == MissionScreens.ButtonName);
+        var pointed = new List<int>();
+        for (int step = 10; step <= 45; step++)
+        {
+            D.wealth.tutorial = step;
+            Host.RunFrames(2);
+            if (button.fingerPointer is { } f && World.IsAlive(f))
+            {
+                Assert.Equal(step, f.step);
+                pointed.Add(step);
+            }
+        }
+        Assert.Equal(new[] { 13, 15, 42 }, pointed);
+        // Each pointer ended itself when its step moved on.
+        Assert.Null(button.fingerPointer);
+        Assert.DoesNotContain(button.Object.FindAllInChildren<FingerPointer>(includeInactive: true), f => !f.IsDestroyed);
+    }
+
     public static TheoryData<int, int, int, bool, float> SearchCases => new()
     {
         // search_level, stored preference, level shown, sweep locked, scroll

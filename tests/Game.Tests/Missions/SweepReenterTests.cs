@@ -193,6 +193,36 @@ public sealed class SweepReenterTests : MissionFixture
         Assert.Equal("ClickFailed", Sounds.Last());
     }
 
+    [Fact]
+    public void TheLeaguePlaysWithThePanelsPresetAndTheHudGoesBackToItsOwn()
+    {
+        Ready();
+        var hud = Hud.quickslotPreset!;
+        hud.Set(1, true, true);
+        Tickets("pvp", 1, 0);
+        ServerAt(new DateTime(2026, 12, 30, 10, 0, 0));
+        var panel = Show<PvpMissionInfo>();
+        var league = panel.enterButton!.quickPreset!;
+        Assert.NotSame(hud, league);
+        league.buttons[2].Execute();
+        Assert.Equal((2, 2, 2), (league.Value, Prefs.Int(QuickPreset.PvpSaveName, 0), D.option.pvpQuick));
+        Assert.Equal(1, hud.Value);
+
+        panel.enterButton.Execute();
+        Host.RunFrames(60);
+        Assert.Equal(new[] { "pvp" }, Loaded);
+        Assert.Equal(2, hud.Value);
+        Assert.All(Hud.quickslots, s => Assert.Equal(2, s.preset));
+        Assert.Equal(1, Prefs.Int(QuickSlotScreens.HudSaveName, 0));
+
+        // The next town start shows the HUD's stored preset again; the league keeps its own.
+        Stage("town").Object.SetActive(true);
+        Host.RunFrames(2);
+        Assert.Equal(1, hud.Value);
+        Assert.All(Hud.quickslots, s => Assert.Equal(1, s.preset));
+        Assert.Equal(2, Prefs.Int(QuickPreset.PvpSaveName, 0));
+    }
+
     public static TheoryData<string, string, bool> ConfirmCases => new()
     {
         // the stage's mode, the button's, asks

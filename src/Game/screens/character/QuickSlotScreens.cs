@@ -87,8 +87,8 @@ internal static class QuickSlotScreens
     // The slot's own round picture, tinted, so a cover keeps the slot's shape.
     private static UiNode Cover(UiNode slot, string name, Color color) => slot.Node(name).Stretch().Image("ui/quickslot", color, hitTarget: false).Active(false);
 
-    /// <summary>A row of three preset buttons, "1" to "3", the chosen one marked.</summary>
-    private static QuickPreset Selector(UiNode place, QuickSlotButton[] slots)
+    /// <summary>A row of three preset buttons, "1" to "3", the chosen one marked; the slots follow it.</summary>
+    public static QuickPreset Selector(UiNode place, QuickSlotButton[] slots)
     {
         place.Horizontal(spacing: 12f);
         var buttons = new SimpleEventButton[QuickPreset.PresetCount];

@@ -14,6 +14,9 @@ internal static class MissionScreens
     public const string MenuName = "Mission Menu";
     public const string ResultName = "Mission Result";
 
+    /// <summary>The tutorial's first search, defence and mine steps, all begun at the mission button.</summary>
+    public static readonly int[] TutorialSteps = { 13, 15, 42 };
+
     public const float PanelWidth = 2000f, PanelHeight = 1160f;
 
     private static Template? levelButton;
@@ -130,7 +133,17 @@ internal static class MissionScreens
         return info;
     }
 
-    private static PvpMissionInfo Pvp(UiNode hud) => Weekly<PvpMissionInfo>(hud, "Pvp Mission", "pvp", out _);
+    // The league keeps a preset of its own: chosen here, stored apart, taken by the HUD only for the match.
+    private static PvpMissionInfo Pvp(UiNode hud)
+    {
+        var info = Weekly<PvpMissionInfo>(hud, "Pvp Mission", "pvp", out var open);
+        var selector = QuickSlotScreens.Selector(open.Node("Quick Preset").Centre(330f, 84f, 0f, -130f), Array.Empty<QuickSlotButton>());
+        selector.saveName = QuickPreset.PvpSaveName;
+        // No live slot follows it, so a cooling skill has nothing to keep.
+        selector.force = true;
+        info.enterButton!.quickPreset = selector;
+        return info;
+    }
 
     // A weekly panel: the board on the left, the countdown and the buttons on the right while open, the reopening countdown while closed.
     private static T Weekly<T>(UiNode hud, string name, string mode, out UiNode open) where T : WeeklyMissionInfo, new()
