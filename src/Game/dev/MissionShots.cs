@@ -10,7 +10,7 @@ namespace Game;
 /// result. "mission-search" has cleared level 7 and shows the list with its locks from 9 up;
 /// "mission-defence" has no record; "mission-mine" a record of 12,345 gold; "mission-raid" puts ten
 /// players (one named with markup) on the raid board and shows the open week; "mission-league"
-/// shows the league closed on Monday morning. "result-search" is a cleared level 5 caught while
+/// shows the league closed on Monday morning, its preset selector beside. "result-search" is a cleared level 5 caught while
 /// its rewards are revealed, "result-search-failed" a failed one, "result-raid" a raid of 1,234,567
 /// damage and "result-league" a won match with the new score.
 /// </summary>

@@ -136,8 +136,9 @@ internal static class MissionScreens
     // The league keeps a preset of its own: chosen here, stored apart, taken by the HUD only for the match.
     private static PvpMissionInfo Pvp(UiNode hud)
     {
-        var info = Weekly<PvpMissionInfo>(hud, "Pvp Mission", "pvp", out var open);
-        var selector = QuickSlotScreens.Selector(open.Node("Quick Preset").Centre(330f, 84f, 0f, -130f), Array.Empty<QuickSlotButton>());
+        var info = Weekly<PvpMissionInfo>(hud, "Pvp Mission", "pvp", out _);
+        // Shown open or closed: the preset may be chosen before the week opens.
+        var selector = QuickSlotScreens.Selector(UiNode.Of(info.body!).Node("Quick Preset").Centre(330f, 84f, 520f, -210f), Array.Empty<QuickSlotButton>());
         selector.saveName = QuickPreset.PvpSaveName;
         // No live slot follows it, so a cooling skill has nothing to keep.
         selector.force = true;
