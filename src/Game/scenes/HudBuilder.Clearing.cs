@@ -13,11 +13,8 @@ internal static partial class HudBuilder
 
     private static SceneObject ClearingResult()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node(ClearingResultName), "Shade", 1500f, 900f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var popup = root.Add<ClearingResultPopup>();
-        popup.body = body.Object;
+        var popup = WidgetKit.TemplatePopup<ClearingResultPopup>(ClearingResultName, 1500f, 900f, out var body, close: false);
+        var root = popup.Object;
         var result = body.Node("Result").Top(120f, 40f).Localized("UI_String", "clearing_success", 72f, color: WidgetKit.Gold);
         popup.resultText = result.Get<LocalizedText>();
         popup.mapName = body.Node("Map Name").Top(80f, 170f).Text("", 50f).Get<Text>();

@@ -170,12 +170,9 @@ internal static partial class HudBuilder
     private static SceneObject OfflineTemplate()
     {
         // Shown at once, without an opening tween: the time away, the map hunted on, the rewards and the two claims.
-        var shade = WidgetKit.ShadedPanel(Ui.Node("OfflinePopup"), "Shade", 1500f, 960f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
+        var popup = WidgetKit.TemplatePopup<OfflinePopup>("OfflinePopup", 1500f, 960f, out var body, close: false);
+        var root = popup.Object;
         body.Child("Title", t => t.Top(110f, 40f).Localized("UI_String", "offline_reward", 64f, color: WidgetKit.Gold));
-        var popup = root.Add<OfflinePopup>();
-        popup.body = body.Object;
         popup.minText = body.Node("Time Away").Top(80f, 160f, 80f, 80f).Localized("UI_String", "n_min", 50f).Get<LocalizedText>();
         body.Node("Map Label").Top(70f, 250f, 80f, 760f).Localized("UI_String", "offline_map", 44f, TextAlignment.MiddleRight, ReadOutKit.Ink);
         popup.mapText = body.Node("Map").Top(70f, 250f, 770f, 80f).RichText("", 44f, TextAlignment.MiddleLeft, WidgetKit.Gold).Get<Text>();

@@ -94,11 +94,8 @@ internal static partial class HudBuilder
     /// <summary>The clearing popup's template: the stage label, the clearing reward's icons and the button that goes there.</summary>
     private static SceneObject ClearingPopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node(ClearingPopupName), "Shade", 1400f, 860f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var popup = root.Add<ClearingPopup>();
-        popup.body = body.Object;
+        var popup = WidgetKit.TemplatePopup<ClearingPopup>(ClearingPopupName, 1400f, 860f, out var body, close: false);
+        var root = popup.Object;
         body.Node("Title").Top(110f, 40f).Localized("UI_String", "clearing_reward", 64f, color: WidgetKit.Gold);
         popup.mapName = body.Node("Map Name").Top(80f, 160f).Text("", 50f).Get<Text>();
         var icons = body.Node("Rewards").Centre(1100f, 260f, 0f, 30f).Horizontal(spacing: 40f);

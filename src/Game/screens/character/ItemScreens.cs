@@ -49,11 +49,8 @@ internal static class ItemScreens
 
     private static SceneObject BuildPopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node(PopupName), "Shade", 1320f, 1200f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var p = root.Add<ItemPopup>();
-        p.body = body.Object;
+        var p = WidgetKit.TemplatePopup<ItemPopup>(PopupName, 1320f, 1200f, out var body, close: false);
+        var root = p.Object;
         var close = WidgetKit.Button<QuitPopupButton>(body, "Close", "", 100f, 100f, 590f, 530f, "ui/close");
         close.popup = p;
 

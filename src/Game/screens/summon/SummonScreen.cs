@@ -190,11 +190,8 @@ public static class SummonScreen
     // The result popup: the icons in rows of five, then close, skip and draw again.
     private static SceneObject ResultPopup()
     {
-        var shade = WidgetKit.ShadedPanel(Ui.Node("GetItemPopup"), "Shade", 1500f, 1000f, out var body);
-        var root = shade.Object.Parent!;
-        UiNode.Of(root).Stretch();
-        var p = root.Add<GetItemPopup>();
-        p.body = body.Object;
+        var p = WidgetKit.TemplatePopup<GetItemPopup>("GetItemPopup", 1500f, 1000f, out var body, close: false);
+        var root = p.Object;
         body.Node("Title").Top(90f, 30f, 40f, 40f).Localized("UI_String", "summon_result", 56f, color: WidgetKit.Gold);
         var content = body.Node("Content").Stretch(70f, 70f, 140f, 250f).Grid(210f, 210f, 26f, 5);
         content.Get<LayoutGroup>().ChildAlignment = new Vector2(0.5f, 1f);
